@@ -1,0 +1,93 @@
+#nullable enable
+using System.Collections.ObjectModel;
+using System.Globalization;
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace Groundwork.Platform;
+
+public sealed record AnalyticsEvent(string Name, DateTime TimeUtc);
+
+/// <summary>
+/// Named events without parameters. Each one is appended as a JSON line to <c>analytics.jsonl</c>
+/// in the data folder and kept in memory; nothing leaves the machine.
+/// </summary>
+public sealed class AnalyticsService
+{
+    public const string FileName = "analytics.jsonl";
+
+    private readonly string? _folder;
+    private readonly Action<string> _log;
+    private readonly Func<DateTime> _clock;
+    private readonly List<AnalyticsEvent> _events = new();
+    private readonly ReadOnlyCollection<AnalyticsEvent> _eventsView;
+    private bool _checkedTail;
+    private string? _lastFailure;
+
+    /// <param name="folder">Folder holding analytics.jsonl; null keeps events in memory only.</param>
+    /// <param name="log">Receives developer log lines.</param>
+    /// <param name="clock">UTC time source; the system clock when null.</param>
+    public AnalyticsService(string? folder, Action<string>? log, Func<DateTime>? clock = null)
+    {
+        _folder = folder;
+        _log = log ?? (_ => { });
+        _clock = clock ?? (() => DateTime.UtcNow);
+        _eventsView = _events.AsReadOnly();
+    }
+
+    public IReadOnlyList<AnalyticsEvent> Events => _eventsView;
+
+    public void Send(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        var time = _clock();
+        if (time.Kind != DateTimeKind.Utc)
+            time = time.ToUniversalTime();
+        _events.Add(new AnalyticsEvent(name, time));
+        if (_folder != null)
+            Append(_folder, name, time);
+    }
+
+    private void Append(string folder, string name, DateTime time)
+    {
+        var path = Path.Combine(folder, FileName);
+        try
+        {
+            DataFolder.EnsureExists(folder);
+            using var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
+            var line = Line(name, time);
+            // A process killed mid-append leaves a line without its newline; start ours on a fresh line.
+            if (!_checkedTail && stream.Length > 0)
+            {
+                stream.Seek(-1, SeekOrigin.End);
+                if (stream.ReadByte() != '\n')
+                    line = "\n" + line;
+            }
+            _checkedTail = true;
+            stream.Seek(0, SeekOrigin.End);
+            stream.Write(Encoding.UTF8.GetBytes(line));
+            _lastFailure = null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            var message = $"analytics: could not append to {path} ({e.Message}); events kept in memory only";
+            if (message != _lastFailure)
+                _log(message);
+            _lastFailure = message;
+        }
+    }
+
+    private static string Line(string name, DateTime time)
+    {
+        var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+        {
+            w.WriteStartObject();
+            w.WriteString("name", name);
+            w.WriteString("time", time.ToString("O", CultureInfo.InvariantCulture));
+            w.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.ToArray()) + "\n";
+    }
+}

@@ -1,0 +1,365 @@
+#nullable enable
+using System.Text;
+using System.Text.Json;
+
+namespace Groundwork.Platform.Tests.Storage;
+
+public class SettingsStoreTests : IDisposable
+{
+    private static readonly DateTime Now = new(2031, 4, 5, 6, 7, 8, DateTimeKind.Utc);
+
+    private readonly TempFolder _temp = new();
+    private readonly List<string> _log = new();
+
+    public void Dispose() => _temp.Dispose();
+
+    private string SettingsPath => _temp.File("settings.json");
+
+    private SettingsStore Open() => Open(_temp.Path);
+
+    private SettingsStore Open(string? folder) => new(folder, _log.Add, () => Now);
+
+    [Fact]
+    public void AbsentKeys_ReadTheirDefaults()
+    {
+        var store = Open();
+
+        Assert.Equal(0, store.GetInt("LevelsCleared"));
+        Assert.Equal(0f, store.GetFloat("Volume"));
+        Assert.Equal("", store.GetString("Inter"));
+        Assert.False(store.HasKey("FirstTime"));
+        Assert.Empty(store.Keys);
+    }
+
+    [Fact]
+    public void Reads_SeeWritesAtOnce_AndOnlyInTheirOwnType()
+    {
+        var store = Open(null);
+
+        store.SetInt("FirstTime", 1);
+        store.SetFloat("Volume", 3f);
+        store.SetString("Inter", "unit-7");
+
+        Assert.True(store.HasKey("FirstTime"));
+        Assert.Equal(1, store.GetInt("FirstTime"));
+        Assert.Equal(3f, store.GetFloat("Volume"));
+        Assert.Equal("unit-7", store.GetString("Inter"));
+        // No conversion between types: a mismatched read is the absent value.
+        Assert.Equal(0, store.GetInt("Volume"));
+        Assert.Equal("", store.GetString("FirstTime"));
+        Assert.Equal(0f, store.GetFloat("Inter"));
+
+        store.SetString("FirstTime", "yes");
+        Assert.Equal(0, store.GetInt("FirstTime"));
+        Assert.Equal("yes", store.GetString("FirstTime"));
+        Assert.Equal(new[] { "FirstTime", "Inter", "Volume" }, store.Keys.OrderBy(k => k, StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void Keys_AreCaseSensitive()
+    {
+        var store = Open(null);
+
+        store.SetInt("Sound", 1);
+        store.SetInt("sound", 2);
+
+        Assert.Equal(1, store.GetInt("Sound"));
+        Assert.Equal(2, store.GetInt("sound"));
+        Assert.False(store.HasKey("SOUND"));
+    }
+
+    [Fact]
+    public void Values_KeepTheirTypeAcrossSaveAndLoad()
+    {
+        using (var store = Open())
+        {
+            store.SetInt("LevelsCleared", 3);
+            store.SetInt("Low", int.MinValue);
+            store.SetFloat("Whole", 3f);
+            store.SetFloat("Tenth", 0.1f);
+            store.SetFloat("Big", -float.MaxValue);
+            store.SetFloat("NotANumber", float.NaN);
+            store.SetFloat("Up", float.PositiveInfinity);
+            store.SetString("Text", "Ünïcödé \"quoted\" 日本語 \\ \n");
+            store.SetString("Empty", "");
+            store.SetString("Digits", "42");
+        }
+
+        var loaded = Open();
+
+        Assert.Equal(3, loaded.GetInt("LevelsCleared"));
+        Assert.Equal(int.MinValue, loaded.GetInt("Low"));
+        Assert.Equal(3f, loaded.GetFloat("Whole"));
+        Assert.Equal(0, loaded.GetInt("Whole"));
+        Assert.Equal(0.1f, loaded.GetFloat("Tenth"));
+        Assert.Equal(-float.MaxValue, loaded.GetFloat("Big"));
+        Assert.True(float.IsNaN(loaded.GetFloat("NotANumber")));
+        Assert.Equal(float.PositiveInfinity, loaded.GetFloat("Up"));
+        Assert.Equal("Ünïcödé \"quoted\" 日本語 \\ \n", loaded.GetString("Text"));
+        Assert.True(loaded.HasKey("Empty"));
+        Assert.Equal("42", loaded.GetString("Digits"));
+        Assert.Equal(0, loaded.GetInt("Digits"));
+        Assert.Equal(10, loaded.Keys.Count);
+        Assert.Empty(_log);
+    }
+
+    [Fact]
+    public void File_IsIndentedJsonWithEachKeyOnceAndItsType()
+    {
+        using (var store = Open())
+        {
+            store.SetInt("LevelsCleared", 1);
+            store.SetInt("LevelsCleared", 3);
+            store.SetString("Language", "English");
+        }
+
+        var text = File.ReadAllText(SettingsPath);
+        using var doc = JsonDocument.Parse(text);
+        var root = doc.RootElement;
+
+        Assert.Contains("\n  \"LevelsCleared\"", text);
+        Assert.Equal(new[] { "Language", "LevelsCleared" }, root.EnumerateObject().Select(p => p.Name).Order());
+        Assert.Equal(3, root.GetProperty("LevelsCleared").GetProperty("int").GetInt32());
+        Assert.Equal("English", root.GetProperty("Language").GetProperty("string").GetString());
+    }
+
+    [Fact]
+    public void Writes_AreDeferredToFlush_AndBatchedPerFlush()
+    {
+        var store = Open();
+
+        for (var i = 0; i < 50; i++)
+        {
+            store.SetInt("Score", i);
+            store.SetFloat("Speed", i / 2f);
+        }
+        Assert.False(File.Exists(SettingsPath));
+
+        store.Flush();
+        store.Flush();
+        Assert.Equal(1, store.WriteCount);
+
+        // Rewriting a value already stored (as levels do with their flags each start) costs no write.
+        store.SetInt("Score", 49);
+        store.Flush();
+        Assert.Equal(1, store.WriteCount);
+
+        store.SetInt("Score", 50);
+        store.Dispose();
+        Assert.Equal(2, store.WriteCount);
+        Assert.Equal(50, Open().GetInt("Score"));
+    }
+
+    [Fact]
+    public void DeleteAll_EmptiesTheStoreAndTheFile()
+    {
+        using (var store = Open())
+            store.SetInt("Score", 5);
+        using (var store = Open())
+            store.DeleteAll();
+
+        Assert.Empty(Open().Keys);
+    }
+
+    [Fact]
+    public void MemoryOnlyStore_NeverTouchesDisk()
+    {
+        var store = Open(null);
+        store.SetInt("Score", 5);
+        store.Flush();
+
+        Assert.Equal(5, store.GetInt("Score"));
+        Assert.False(store.IsDirty);
+        Assert.Equal(0, store.WriteCount);
+    }
+
+    [Fact]
+    public void DataFolder_IsCreatedOnFirstWriteOnly()
+    {
+        var folder = Path.Combine(_temp.Path, "new", "groundwork");
+
+        var store = Open(folder);
+        Assert.False(Directory.Exists(folder));
+
+        store.SetInt("Score", 1);
+        store.Flush();
+        Assert.True(File.Exists(Path.Combine(folder, "settings.json")));
+    }
+
+    public static TheoryData<string, byte[]> CorruptFiles => new()
+    {
+        { "truncated", Encoding.UTF8.GetBytes("{\n  \"LevelsCleared\": {\n    \"int\": 3") },
+        { "garbage bytes", new byte[] { 0xFF, 0xFE, 0x00, 0x13, 0x9C, 0x7B, 0x22 } },
+        { "array", Encoding.UTF8.GetBytes("[1, 2, 3]") },
+        { "empty", Array.Empty<byte>() },
+        { "bare value", Encoding.UTF8.GetBytes("{\"Score\": 3}") },
+        { "unknown type", Encoding.UTF8.GetBytes("{\"Score\": {\"long\": 3}}") },
+        { "int that is not whole", Encoding.UTF8.GetBytes("{\"Score\": {\"int\": 1.5}}") },
+        { "two types", Encoding.UTF8.GetBytes("{\"Score\": {\"int\": 1, \"float\": 1.0}}") },
+        { "bad entry after good ones", Encoding.UTF8.GetBytes("{\"Sound\": {\"int\": 1}, \"Score\": {\"string\": 4}}") },
+    };
+
+    [Theory]
+    [MemberData(nameof(CorruptFiles))]
+    public void CorruptFile_IsKeptAside_AndTheStoreStartsEmpty(string kind, byte[] bytes)
+    {
+        File.WriteAllBytes(SettingsPath, bytes);
+
+        var store = Open();
+
+        var aside = _temp.File("settings.json.corrupt-20310405060708");
+        Assert.Empty(store.Keys);
+        Assert.False(File.Exists(SettingsPath), kind);
+        Assert.Equal(bytes, File.ReadAllBytes(aside));
+        var line = Assert.Single(_log);
+        Assert.Contains(aside, line);
+
+        // The game goes on with a fresh file.
+        store.SetInt("Sound", 1);
+        store.Flush();
+        Assert.Equal(1, Open().GetInt("Sound"));
+    }
+
+    [Fact]
+    public void CorruptFile_DoesNotReplaceOneKeptAsideEarlier()
+    {
+        var earlier = _temp.File("settings.json.corrupt-20310405060708");
+        File.WriteAllText(earlier, "first");
+        File.WriteAllText(SettingsPath, "second");
+
+        Open();
+
+        Assert.Equal("first", File.ReadAllText(earlier));
+        Assert.Equal("second", File.ReadAllText(earlier + "-2"));
+    }
+
+    [Fact]
+    public void File_WithByteOrderMark_StillLoads()
+    {
+        File.WriteAllText(SettingsPath, "{\"Sound\": {\"int\": 1}}", new UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+
+        Assert.Equal(1, Open().GetInt("Sound"));
+        Assert.Empty(_log);
+    }
+
+    [Fact]
+    public void UnwritableFolder_KeepsValuesInMemory_LogsOnce_AndRetries()
+    {
+        // A folder path that is an existing file cannot be created or written, even by root.
+        var blocked = _temp.File("blocked");
+        File.WriteAllText(blocked, "not a folder");
+        var store = Open(blocked);
+
+        store.SetInt("Score", 7);
+        store.Flush();
+        store.SetString("Inter", "unit");
+        store.Flush();
+        store.Flush();
+
+        Assert.Equal(7, store.GetInt("Score"));
+        Assert.Equal("unit", store.GetString("Inter"));
+        Assert.True(store.IsDirty);
+        Assert.Contains(blocked, Assert.Single(_log));
+
+        File.Delete(blocked);
+        store.Flush();
+
+        Assert.False(store.IsDirty);
+        Assert.Equal(7, Open(blocked).GetInt("Score"));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{\n  \"Score\": {\n    \"in")]
+    [InlineData("{\"Score\": {\"int\": 999}}")]
+    public void WriterKilledBeforeRename_LeavesThePreviousFileReadable(string leftoverTemp)
+    {
+        using (var store = Open())
+            store.SetInt("Score", 10);
+        File.WriteAllText(_temp.File("settings.json.tmp"), leftoverTemp);
+
+        var loaded = Open();
+
+        Assert.Equal(10, loaded.GetInt("Score"));
+        Assert.False(File.Exists(_temp.File("settings.json.tmp")));
+        Assert.Empty(Directory.GetFiles(_temp.Path, "*corrupt*"));
+    }
+
+    [Fact]
+    public void WriterProcessKilledMidWrite_LeavesThePreviousFileReadable()
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        using (var store = Open())
+            store.SetInt("Score", 10);
+
+        // A real process that starts the temp file and dies by SIGKILL before it can finish or rename.
+        var start = new System.Diagnostics.ProcessStartInfo("/bin/sh")
+        {
+            ArgumentList = { "-c", "printf '{\\n  \"Score\": {\\n    \"int\": 9' > settings.json.tmp; kill -9 $$; echo never >> settings.json.tmp" },
+            WorkingDirectory = _temp.Path,
+        };
+        using (var writer = System.Diagnostics.Process.Start(start)!)
+        {
+            writer.WaitForExit();
+            Assert.Equal(137, writer.ExitCode);
+        }
+        Assert.StartsWith("{", File.ReadAllText(_temp.File("settings.json.tmp")));
+
+        Assert.Equal(10, Open().GetInt("Score"));
+    }
+
+    [Fact]
+    public void ReadersDuringRepeatedFlushes_AlwaysSeeAWholeFile()
+    {
+        var store = Open();
+        var padding = new string('x', 4096);
+        const int Flushes = 100;
+        var done = false;
+        using var readerSawFile = new ManualResetEventSlim();
+
+        var writer = new Thread(() =>
+        {
+            for (var n = 1; n <= Flushes; n++)
+            {
+                // Every key carries the same generation, so a mix of two writes would show.
+                for (var k = 0; k < 20; k++)
+                    store.SetString("Key" + k, n + padding);
+                store.Flush();
+                // Make sure the reader really overlaps the writes rather than starting after them.
+                if (n == Flushes / 2)
+                    readerSawFile.Wait(TimeSpan.FromSeconds(30));
+            }
+            Volatile.Write(ref done, true);
+        }) { IsBackground = true };
+        writer.Start();
+
+        while (!Volatile.Read(ref done))
+        {
+            byte[] bytes;
+            try
+            {
+                using var stream = new FileStream(SettingsPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+                using var copy = new MemoryStream();
+                stream.CopyTo(copy);
+                bytes = copy.ToArray();
+            }
+            catch (FileNotFoundException)
+            {
+                continue;
+            }
+            using var doc = JsonDocument.Parse(bytes);
+            var generations = doc.RootElement.EnumerateObject()
+                .Select(p => p.Value.GetProperty("string").GetString()!.Replace(padding, ""))
+                .Distinct();
+            Assert.Single(generations);
+            readerSawFile.Set();
+        }
+        writer.Join();
+
+        Assert.True(readerSawFile.IsSet);
+        Assert.Equal(Flushes, store.WriteCount);
+        Assert.Equal(Flushes + padding, Open().GetString("Key19"));
+        Assert.Empty(_log);
+    }
+}
