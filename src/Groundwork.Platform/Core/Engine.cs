@@ -58,6 +58,7 @@ public sealed class Engine : IDisposable
     public SettingsStore Settings { get; }
     public AnalyticsService Analytics { get; }
     public RenderRegistry Rendering { get; } = new();
+    public InputState Input { get; } = new();
     internal Lifecycle Lifecycle { get; }
     internal RoutineRunner Routines { get; }
 
