@@ -96,7 +96,7 @@ internal static class Copier
         for (var x = type; x != null && x != typeof(Behaviour) && x != typeof(Component) && x != typeof(object); x = x.BaseType)
             foreach (var f in x.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (f.IsNotSerialized || typeof(Delegate).IsAssignableFrom(f.FieldType)) continue;
+                if ((f.Attributes & FieldAttributes.NotSerialized) != 0 || typeof(Delegate).IsAssignableFrom(f.FieldType)) continue;
                 list.Add(f);
             }
         return list.ToArray();
@@ -131,7 +131,7 @@ internal static class Copier
             var clone = Clone.Invoke(v, null)!;
             for (var x = type; x != null && x != typeof(object); x = x.BaseType)
                 foreach (var f in x.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                    if (!f.IsNotSerialized && !f.FieldType.IsValueType) f.SetValue(clone, CopyValue(f.GetValue(v), map, depth + 1));
+                    if (!(f.Attributes & FieldAttributes.NotSerialized) != 0 && !f.FieldType.IsValueType) f.SetValue(clone, CopyValue(f.GetValue(v), map, depth + 1));
             return clone;
         }
         return v;

@@ -1,0 +1,14 @@
+using Groundwork.Bench;
+
+// Benchmarks, run by hand: dotnet run -c Release --project bench/Groundwork.Bench -- <name>
+var name = args.Length > 0 ? args[0] : "";
+switch (name)
+{
+    case "engine":
+        EngineBench.Run();
+        break;
+    default:
+        Console.Error.WriteLine("usage: Groundwork.Bench <engine>");
+        return 2;
+}
+return 0;
