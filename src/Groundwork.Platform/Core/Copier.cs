@@ -3,6 +3,8 @@ using System.Collections.Concurrent;
 using System.Numerics;
 using System.Reflection;
 
+#pragma warning disable SYSLIB0050 // [NonSerialized] and [Serializable] are how templates mark what a copy takes
+
 namespace Groundwork.Platform;
 
 /// <summary>Maps originals to their copies while an object is copied.</summary>
@@ -96,7 +98,7 @@ internal static class Copier
         for (var x = type; x != null && x != typeof(Behaviour) && x != typeof(Component) && x != typeof(object); x = x.BaseType)
             foreach (var f in x.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if ((f.Attributes & FieldAttributes.NotSerialized) != 0 || typeof(Delegate).IsAssignableFrom(f.FieldType)) continue;
+                if (f.IsNotSerialized || typeof(Delegate).IsAssignableFrom(f.FieldType)) continue;
                 list.Add(f);
             }
         return list.ToArray();
@@ -131,7 +133,7 @@ internal static class Copier
             var clone = Clone.Invoke(v, null)!;
             for (var x = type; x != null && x != typeof(object); x = x.BaseType)
                 foreach (var f in x.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                    if (!(f.Attributes & FieldAttributes.NotSerialized) != 0 && !f.FieldType.IsValueType) f.SetValue(clone, CopyValue(f.GetValue(v), map, depth + 1));
+                    if (!f.IsNotSerialized && !f.FieldType.IsValueType) f.SetValue(clone, CopyValue(f.GetValue(v), map, depth + 1));
             return clone;
         }
         return v;
