@@ -95,7 +95,7 @@ public sealed class Engine : IDisposable
         int steps = 0;
         while (_accumulator >= fixedDt - 1e-7 && fixedDt > 0f)
         {
-            if (steps == Time.MaxFixedStepsPerFrame) { _accumulator %= fixedDt; break; }
+            if (steps == Time.MaxFixedStepsPerFrame) { _accumulator = 0; break; }
             Time.InFixedStep = true;
             Time.DeltaTime = fixedDt;
             RunFixed();
