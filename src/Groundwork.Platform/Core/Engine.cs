@@ -59,6 +59,8 @@ public sealed class Engine : IDisposable
     public AnalyticsService Analytics { get; }
     public RenderRegistry Rendering { get; } = new();
     public InputState Input { get; } = new();
+    public TemplateStore Templates => _templates ??= new TemplateStore(this);
+    private TemplateStore _templates;
     internal Lifecycle Lifecycle { get; }
     internal RoutineRunner Routines { get; }
 
