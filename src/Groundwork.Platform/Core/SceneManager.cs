@@ -57,6 +57,9 @@ public sealed class SceneManager
     public Scene ActiveScene { get; private set; }
     public int ActiveSceneBuildIndex => ActiveScene?.BuildIndex ?? -1;
     public IReadOnlyList<Scene> LoadedScenes => _loaded;
+
+    /// <summary>Raised after a scene (single or additive) has been built and its objects created.</summary>
+    public event Action<Scene> SceneLoaded;
     internal Scene KeptScene { get; }
 
     internal Scene SceneForNewObjects => _building ?? ActiveScene ?? (_fallback ??= NewFallback());
@@ -185,6 +188,8 @@ public sealed class SceneManager
             _engine.Lifecycle.EndBuild();
         }
         _engine.Log.Info($"Loaded scene '{entry.Name}' ({entry.BuildIndex}) {(mode == LoadSceneMode.Single ? "single" : "additive")}.");
+        try { SceneLoaded?.Invoke(scene); }
+        catch (Exception e) { _engine.Log.Error($"A scene-loaded handler failed for '{entry.Name}': {e.GetType().Name}: {e.Message}"); }
         return scene;
     }
 

@@ -104,4 +104,19 @@ public class SceneLoadingTests
         e.Step(0.01f);
         Assert.True(e.Log.Contains("Building scene 'broken' failed"));
     }
+
+    [Fact]
+    public void Scene_loaded_is_raised_once_per_load_after_the_scene_is_built_single_and_additive()
+    {
+        var built = new List<string>();
+        using var e = WithScenes(built);
+        var seen = new List<string>();
+        e.Scenes.SceneLoaded += s => seen.Add(s.Name + ":" + built.Count + ":" + (e.Find(s.Name == "level" ? "levelThing" : "ground") != null));
+        e.Scenes.LoadScene(1);
+        e.Step(0.01f);
+        e.Scenes.LoadScene("Environment", LoadSceneMode.Additive);
+        e.Step(0.01f);
+        e.Step(0.01f);
+        Assert.Equal(new[] { "level:1:True", "Environment:2:True" }, seen);
+    }
 }
