@@ -76,6 +76,9 @@ public sealed class Engine : IDisposable
 
     public T GetService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
+    /// <summary>An object was given another parent (physics re-homes the colliders below it).</summary>
+    internal Action<SceneObject> ParentChanged;
+
     // ---------- the loop ----------
 
     public void Step(float frameTime)

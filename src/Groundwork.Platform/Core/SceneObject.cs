@@ -162,7 +162,7 @@ public sealed class SceneObject
 
     internal bool OwnActiveSelf => _activeSelf;
 
-    internal void OnParentChanged() { }
+    internal void OnParentChanged() => Engine.ParentChanged?.Invoke(this);
 
     internal void RefreshActiveAfterReparent(bool wasActive)
     {
