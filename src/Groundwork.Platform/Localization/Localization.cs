@@ -108,10 +108,15 @@ public sealed partial class StringTable
         _entries[key] = translations;
     }
 
-    /// <summary>Every character any string uses (for loading just those glyphs).</summary>
+    /// <summary>Every character any string uses, plus printable ASCII, Latin-1, basic Cyrillic and common
+    /// punctuation, which texts set by code (numbers, names) may use (for loading just those glyphs).</summary>
     public SortedSet<int> Codepoints()
     {
         var set = new SortedSet<int>();
+        for (int c = 32; c < 127; c++) set.Add(c);
+        for (int c = 160; c < 256; c++) set.Add(c);
+        for (int c = 0x400; c < 0x460; c++) set.Add(c);
+        foreach (var c in "–—‘’“”…•×°€№") set.Add(c);
         foreach (var e in _entries.Values)
             foreach (var s in e)
                 for (int i = 0; i < s.Length; i++)
