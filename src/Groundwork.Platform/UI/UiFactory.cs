@@ -205,6 +205,18 @@ public static class UiFactory
         return bar;
     }
 
+    /// <summary>An on-screen stick: a round base with a handle ("Handle") that follows the drag.</summary>
+    public static UiJoystick Joystick(UiParent parent, string name, UiAnchor anchor, Vector2 position, Vector2 size)
+    {
+        var bg = Image(parent, name, UiSprite.Circle, new Color(30, 34, 40, 150), anchor, position, size);
+        var stick = bg.AddComponent<UiJoystick>();
+        var handle = Image(bg, "Handle", UiSprite.Circle, new Color(245, 245, 240, 230), UiAnchor.Center, Vector2.Zero, size * 0.42f);
+        handle.RaycastTarget = false;
+        stick.Handle = handle.RectTransform;
+        stick.TargetGraphic = handle;
+        return stick;
+    }
+
     private static bool IsStretch(UiAnchor a) => a >= UiAnchor.StretchTop;
 
     // For a stretch preset, the given size is the size along the pinned axis; the stretched axis
