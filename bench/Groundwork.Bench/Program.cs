@@ -7,8 +7,11 @@ switch (name)
     case "engine":
         EngineBench.Run();
         break;
+    case "physics":
+        PhysicsBench.Run();
+        break;
     default:
-        Console.Error.WriteLine("usage: Groundwork.Bench <engine>");
+        Console.Error.WriteLine("usage: Groundwork.Bench <engine|physics>");
         return 2;
 }
 return 0;

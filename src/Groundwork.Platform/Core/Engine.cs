@@ -79,6 +79,9 @@ public sealed class Engine : IDisposable
     /// <summary>An object was given another parent (physics re-homes the colliders below it).</summary>
     internal Action<SceneObject> ParentChanged;
 
+    /// <summary>Grows with every component added anywhere, so systems can cache who listens for what.</summary>
+    internal int ComponentVersion;
+
     // ---------- the loop ----------
 
     public void Step(float frameTime)

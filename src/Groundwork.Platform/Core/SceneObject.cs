@@ -66,6 +66,7 @@ public sealed class SceneObject
         component._object = this;
         component._hooks = HookMaskExtensions.Of(component.GetType());
         _components.Add(component);
+        Engine.ComponentVersion++;
         component.Attached();
         Engine.Lifecycle.OnComponentAdded(this, component);
         return component;

@@ -30,6 +30,7 @@ public abstract class Collider : Component
     [NonSerialized] internal bool _dirty;
     [NonSerialized] internal bool _isTriggerBuilt;
     [NonSerialized] internal int _id;
+    [NonSerialized] internal bool _listens;            // someone hears this collider's contacts
 
     /// <summary>A trigger reports overlaps and pushes nothing.</summary>
     public bool IsTrigger

@@ -91,13 +91,45 @@ public sealed partial class PhysicsWorld
 
     // ---------- contacts ----------
 
+    private int _listenVersion = -1;
+    private bool _staticListens;
+
+    /// <summary>Refreshes which colliders anyone hears contacts of; only when components were added.</summary>
+    private bool AnyContactListener()
+    {
+        if (_listenVersion == _engine.ComponentVersion) return _anyListens;
+        _listenVersion = _engine.ComponentVersion;
+        _anyListens = false;
+        _staticListens = false;
+        foreach (var rb in _bodies)
+        {
+            rb._listens = false;
+            foreach (var c in rb._colliders) rb._listens |= c._listens = Listens(c, HookMask.Contact);
+            _anyListens |= rb._listens;
+        }
+        foreach (var c in _statics) _staticListens |= c._listens = Listens(c, HookMask.Contact);
+        _anyListens |= _staticListens;
+        return _anyListens;
+    }
+
+    private bool _anyListens;
+
     private void UpdateContacts()
     {
         _nextTouches.Clear();
+        if (!AnyContactListener())
+        {
+            if (_touches.Count > 0) Diff(_touches, _nextTouches, HookMask.Contact);
+            (_touches, _nextTouches) = (_nextTouches, _touches);
+            return;
+        }
         for (int i = 0; i < _bodies.Count; i++)
         {
-            var jb = _bodies[i]._jbody;
+            var rbody = _bodies[i];
+            var jb = rbody._jbody;
             if (jb == null || jb.Contacts.Count == 0) continue;
+            // A static listener may touch any body; otherwise only bodies with a listener need looking at.
+            if (!_staticListens && !rbody._listens) continue;
             foreach (var arbiter in jb.Contacts)
             {
                 ref var cd = ref arbiter.Handle.Data;

@@ -182,6 +182,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
     private void Flush()
     {
         _anyDirty = false;
+        _listenVersion = -1;
         if (_dirty.Count > 0)
         {
             var batch = _dirty.ToArray();

@@ -38,6 +38,7 @@ public sealed class RigidBody : Component
     [NonSerialized] internal JSymmetricMatrix _inverseInertia = JSymmetricMatrix.Identity;
     [NonSerialized] internal HashSet<RigidBody> _ignored;  // bodies this one never collides with
     [NonSerialized] internal int _depth;
+    [NonSerialized] internal bool _listens;               // a collider of it has contact listeners
 
     /// <summary>Mass in kilograms.</summary>
     public float Mass
