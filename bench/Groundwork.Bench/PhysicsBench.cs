@@ -18,7 +18,7 @@ internal static class PhysicsBench
     private const int Steps = 3000;
     private const float Dt = 0.02f;
 
-    public static void Run(Action<string> extra = null)
+    public static void Run()
     {
         var poses = Poses();
         // Warm both paths once so neither pays for the JIT in the timed run.
@@ -33,8 +33,38 @@ internal static class PhysicsBench
         Console.WriteLine($"bare jitter steps per second: {Steps / bare:F0}");
         Console.WriteLine($"layer ms per step: {layer * 1000 / Steps:F3}");
         Console.WriteLine($"bare jitter ms per step: {bare * 1000 / Steps:F3}");
-        extra?.Invoke("");
+        Vehicles(200);
+        Console.WriteLine($"ms per fixed step with 10 driven vehicles: {Vehicles(1000) * 1000:F3}");
         Console.WriteLine($"layer/bare ratio: {layer / bare:F2}");
+    }
+
+    /// <summary>Ten cars driving circles on a flat ground, each with four ray-cast wheels.</summary>
+    private static double Vehicles(int steps)
+    {
+        using var engine = new Engine();
+        engine.Build(() =>
+        {
+            var ground = engine.CreateObject("ground");
+            ground.Transform.Position = new Vector3(0, -0.5f, 0);
+            ground.AddComponent<BoxCollider>().Size = new Vector3(500, 1, 500);
+            for (int i = 0; i < 10; i++)
+            {
+                var o = engine.CreateObject("car" + i);
+                o.Transform.Position = new Vector3((i - 5) * 12f, 1.2f, 0);
+                o.AddComponent<BoxCollider>().Size = new Vector3(1.8f, 0.8f, 4f);
+                o.AddComponent<Groundwork.Platform.RigidBody>().Mass = 1200f;
+                var car = o.AddComponent<DrivingController>();
+                foreach (var (x, z) in new[] { (-0.9f, 1.3f), (0.9f, 1.3f), (-0.9f, -1.3f), (0.9f, -1.3f) })
+                    car.Wheels.Add(new VehicleWheel { LocalPosition = new Vector3(x, -0.55f, z), Radius = 0.4f, Steers = z > 0, Driven = z < 0 });
+                car.EngineRunning = true;
+                car.Throttle = 1f;
+                car.Steer = 0.3f;
+            }
+        });
+        for (int i = 0; i < 100; i++) engine.Step(Dt);
+        var sw = Stopwatch.StartNew();
+        for (int i = 0; i < steps; i++) engine.Step(Dt);
+        return sw.Elapsed.TotalSeconds / steps;
     }
 
     /// <summary>A grid of boxes a few metres up, each turned a little so they land on edges and tumble.</summary>

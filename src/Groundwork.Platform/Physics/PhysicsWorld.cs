@@ -24,6 +24,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
     private readonly List<Collider> _triggers = new();
     private readonly Dictionary<ulong, Collider> _byShape = new();
     internal readonly List<PhysicsJoint> _joints = new();
+    internal readonly List<DrivingController> _vehicles = new();
     private readonly List<RigidBody> _order = new();
     private readonly BodyPairFilter _filter;
     internal bool _anyDirty;
@@ -441,6 +442,12 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
     private void Step(float dt)
     {
         FlushIfDirty();
+        for (int i = 0; i < _vehicles.Count; i++)
+        {
+            var v = _vehicles[i];
+            try { v.PhysicsStep(this, dt); }
+            catch (Exception e) { _engine.HookFailed(v, "wheels", e); }
+        }
         SyncIn(dt);
         World.Step(dt, false);
         WriteBack();
