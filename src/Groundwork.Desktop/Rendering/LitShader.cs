@@ -1,0 +1,66 @@
+namespace Groundwork.Desktop.Rendering;
+
+/// <summary>GLSL of the scene shader: one sun, an ambient brighter from above, emission and unlit, distance
+/// haze. Colour comes per vertex and emission in the tangent slot, as the batches carry them; names raylib
+/// fills by itself (mvp, matModel, matNormal, colDiffuse, texture0, vertex*) are kept.</summary>
+internal static class LitShader
+{
+    public const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in vec4 vertexTangent;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        out vec4 fragEmission;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragEmission = vertexTangent;
+            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string Fragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        in vec4 fragEmission;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientColor;
+        uniform vec3 viewPosition;
+        uniform vec4 haze;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 texel = texture(texture0, fragTexCoord);
+            // Texture alpha is a cut-out mask (dashed lines, road edges); material alpha is see-through.
+            if (texel.a < 0.5) discard;
+            vec4 albedo = vec4(texel.rgb, 1.0) * fragColor * colDiffuse;
+            vec3 n = normalize(fragNormal);
+            float direct = max(dot(n, -sunDirection), 0.0);
+            // Faces turned to the sky get more of the ambient than faces turned to the ground.
+            float sky = 0.65 + 0.35 * n.y;
+            vec3 lit = albedo.rgb * (ambientColor * sky + sunColor * direct);
+            vec3 rgb = mix(lit, albedo.rgb, fragEmission.w) + fragEmission.rgb;
+            float d = length(viewPosition - fragPosition) * haze.w;
+            rgb = mix(rgb, haze.rgb, clamp(1.0 - exp(-d * d), 0.0, 0.85));
+            finalColor = vec4(rgb, albedo.a);
+        }
+        """;
+}

@@ -1,0 +1,94 @@
+using System.Globalization;
+
+namespace Groundwork.Desktop;
+
+/// <summary>How the shell was asked to run, read from the command line.</summary>
+public sealed record ShellOptions
+{
+    public const int DefaultFrames = 60;
+
+    /// <summary>Start scene as typed: a build index or a scene name; null for the default.</summary>
+    public string? Scene { get; init; }
+    /// <summary>Frames to run before exiting; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+    public string? ScreenshotFile { get; init; }
+    public bool Headless { get; init; }
+    public bool ShowHelp { get; init; }
+
+    public const string Usage =
+        "usage: Groundwork [--scene N|NAME] [--frames N] [--screenshot FILE] [--headless] [--help]";
+
+    /// <summary>Frames to run, or null for "until closed". A screenshot or headless run always ends.</summary>
+    public int? FrameLimit => Frames ?? (ScreenshotFile != null || Headless ? DefaultFrames : null);
+
+    /// <summary>The start scene as a build index, when it was given as a number.</summary>
+    public int? SceneIndex =>
+        Scene != null && int.TryParse(Scene, NumberStyles.None, CultureInfo.InvariantCulture, out var i) ? i : null;
+
+    /// <summary>Parses the arguments; on a mistake returns null and says why in <paramref name="error"/>.</summary>
+    public static ShellOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var o = new ShellOptions();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? inline = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                inline = arg[(eq + 1)..];
+                arg = arg[..eq];
+            }
+
+            switch (arg)
+            {
+                case "--scene":
+                    if (!TakeValue(args, ref i, inline, arg, out var scene, out error)) return null;
+                    o = o with { Scene = scene };
+                    break;
+                case "--frames":
+                    if (!TakeValue(args, ref i, inline, arg, out var f, out error)) return null;
+                    if (!int.TryParse(f, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1)
+                    {
+                        error = $"--frames needs a whole number of at least 1, not '{f}'";
+                        return null;
+                    }
+                    o = o with { Frames = n };
+                    break;
+                case "--screenshot":
+                    if (!TakeValue(args, ref i, inline, arg, out var file, out error)) return null;
+                    o = o with { ScreenshotFile = file };
+                    break;
+                case "--headless":
+                    if (inline != null) { error = "--headless takes no value"; return null; }
+                    o = o with { Headless = true };
+                    break;
+                case "--help":
+                case "-h":
+                    o = o with { ShowHelp = true };
+                    break;
+                default:
+                    error = $"unknown option '{args[i]}'";
+                    return null;
+            }
+        }
+        if (o.Headless && o.ScreenshotFile != null)
+        {
+            error = "--screenshot needs a window; it cannot be combined with --headless";
+            return null;
+        }
+        return o;
+    }
+
+    private static bool TakeValue(IReadOnlyList<string> args, ref int i, string? inline, string name,
+        out string value, out string? error)
+    {
+        error = null;
+        if (inline != null) value = inline;
+        else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) value = args[++i];
+        else value = "";
+        if (value.Length == 0) { error = $"{name} needs a value"; return false; }
+        return true;
+    }
+}

@@ -1,0 +1,78 @@
+namespace Groundwork.Desktop.Tests;
+
+public class ShellOptionsTests
+{
+    [Theory]
+    [InlineData("", null, null, null, false)]
+    [InlineData("--scene 3", "3", null, null, false)]
+    [InlineData("--scene GameLevel_Environment", "GameLevel_Environment", null, null, false)]
+    [InlineData("--scene=GameLevel_Environment", "GameLevel_Environment", null, null, false)]
+    [InlineData("--frames 120", null, 120, null, false)]
+    [InlineData("--frames=5 --headless", null, 5, null, true)]
+    [InlineData("--screenshot out/a.png", null, null, "out/a.png", false)]
+    [InlineData("--scene 0 --frames 60 --screenshot /tmp/x.png", "0", 60, "/tmp/x.png", false)]
+    [InlineData("--headless --scene 18", "18", null, null, true)]
+    public void Accepts(string line, string scene, int? frames, string shot, bool headless)
+    {
+        var o = ShellOptions.Parse(Split(line), out var error);
+
+        Assert.Null(error);
+        Assert.NotNull(o);
+        Assert.Equal(scene, o.Scene);
+        Assert.Equal(frames, o.Frames);
+        Assert.Equal(shot, o.ScreenshotFile);
+        Assert.Equal(headless, o.Headless);
+    }
+
+    [Theory]
+    [InlineData("--bogus", "unknown option '--bogus'")]
+    [InlineData("scene 3", "unknown option 'scene'")]
+    [InlineData("--scene", "--scene needs a value")]
+    [InlineData("--scene --headless", "--scene needs a value")]
+    [InlineData("--scene=", "--scene needs a value")]
+    [InlineData("--frames", "--frames needs a value")]
+    [InlineData("--frames 0", "--frames needs a whole number of at least 1, not '0'")]
+    [InlineData("--frames -4", "--frames needs a whole number of at least 1, not '-4'")]
+    [InlineData("--frames ten", "--frames needs a whole number of at least 1, not 'ten'")]
+    [InlineData("--frames 1.5", "--frames needs a whole number of at least 1, not '1.5'")]
+    [InlineData("--screenshot", "--screenshot needs a value")]
+    [InlineData("--headless=yes", "--headless takes no value")]
+    [InlineData("--headless --screenshot a.png", "--screenshot needs a window; it cannot be combined with --headless")]
+    public void Rejects(string line, string message)
+    {
+        var o = ShellOptions.Parse(Split(line), out var error);
+
+        Assert.Null(o);
+        Assert.Equal(message, error);
+    }
+
+    [Theory]
+    [InlineData("", null)]
+    [InlineData("--frames 7", 7)]
+    [InlineData("--screenshot a.png", ShellOptions.DefaultFrames)]
+    [InlineData("--screenshot a.png --frames 3", 3)]
+    [InlineData("--headless", ShellOptions.DefaultFrames)]
+    public void A_screenshot_or_headless_run_always_ends(string line, int? limit)
+    {
+        Assert.Equal(limit, ShellOptions.Parse(Split(line), out _)!.FrameLimit);
+    }
+
+    [Theory]
+    [InlineData("--scene 12", 12)]
+    [InlineData("--scene Level12", null)]
+    [InlineData("--scene 1e3", null)]
+    [InlineData("", null)]
+    public void A_numeric_scene_is_a_build_index(string line, int? index)
+    {
+        Assert.Equal(index, ShellOptions.Parse(Split(line), out _)!.SceneIndex);
+    }
+
+    [Fact]
+    public void Help_is_recognised()
+    {
+        Assert.True(ShellOptions.Parse(new[] { "--help" }, out _)!.ShowHelp);
+        Assert.True(ShellOptions.Parse(new[] { "-h" }, out _)!.ShowHelp);
+    }
+
+    private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+}
