@@ -124,8 +124,11 @@ public sealed class Engine : IDisposable
         foreach (var s in _systems) Guard(s, static x => x.LateFrame());
 
         ProcessDestroyQueue();
-        Lifecycle.CompactLists();
         Scenes.ProcessLoads();
+        // Objects a new scene removed while it was built (a duplicate single instance) go before the
+        // next frame, so they never get a first frame.
+        ProcessDestroyQueue();
+        Lifecycle.CompactLists();
         Settings.Flush();
         foreach (var s in _systems) Guard(s, static x => x.EndFrame());
     }

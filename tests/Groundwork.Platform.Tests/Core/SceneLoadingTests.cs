@@ -119,4 +119,24 @@ public class SceneLoadingTests
         e.Step(0.01f);
         Assert.Equal(new[] { "level:1:True", "Environment:2:True" }, seen);
     }
+
+    private sealed class SelfRemover : Behaviour
+    {
+        public bool Started;
+        protected internal override void OnCreated() => Engine.Destroy(SceneObject);
+        protected internal override void OnFirstFrame() => Started = true;
+    }
+
+    [Fact]
+    public void An_object_a_new_scene_destroys_while_it_is_built_never_gets_a_first_frame()
+    {
+        using var e = new Engine();
+        SelfRemover r = null;
+        e.Scenes.Register(2, "dup", en => r = en.CreateObject("dup").AddComponent<SelfRemover>());
+        e.Scenes.LoadScene(2);
+        e.Step(0.01f);
+        Assert.True(r.SceneObject.IsDestroyed);
+        e.Step(0.01f);
+        Assert.False(r.Started);
+    }
 }
