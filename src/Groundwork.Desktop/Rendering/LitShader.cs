@@ -55,8 +55,10 @@ internal static class LitShader
             vec3 n = normalize(fragNormal);
             float direct = max(dot(n, -sunDirection), 0.0);
             // Faces turned to the sky get more of the ambient than faces turned to the ground.
-            float sky = 0.65 + 0.35 * n.y;
+            float sky = 0.75 + 0.25 * n.y;
             vec3 lit = albedo.rgb * (ambientColor * sky + sunColor * direct);
+            // Walls darken a little where they meet the ground, which keeps shapes from looking pasted on.
+            lit *= mix(1.0, 0.7 + 0.3 * smoothstep(0.0, 1.5, fragPosition.y), 1.0 - abs(n.y));
             vec3 rgb = mix(lit, albedo.rgb, fragEmission.w) + fragEmission.rgb;
             float d = length(viewPosition - fragPosition) * haze.w;
             rgb = mix(rgb, haze.rgb, clamp(1.0 - exp(-d * d), 0.0, 0.85));

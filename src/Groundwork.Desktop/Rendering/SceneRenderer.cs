@@ -127,14 +127,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var cam = rendering.ActiveCamera;
         var view = CameraFor(cam, out float near, out float far);
         var sky = cam?.Background ?? DefaultSky;
-        Raylib.ClearBackground(ToRaylib(sky));
+        var horizon = GColor.Lerp(sky, GColor.White, 0.3f);
+        Raylib.ClearBackground(ToRaylib(horizon));
+        DrawSky(view, sky, horizon);
 
         int shapes = Collect(rendering.MeshRenderers, view.Position);
         int rebuilt = RebuildChunks();
 
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(view);
-        SetFrameUniforms(rendering.Sun, view.Position, sky, far);
+        SetFrameUniforms(rendering.Sun, view.Position, horizon, far);
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(1);
 
@@ -375,6 +377,27 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // Haze thickens toward the far plane so distant edges melt into the sky instead of popping.
         var haze = new Vector4(ToVector(sky), 1.6f / MathF.Max(50f, far));
         Raylib.SetShaderValue(_shader, _locHaze, haze, ShaderUniformDataType.Vec4);
+    }
+
+    /// <summary>The background: the camera's colour, deepening from a pale horizon to the top of the
+    /// picture. Distant haze takes the horizon colour so far shapes fade into it.</summary>
+    private static void DrawSky(in Camera3D view, GColor sky, GColor horizon)
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        float y = HorizonRow(view, h);
+        if (y <= 0f) return;
+        var top = GColor.Lerp(sky, GColor.Rgb(64, 118, 200), 0.35f);
+        Raylib.DrawRectangleGradientV(0, 0, w, (int)MathF.Ceiling(MathF.Min(y, h)), ToRaylib(top), ToRaylib(horizon));
+    }
+
+    /// <summary>Pixel row (from the top) where the horizon crosses the middle of the picture.</summary>
+    public static float HorizonRow(in Camera3D view, int height)
+    {
+        var f = Vector3.Normalize(view.Target - view.Position);
+        float pitchDown = MathF.Asin(Math.Clamp(-f.Y, -1f, 1f));
+        if (MathF.Abs(pitchDown) > 1.5f) return pitchDown > 0f ? 0f : height;
+        float ndc = MathF.Tan(pitchDown) / MathF.Tan(view.FovY * MathUtil.Deg2Rad / 2f);
+        return height / 2f * (1f - ndc);
     }
 
     /// <summary>The raylib camera for the scene's active camera, or an overview of the origin.</summary>

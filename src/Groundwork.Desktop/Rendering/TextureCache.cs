@@ -34,7 +34,8 @@ internal sealed unsafe class TextureCache : IDisposable
         return t;
     }
 
-    /// <summary>Pixels across one tile: enough for a few pixels per stripe, square or noise cell.</summary>
+    /// <summary>Pixels across one tile: a few per stripe or square so their edges stay sharp, one per
+    /// noise cell so filtering blends the cells into soft blotches instead of blocks.</summary>
     public static (int width, int height) SizeFor(ProceduralTexture t)
     {
         int n = Math.Max(1, t.Repeats);
@@ -43,7 +44,7 @@ internal sealed unsafe class TextureCache : IDisposable
             TexturePattern.Solid => (4, 4),
             TexturePattern.Stripes => (Pow2(n * 2 * 8), 4),
             TexturePattern.Checker => (Pow2(n * 8), Pow2(n * 8)),
-            _ => (Pow2(n * 4), Pow2(n * 4)),
+            _ => (Pow2(n), Pow2(n)),
         };
     }
 

@@ -32,7 +32,7 @@ public static class EnvironmentScene
     private static readonly ProceduralTexture RockTexture = ProceduralTexture.Noise(Color.Rgb(255, 255, 255), Color.Rgb(190, 180, 170), 8, 24);
     private static readonly ProceduralTexture Dashes = ProceduralTexture.Stripes(Color.White, Color.White.WithAlpha(0f), 1);
 
-    private static readonly Color Grass = Color.Rgb(112, 160, 72);
+    private static readonly Color Grass = Color.Rgb(104, 146, 70);
     private static readonly Color Asphalt = Color.Rgb(72, 74, 80);
     private static readonly Color Yard = Color.Rgb(176, 168, 150);
     private static readonly Color Dirt = Color.Rgb(168, 128, 86);
@@ -50,6 +50,7 @@ public static class EnvironmentScene
         Pond(engine, engine.CreateObject("Pond", root), new Vector3(-30f, 0f, 95f));
         Trees(engine, engine.CreateObject("Trees", root));
         Lamps(engine, engine.CreateObject("Street Lamps", root));
+        Clouds(engine, engine.CreateObject("Clouds", root));
         Sun(engine);
         OverviewCamera(engine);
     }
@@ -66,15 +67,31 @@ public static class EnvironmentScene
         var yard = Shapes.Textured(Yard, Shapes.Tiled(Props.Gravel, new Vector2(12f, 12f)), "Yard");
         Shapes.Add(engine, root, "Yard", PrimitiveMesh.Plane, new Vector3(0f, PadY, 0f), new Vector3(YardHalfSize * 2f, 1f, YardHalfSize * 2f), yard);
 
+        // Fields in rows beyond the roads break up the grass.
+        var crops = new[]
+        {
+            (new Vector3(-150f, 0f, 170f), new Vector2(110f, 80f), Color.Rgb(120, 156, 64), Color.Rgb(96, 130, 56), 10f),
+            (new Vector3(40f, 0f, 190f), new Vector2(120f, 70f), Color.Rgb(214, 190, 104), Color.Rgb(190, 164, 86), -6f),
+            (new Vector3(200f, 0f, 130f), new Vector2(90f, 110f), Color.Rgb(146, 118, 78), Color.Rgb(124, 98, 64), 4f),
+            (new Vector3(-180f, 0f, -150f), new Vector2(100f, 90f), Color.Rgb(200, 178, 96), Color.Rgb(176, 154, 80), -12f),
+            (new Vector3(120f, 0f, -170f), new Vector2(140f, 80f), Color.Rgb(112, 150, 70), Color.Rgb(92, 126, 58), 8f),
+        };
+        foreach (var (pos, size, a, b, yaw) in crops)
+        {
+            var rows = Shapes.Tiled(ProceduralTexture.Stripes(a, b, 8), new Vector2(size.X / 24f, 1f));
+            Shapes.Add(engine, root, "Field", PrimitiveMesh.Plane, pos with { Y = PadY }, new Vector3(size.X, 1f, size.Y),
+                Shapes.Textured(Color.White, rows, "Field"), Shapes.Yaw(yaw));
+        }
+
         // Low hills far out close the horizon; the haze softens them.
         var hills = engine.CreateObject("Hills", root);
         var rnd = new Random(7);
-        for (int i = 0; i < 14; i++)
+        for (int i = 0; i < 16; i++)
         {
-            float a = i / 14f * MathF.Tau + (float)rnd.NextDouble() * 0.3f;
-            float d = 420f + (float)rnd.NextDouble() * 80f;
-            float w = 160f + (float)rnd.NextDouble() * 120f;
-            float h = 40f + (float)rnd.NextDouble() * 50f;
+            float a = i / 16f * MathF.Tau + (float)rnd.NextDouble() * 0.3f;
+            float d = 480f + (float)rnd.NextDouble() * 90f;
+            float w = 220f + (float)rnd.NextDouble() * 140f;
+            float h = 22f + (float)rnd.NextDouble() * 30f;
             var tint = Color.Lerp(Color.Rgb(96, 140, 76), Color.Rgb(120, 150, 96), (float)rnd.NextDouble());
             Shapes.Add(engine, hills, "Hill", PrimitiveMesh.Sphere, new Vector3(MathF.Sin(a) * d, 0f, MathF.Cos(a) * d),
                 new Vector3(w, h * 2f, w * 0.7f), Shapes.Textured(tint, Shapes.Tiled(GrassTexture, new Vector2(6f, 6f)), "Hill"),
@@ -138,15 +155,23 @@ public static class EnvironmentScene
 
         // Benches of the quarry face step up behind the floor on the north and east sides.
         var rock = Shapes.Textured(Rock, Shapes.Tiled(RockTexture, new Vector2(4f, 2f)), "Rock Face");
+        var benchTop = Shapes.Textured(Color.Rgb(150, 118, 80), Shapes.Tiled(DirtTexture, new Vector2(8f, 2f)), "Bench Top");
         for (int tier = 0; tier < 3; tier++)
         {
             float depth = 8f, height = 3.5f * (tier + 1);
             float north = c.Z + h.Y + depth * tier + depth / 2f;
             float east = c.X + h.X + depth * tier + depth / 2f;
             float spanX = h.X * 2f + depth * 2f * (tier + 1);
-            Shapes.Add(engine, root, "Bench", PrimitiveMesh.Box, new Vector3(c.X + depth * tier / 2f, height / 2f, north), new Vector3(spanX, height, depth), rock).Solid();
-            Shapes.Add(engine, root, "Bench", PrimitiveMesh.Box, new Vector3(east, height / 2f, c.Z + depth * tier / 2f - depth / 2f),
-                new Vector3(depth, height, h.Y * 2f + depth * tier + depth), rock).Solid();
+            var northPos = new Vector3(c.X + depth * tier / 2f, height / 2f, north);
+            var northSize = new Vector3(spanX, height, depth);
+            var eastPos = new Vector3(east, height / 2f, c.Z + depth * tier / 2f - depth / 2f);
+            var eastSize = new Vector3(depth, height, h.Y * 2f + depth * tier + depth);
+            Shapes.Add(engine, root, "Bench", PrimitiveMesh.Box, northPos, northSize, rock).Solid();
+            Shapes.Add(engine, root, "Bench", PrimitiveMesh.Box, eastPos, eastSize, rock).Solid();
+            // A lip of loose soil on each step, a little wider than the rock so their faces never meet.
+            var lip = new Vector3(0.2f, 0f, 0.2f);
+            Shapes.Add(engine, root, "Bench Top", PrimitiveMesh.Box, northPos with { Y = height - 0.1f }, northSize with { Y = 0.4f } + lip, benchTop);
+            Shapes.Add(engine, root, "Bench Top", PrimitiveMesh.Box, eastPos with { Y = height - 0.1f }, eastSize with { Y = 0.4f } + lip, benchTop);
         }
 
         // Stockpiles and boulders line the north and east edges; the middle of the floor stays clear.
@@ -247,6 +272,11 @@ public static class EnvironmentScene
         (new(-40f, MainRoadZ - 34f), new(200f, MainRoadZ - 14f)), // houses
         (new(125f, -30f), new(175f, 10f)),                // works
         (new(-55f, 78f), new(-5f, 112f)),                 // pond
+        (new(-215f, 120f), new(-85f, 220f)),              // fields
+        (new(-30f, 145f), new(110f, 235f)),
+        (new(145f, 65f), new(255f, 195f)),
+        (new(-240f, -205f), new(-120f, -95f)),
+        (new(40f, -220f), new(200f, -120f)),
     };
 
     private static bool IsClear(float x, float z)
@@ -288,15 +318,35 @@ public static class EnvironmentScene
         }
     }
 
+    private static void Clouds(Engine engine, SceneObject root)
+    {
+        // Flat puffs high up, lit by themselves so they stay white from every side.
+        var white = new Material(Color.Rgb(236, 240, 246)) { Name = "Cloud", Unlit = true };
+        var shade = new Material(Color.Rgb(214, 222, 234)) { Name = "Cloud Shade", Unlit = true };
+        var rnd = new Random(3);
+        for (int i = 0; i < 9; i++)
+        {
+            float a = (float)rnd.NextDouble() * MathF.Tau;
+            float d = 160f + (float)rnd.NextDouble() * 260f;
+            var cloud = Shapes.Group(engine, "Cloud", new Vector3(MathF.Sin(a) * d, 110f + (float)rnd.NextDouble() * 50f, MathF.Cos(a) * d + 80f),
+                (float)rnd.NextDouble() * 360f, root);
+            float w = 30f + (float)rnd.NextDouble() * 30f;
+            Shapes.Add(engine, cloud, "Puff", PrimitiveMesh.Sphere, Vector3.Zero, new Vector3(w, w * 0.22f, w * 0.55f), white);
+            Shapes.Add(engine, cloud, "Puff", PrimitiveMesh.Sphere, new Vector3(w * 0.3f, -w * 0.03f, w * 0.1f), new Vector3(w * 0.6f, w * 0.18f, w * 0.4f), shade);
+            Shapes.Add(engine, cloud, "Puff", PrimitiveMesh.Sphere, new Vector3(-w * 0.25f, w * 0.05f, -w * 0.05f), new Vector3(w * 0.5f, w * 0.2f, w * 0.4f), white);
+        }
+    }
+
     private static void Sun(Engine engine)
     {
         var sun = engine.CreateObject("Sun");
-        // Late-morning light from the south-east, high enough to light the yard evenly.
-        sun.Transform.LocalRotation = MathUtil.FromEuler(52f, -35f, 0f);
+        // Early-afternoon light from the south-west, high enough to light the yard evenly; the faces the
+        // overview camera sees are the lit ones.
+        sun.Transform.LocalRotation = MathUtil.FromEuler(52f, 30f, 0f);
         var light = sun.AddComponent<DirectionalLight>();
         light.Color = Color.Rgb(255, 246, 228);
-        light.Intensity = 0.95f;
-        light.Ambient = Color.Rgb(128, 138, 156);
+        light.Intensity = 0.85f;
+        light.Ambient = Color.Rgb(138, 146, 164);
     }
 
     private static void OverviewCamera(Engine engine)
