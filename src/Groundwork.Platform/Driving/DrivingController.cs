@@ -74,6 +74,8 @@ public sealed class DrivingController : Behaviour
 
     /// <summary>Whether the player's controls drive this vehicle.</summary>
     public bool CanControl = true;
+    /// <summary>Holds the vehicle still while nobody drives it (off for a trailer, which rolls where it is pulled).</summary>
+    public bool ParkingBrake = true;
 
     [NonSerialized] private RigidBody _body;
     [NonSerialized] private float _throttle, _brake, _steer;
@@ -232,7 +234,7 @@ public sealed class DrivingController : Behaviour
             if (speedKmh > 1f) braking = brakePedal;
             else drive = -brakePedal * Taper(-speedKmh, ReverseTopSpeed);
         }
-        if (parked) { drive = 0f; braking = 1f; }
+        if (parked) { drive = 0f; braking = ParkingBrake || _handbrake ? 1f : 0f; }
 
         int drivenCount = 0;
         foreach (var w in Wheels) if (w.Driven) drivenCount++;
