@@ -84,7 +84,7 @@ public sealed class AiDriver : Behaviour
         var fwd = t.Forward;
         fwd.Y = 0f;
         float angle = SignedAngle(fwd, to);
-        float steer = Math.Clamp(angle / MathF.Max(5f, car.MaxSteerAngle), -1f, 1f);
+        float steer = Math.Clamp(angle / MathF.Max(5f, MathF.Abs(car.MaxSteerAngle)), -1f, 1f) * MathF.Sign(car.MaxSteerAngle == 0f ? 1f : car.MaxSteerAngle);
         // Slow down for sharp bends and when close to the last point.
         float want = CruiseSpeed * (1f - 0.6f * MathF.Min(1f, MathF.Abs(angle) / 60f));
         if (!Loop && _next == Waypoints.Count - 1) want = MathF.Min(want, MathF.Max(8f, to.Length() * 2f));
