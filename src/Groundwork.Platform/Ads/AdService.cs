@@ -160,12 +160,12 @@ public sealed class AdService : IEngineSystem
         _bannerCanvas.SetActive(true);
     }
 
-    /// <summary>The card on screen: UI objects on their own top canvas, kept across scene loads.</summary>
+    /// <summary>The card on screen: the card's UI on its own top canvas, kept across scene loads.</summary>
     private sealed class AdCard
     {
         private readonly AdService _service;
         private readonly SceneObject _root;
-        private readonly UiText _countdown;
+        private readonly AdCardView _view;
 
         public AdCard(AdService service, Engine engine, AdKind kind, Action<ShowResult> done)
         {
@@ -177,50 +177,21 @@ public sealed class AdService : IEngineSystem
             engine.KeepAcrossLoads(_root);
             var shade = UiFactory.Image(canvas, "AdShade", UiSprite.Rect, new Color(8, 10, 14, 235), UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
             shade.RectTransform.Fill();
-            var card = UiFactory.Panel(shade, "AdCard", UiAnchor.Center, Vector2.Zero, new Vector2(860, 520), new Color(250, 196, 40));
-            UiFactory.Text(card, "AdLabel", null, 26, new Color(40, 30, 10), UiAnchor.TopLeft, new Vector2(24, -16), new Vector2(400, 36), TextAlign.MiddleLeft, "Advertisement");
-            UiFactory.Text(card, "AdTitle", null, 72, new Color(30, 24, 12), UiAnchor.Top, new Vector2(0, -70), new Vector2(760, 90), TextAlign.MiddleCenter, "AdHouseTitle");
-            var art = UiFactory.Rect(card, "AdArt", UiAnchor.Center, new Vector2(0, 10), new Vector2(600, 150));
-            var icons = new[] { UiSprite.Engine, UiSprite.Wheel, UiSprite.Hook, UiSprite.Bucket, UiSprite.Star };
-            for (int i = 0; i < icons.Length; i++)
-            {
-                var ic = UiFactory.Image(art, "AdIcon" + i, icons[i], new Color(30, 24, 12), UiAnchor.Left, new Vector2(i * 125 + 12, 0), new Vector2(100, 100));
-                ic.RaycastTarget = false;
-            }
-            UiFactory.Text(card, "AdText", null, 30, new Color(30, 24, 12), UiAnchor.Bottom, new Vector2(0, 90), new Vector2(780, 80), TextAlign.MiddleCenter, "AdHouseText");
-            _countdown = UiFactory.Text(card, "AdCountdown", "", 28, new Color(30, 24, 12), UiAnchor.BottomRight, new Vector2(-24, 20), new Vector2(360, 44), TextAlign.MiddleRight);
-            CloseButton = UiFactory.Button(card, CloseButtonName, UiAnchor.TopRight, new Vector2(-14, -14), new Vector2(64, 64), icon: UiSprite.Close, face: UiSprite.Circle);
-            CloseButton.OnClick.Subscribe(() => service.Close());
-            SkipButton = UiFactory.Button(card, SkipButtonName, UiAnchor.BottomLeft, new Vector2(24, 20), new Vector2(200, 56), localizationKey: "Skip");
-            SkipButton.OnClick.Subscribe(() => service.Skip());
-            CloseButton.SceneObject.SetActive(false);
-            SkipButton.SceneObject.SetActive(kind == AdKind.Rewarded);
+            _view = AdCardView.Build(shade, kind);
+            _view.CloseButton.OnClick.Subscribe(() => service.Close());
+            _view.SkipButton.OnClick.Subscribe(() => service.Skip());
         }
 
         public AdKind Kind { get; }
         public Action<ShowResult> Done { get; }
         public float Elapsed { get; private set; }
-        public UiButton CloseButton { get; }
-        public UiButton SkipButton { get; }
+        public UiButton CloseButton => _view.CloseButton;
+        public UiButton SkipButton => _view.SkipButton;
 
         public void Update(float dt)
         {
             Elapsed += dt;
-            var loc = Localization.Of(_root.Engine);
-            if (Kind == AdKind.Rewarded)
-            {
-                float left = _service.RewardSeconds - Elapsed;
-                bool done = left <= 0f;
-                CloseButton.SceneObject.SetActive(done);
-                SkipButton.SceneObject.SetActive(!done);
-                _countdown.Text = done ? "" : loc.Format("AdRewardIn", (int)MathF.Ceiling(left));
-            }
-            else
-            {
-                float left = _service.CloseAfterSeconds - Elapsed;
-                CloseButton.SceneObject.SetActive(left <= 0f);
-                _countdown.Text = left > 0f ? loc.Format("AdCloseIn", (int)MathF.Ceiling(left)) : "";
-            }
+            _view.Show(Localization.Of(_root.Engine), Elapsed, Kind == AdKind.Rewarded ? _service.RewardSeconds : _service.CloseAfterSeconds);
         }
 
         public void Destroy()
@@ -234,8 +205,8 @@ public sealed class AdService : IEngineSystem
         {
             var canvas = UiFactory.Canvas(engine, "AdBannerCanvas", sortOrder: 29000);
             engine.KeepAcrossLoads(canvas.SceneObject);
-            var strip = UiFactory.Image(canvas, "AdBanner", UiSprite.Rect, new Color(250, 196, 40), UiAnchor.StretchTop, Vector2.Zero, new Vector2(0, 56));
-            var label = UiFactory.Text(strip, "AdBannerText", null, 22, new Color(30, 24, 12), UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, TextAlign.MiddleCenter, "AdHouseTitle");
+            var strip = UiFactory.Image(canvas, "AdBanner", UiSprite.Rect, AdCardView.Yellow, UiAnchor.StretchTop, Vector2.Zero, new Vector2(0, 56));
+            var label = UiFactory.Text(strip, "AdBannerText", null, 22, AdCardView.Ink, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, TextAlign.MiddleCenter, "AdHouseTitle");
             label.RectTransform.Fill(4);
             return canvas.SceneObject;
         }
