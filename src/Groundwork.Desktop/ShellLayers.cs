@@ -5,5 +5,7 @@ public static class ShellLayers
 {
     public static List<IShellLayer> Create() => new()
     {
+        new Ui.UiRenderer(),
+        new Audio.AudioOutput(),
     };
 }
