@@ -27,7 +27,7 @@ public class subObjective : Behaviour
     public int carCanvasDeactivateTime;
     public Vector3 busPosition;
     public Vector3 busRotation;
-    public Behaviour script;
+    public subObjectiveAnimationActivate script;
 
     public SceneObject minimap;
     public bool startTimer;

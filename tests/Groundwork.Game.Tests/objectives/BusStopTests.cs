@@ -15,16 +15,14 @@ public class BusStopTests
         protected override void OnDisabled() => Hidden++;
     }
 
-    /// <summary>Stands for the timed passenger animation the stop enables once reached.</summary>
-    private sealed class Passengers : Behaviour { }
-
     private sealed class Stop
     {
         public Engine E;
         public SceneObject Bus, Area, Canvas, Minimap, Camera, MinimapFinal, MinimapStop, Final, Door, Sign;
         public subObjective S;
         public CutsceneDirector Airport, DoorTrack;
-        public Passengers Script;
+        public subObjectiveAnimationActivate Script;
+        public SceneObject Waving;
     }
 
     private static Stop NewStop(Engine e, int controlsHidden, bool reverseParking = false)
@@ -52,7 +50,9 @@ public class BusStopTests
             t.DoorTrack.PlayOnEnable = false;
             t.DoorTrack.Cutscene = new Cutscene("door");
             t.DoorTrack.Cutscene.Add(new MoveTrack { Name = "door" });
-            t.Script = e.CreateObject("passengers").AddComponent<Passengers>();
+            t.Waving = Hidden(e, "wavingPassengers");
+            t.Script = e.CreateObject("passengers").AddComponent<subObjectiveAnimationActivate>();
+            t.Script.animationCharacters = t.Waving;
             t.Script.Enabled = false;
 
             t.S = t.Area.AddComponent<subObjective>();
@@ -107,6 +107,8 @@ public class BusStopTests
         Assert.Equal(270f, t.Bus.Transform.EulerAngles.Y, 3);
         Assert.True(t.Script.Enabled);
         Assert.False(t.Canvas.ActiveSelf);
+        e.Step(Dt);
+        Assert.True(t.Waving.ActiveSelf);
     }
 
     [Theory]
