@@ -44,7 +44,7 @@ public abstract class UiSelectable : Component
         {
             if (_interactable == value) return;
             _interactable = value;
-            if (!value) UiSystem.Of(Engine).ReleaseAll(this);
+            if (!value && SceneObject != null) UiSystem.Of(Engine).ReleaseAll(this);
         }
     }
 
@@ -81,7 +81,10 @@ public abstract class UiSelectable : Component
     /// <summary>Buttons and toggles let go when the pointer leaves them; sliders keep dragging.</summary>
     protected internal virtual bool ReleasesOnSlideOff => true;
 
-    protected internal override void OnDisabled() => UiSystem.Of(Engine).ReleaseAll(this);
+    protected internal override void OnDisabled()
+    {
+        if (Pointers.Count > 0) UiSystem.Of(Engine).ReleaseAll(this);
+    }
 
     /// <summary>A pointer went down on the control (already counted in <see cref="Pointers"/>).</summary>
     protected internal virtual void PointerDown(int pointer, Vector2 screen) { }
