@@ -53,8 +53,8 @@ public sealed class AdCardView
         if (Kind == AdKind.Rewarded)
         {
             SkipButton.SceneObject.SetActive(!over);
-            Countdown.Text = over ? "" : loc.Format("AdRewardIn", (int)MathF.Ceiling(left));
+            Countdown.Text = over ? "" : loc.Format("AdRewardIn", (int)MathF.Ceiling(left - 1e-3f));
         }
-        else Countdown.Text = over ? "" : loc.Format("AdCloseIn", (int)MathF.Ceiling(left));
+        else Countdown.Text = over ? "" : loc.Format("AdCloseIn", (int)MathF.Ceiling(left - 1e-3f));
     }
 }

@@ -100,6 +100,23 @@ public class AdNetworkTests
         Assert.Equal(new[] { ShowResult.Finished }, results);
     }
 
+    [Theory]
+    [InlineData(0f, "Reward in 5")]
+    [InlineData(1f, "Reward in 4")]
+    [InlineData(4.5f, "Reward in 1")]
+    [InlineData(5.1f, "")]
+    public void TheRewardedCardCountsDown(float seconds, string shown)
+    {
+        var (e, ads) = Setup();
+        using var _ = e;
+        ads.NetworkB.Initialize("1234567");
+        ads.NetworkB.Show(AdNetworkB.RewardedPlacement);
+        if (seconds > 0) Seconds(e, seconds);
+        Assert.Equal(shown, e.Find("AdCountdown").GetComponent<UiText>().Text);
+        Assert.Equal(shown.Length == 0, e.Find(AdService.CloseButtonName) != null);
+        Assert.Equal(shown.Length > 0, e.Find(AdService.SkipButtonName) != null);
+    }
+
     [Fact]
     public void ARewardedVideoSkippedGivesSkipped()
     {
