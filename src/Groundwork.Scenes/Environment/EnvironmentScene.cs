@@ -313,7 +313,8 @@ public static class EnvironmentScene
     {
         for (float x = -200f; x <= 200f; x += 40f)
         {
-            if (MathF.Abs(x - WestRoadX) < 12f) continue;
+            // Keep the junctions clear: the country road and the spurs to the yard and the quarry.
+            if (MathF.Abs(x - WestRoadX) < 12f || MathF.Abs(x) < 10f || MathF.Abs(x - QuarryCentre.X) < 10f) continue;
             Props.StreetLamp(engine, new Vector3(x, 0f, MainRoadZ + RoadWidth / 2f + 1.2f), 180f, root);
         }
     }
