@@ -1,3 +1,4 @@
+using Groundwork.Game;
 using Groundwork.Platform;
 
 namespace Groundwork.Scenes;
@@ -7,6 +8,12 @@ public static class BuildList
 {
     public static void RegisterAll(Engine engine)
     {
+        // The game's class-wide operations (analytics, single instances) run on this engine.
+        GameRuntime.Attach(engine);
+        LevelStrings.Register(StringTable.Game);
+
         engine.Scenes.Register(EnvironmentScene.Name, EnvironmentScene.Build);
+        engine.Scenes.Register(Career01FirstLoad.BuildIndex, "Career01", Career01FirstLoad.Build);
+        engine.Scenes.Register(HandoverTestLevel.Name, HandoverTestLevel.Build);
     }
 }

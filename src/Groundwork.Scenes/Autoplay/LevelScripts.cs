@@ -1,0 +1,85 @@
+using System.Numerics;
+using Groundwork.Game;
+using Groundwork.Platform;
+
+namespace Groundwork.Scenes;
+
+/// <summary>The scripted playthrough of each level: the buttons a player presses, in order.</summary>
+public static class LevelScripts
+{
+    private static readonly Dictionary<int, Action<ScriptedPlayer>> ByIndex = new()
+    {
+        [Career01FirstLoad.BuildIndex] = FirstLoad,
+    };
+
+    private static readonly Dictionary<string, Action<ScriptedPlayer>> ByName = new(StringComparer.Ordinal)
+    {
+        [HandoverTestLevel.Name] = Handover,
+    };
+
+    public static bool Has(int buildIndex) => ByIndex.ContainsKey(buildIndex);
+    public static bool Has(string name) => ByName.ContainsKey(name);
+    public static IEnumerable<int> Indices => ByIndex.Keys.OrderBy(k => k);
+
+    public static void Play(int buildIndex, ScriptedPlayer p) => ByIndex[buildIndex](p);
+    public static void Play(string name, ScriptedPlayer p) => ByName[name](p);
+
+    private static GameControllerScript Controller(ScriptedPlayer p) =>
+        p.Engine.FindObjectOfType<GameControllerScript>() ?? throw new ScriptFailedException("no level controller");
+
+    /// <summary>The level-clear dialog is up.</summary>
+    public static bool Cleared(ScriptedPlayer p) => p.IsShown("LevelClearDialog");
+
+    /// <summary>Waits for the level to start, picks the controls if asked, starts the engine and closes
+    /// the vehicle's help panel.</summary>
+    private static void StartDriving(ScriptedPlayer p, bool choosesControls)
+    {
+        p.Until(() => Controller(p).currentState >= GameControllerScript.GameState.isControlSelection, 5f, "the intro ending");
+        if (choosesControls) p.TapWhenShown("ButtonsScheme");
+        p.TapWhenShown("EngineStart");
+        int slot = Controller(p).controllersNumbers[Controller(p).controllerCounter];
+        if (p.IsShown("CloseSummary" + slot)) p.Tap("CloseSummary" + slot);
+        // The engine starts after a short delay.
+        p.Wait(2.5f);
+    }
+
+    private static ScriptedDriver Driver(ScriptedPlayer p) => new(p)
+    {
+        Vehicle = () => Controller(p).playerRef,
+        Trace = Environment.GetEnvironmentVariable("GROUNDWORK_AUTOPLAY_TRACE") == "1" ? Console.WriteLine : null,
+    };
+
+    private static void FirstLoad(ScriptedPlayer p)
+    {
+        StartDriving(p, choosesControls: true);
+        var d = Driver(p);
+        // Out of the yard gate, down the spur, east along the main road, up to the quarry.
+        d.DriveTo(new Vector3(0f, 0f, -40f), radius: 4f, maxKmh: 25f);
+        d.DriveTo(new Vector3(8f, 0f, -50f), radius: 4f, maxKmh: 18f);
+        d.DriveTo(new Vector3(72f, 0f, -50f), radius: 4f, maxKmh: 35f);
+        d.DriveTo(new Vector3(80f, 0f, -40f), radius: 4f, maxKmh: 18f);
+        d.DriveTo(Career01FirstLoad.GatePosition, radius: 1.5f, maxKmh: 20f, stop: true);
+        var c = Controller(p);
+        p.Until(() => c.currentTaskNo >= 1, 6f, "the quarry gate task completing");
+
+        // Loop round on the quarry floor so the truck faces away from the bay, then back in.
+        var bay = Career01FirstLoad.BayPosition;
+        d.DriveTo(bay + new Vector3(14f, 0f, -12f), radius: 4f, maxKmh: 18f);
+        d.DriveTo(bay + new Vector3(4f, 0f, -30f), radius: 4f, maxKmh: 15f);
+        d.DriveTo(bay + new Vector3(0f, 0f, -40f), radius: 3f, maxKmh: 12f, stop: true);
+        d.DriveTo(bay + new Vector3(0f, 0f, 1f), radius: 1.5f, maxKmh: 8f, reverse: true, stop: true, until: () => Cleared(p));
+        p.Until(() => Cleared(p), 12f, "the level-clear dialog");
+    }
+
+    private static void Handover(ScriptedPlayer p)
+    {
+        StartDriving(p, choosesControls: false);
+        var d = Driver(p);
+        d.DriveTo(HandoverTestLevel.HandoverPoint, radius: 1.5f, maxKmh: 18f, stop: true);
+        var c = Controller(p);
+        p.Until(() => c.controllerCounter == 1, 6f, "the handover to the second vehicle");
+        p.Wait(2.5f);
+        d.DriveTo(HandoverTestLevel.FinishPoint, radius: 1.5f, maxKmh: 18f, stop: true, until: () => Cleared(p));
+        p.Until(() => Cleared(p), 6f, "the level-clear dialog");
+    }
+}

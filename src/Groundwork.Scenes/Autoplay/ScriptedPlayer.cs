@@ -1,0 +1,146 @@
+using System.Numerics;
+using Groundwork.Platform;
+
+namespace Groundwork.Scenes;
+
+/// <summary>A step of a level script that could not be done: the button was not there, or the
+/// condition never came.</summary>
+public sealed class ScriptFailedException : Exception
+{
+    public ScriptFailedException(string message) : base(message) { }
+}
+
+/// <summary>
+/// Plays a level as a person would: it finds on-screen buttons by object name and taps, holds and
+/// releases them through the UI's own hit testing, steps the engine frame by frame in between, and
+/// watches what the screen shows. Used by the playthrough tests and by the shell's autoplay.
+/// </summary>
+public sealed class ScriptedPlayer
+{
+    private readonly Engine _engine;
+    private readonly Dictionary<string, UiSelectable> _held = new(StringComparer.Ordinal);
+
+    public ScriptedPlayer(Engine engine, float frameTime = 1f / 60f)
+    {
+        _engine = engine;
+        FrameTime = frameTime;
+    }
+
+    public Engine Engine => _engine;
+    public float FrameTime { get; }
+    public long Frames { get; private set; }
+    /// <summary>Scaled game seconds played.</summary>
+    public double GameSeconds => _engine.Time.Now;
+    /// <summary>Called after every frame (the shell draws here when it shows the autoplay).</summary>
+    public Action AfterFrame { get; set; }
+
+    private UiSystem Ui => UiSystem.Of(_engine);
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            _engine.Step(FrameTime);
+            Frames++;
+            AfterFrame?.Invoke();
+        }
+    }
+
+    public void Wait(float seconds) => Step(Math.Max(1, (int)MathF.Ceiling(seconds / FrameTime)));
+
+    /// <summary>Steps until the condition holds; fails the script after <paramref name="maxSeconds"/>.</summary>
+    public void Until(Func<bool> condition, float maxSeconds, string what)
+    {
+        int limit = (int)MathF.Ceiling(maxSeconds / FrameTime);
+        for (int i = 0; i < limit; i++)
+        {
+            if (condition()) return;
+            Step();
+        }
+        if (!condition()) throw new ScriptFailedException($"{what} did not happen within {maxSeconds} s");
+    }
+
+    /// <summary>True when an object of that name is shown.</summary>
+    public bool IsShown(string objectName) => _engine.Find(objectName) != null;
+
+    public void WaitForShown(string objectName, float maxSeconds = 10f) =>
+        Until(() => IsShown(objectName), maxSeconds, $"'{objectName}' showing");
+
+    private UiSelectable Control(string name)
+    {
+        var c = Ui.FindControl(name);
+        if (c == null) throw new ScriptFailedException($"no shown button '{name}'");
+        return c;
+    }
+
+    /// <summary>Taps the button, then lets a frame pass.</summary>
+    public void Tap(string name)
+    {
+        if (!Ui.Click(Control(name))) throw new ScriptFailedException($"button '{name}' did not take the tap{Why()}");
+        Step();
+    }
+
+    /// <summary>Waits for the button to show, then taps it.</summary>
+    public void TapWhenShown(string name, float maxSeconds = 10f)
+    {
+        Until(() => CanPress(name), maxSeconds, $"button '{name}' showing");
+        Tap(name);
+    }
+
+    /// <summary>The button is shown, usable and not covered by anything in front of it.</summary>
+    public bool CanPress(string name)
+    {
+        var c = Ui.FindControl(name);
+        return c is { IsInteractable: true } && c.RectTransform != null && Ui.SelectableAt(c.RectTransform.ScreenRect.Center) == c;
+    }
+
+    /// <summary>What the UI said about the last press that did not land.</summary>
+    private string Why()
+    {
+        var line = _engine.Log.Lines.LastOrDefault(l => l.Contains("Scripted press", StringComparison.Ordinal));
+        return line == null ? "" : " (" + line + ")";
+    }
+
+    public void Hold(string name)
+    {
+        if (_held.ContainsKey(name)) return;
+        var c = Control(name);
+        if (Ui.Press(c) < 0) throw new ScriptFailedException($"button '{name}' did not take the press{Why()}");
+        _held[name] = c;
+    }
+
+    public void Release(string name)
+    {
+        if (_held.Remove(name, out var c)) Ui.Release(c);
+    }
+
+    public bool IsHeld(string name) => _held.ContainsKey(name);
+
+    public void ReleaseAll()
+    {
+        foreach (var name in _held.Keys.ToArray()) Release(name);
+    }
+
+    /// <summary>Holds a button for a time, then lets go.</summary>
+    public void HoldFor(string name, float seconds)
+    {
+        Hold(name);
+        Wait(seconds);
+        Release(name);
+    }
+
+    /// <summary>Holds a button until the condition holds, then lets go.</summary>
+    public void HoldUntil(string name, Func<bool> condition, float maxSeconds, string what)
+    {
+        Hold(name);
+        try { Until(condition, maxSeconds, what); }
+        finally { Release(name); }
+    }
+
+    /// <summary>Sets a button held or not, without failing when it already is.</summary>
+    public void SetHeld(string name, bool held)
+    {
+        if (held) Hold(name);
+        else Release(name);
+    }
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+using Groundwork.Game;
+using Groundwork.Platform;
+
+namespace Groundwork.Scenes;
+
+/// <summary>
+/// Career level 1, "First Load": take the dump truck out of the yard, down to the main road and up to
+/// the quarry gate; then turn it round and back it into the loading bay under the quarry face.
+/// </summary>
+public static class Career01FirstLoad
+{
+    public const int BuildIndex = 1;
+    public static readonly Vector3 TruckStart = new(0f, 0f, 12f);
+    public static readonly Vector3 GatePosition = new(80f, 0f, 8f);
+    /// <summary>The bay lies under the north face; its forward points into it, toward the face.</summary>
+    public static readonly Vector3 BayPosition = new(80f, 0f, 52f);
+
+    public static void Build(Engine engine)
+    {
+        var kit = LevelTemplate.Create(engine, new LevelOptions
+        {
+            TitleKey = "level.1.title",
+            Tasks = new[] { "level.1.task.gate", "level.1.task.bay" },
+            Slots = new[] { 0 },
+            Bonus = 40f,
+        });
+
+        var truck = Prefabs.DumpTruck(engine, TruckStart, 180f);
+        kit.AddVehicle(0, truck, helpKey: "help.drive");
+
+        var bay = Markers.ParkingSpot(engine, "Loading Bay", BayPosition, 0f, new Vector3(6f, 4f, 11f));
+        var check = bay.area.AddComponent<FinalDestinationCheck>();
+        check.desiredTag = "playerCollider";
+        check.reverseParking = true;
+        check.parkingSign = bay.sign;
+        check.upDownCubes = bay.cubes;
+        check.gameManagerScript = kit.Controller;
+        // The bay shows once the gate is reached; it is a child of its own holder so the gate's
+        // completion can remove the gate without touching it.
+        var bayHolder = engine.CreateObject("Bay Objective");
+        bay.area.Transform.SetParent(bayHolder.Transform);
+        bayHolder.SetActive(false);
+
+        var gateHolder = engine.CreateObject("Gate Objective");
+        var gate = Markers.Area(engine, "Quarry Gate", GatePosition, 0f, new Vector3(9f, 4f, 6f), parent: gateHolder);
+        var dest = gate.AddComponent<FinalDestination>();
+        dest.desiredTag = "playerCollider";
+        dest.maxTime = 1f;
+        dest.gameManagerScript = kit.Controller;
+        dest.updateInfoPanel = true;
+        dest.isInfoPanelToPopedup = true;
+        dest.activateNewPlayer = false;
+        dest.nextObjective = bayHolder;
+    }
+}

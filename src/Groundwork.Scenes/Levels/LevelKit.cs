@@ -1,0 +1,58 @@
+using System.Numerics;
+using Groundwork.Game;
+using Groundwork.Platform;
+
+namespace Groundwork.Scenes;
+
+/// <summary>What a level file gets back from the template: the controller and the places where it puts
+/// its vehicles, their operator panels and help panels.</summary>
+public sealed class LevelKit
+{
+    /// <summary>Slots 0..11 exist in every level so that every slot number a level uses is in range.</summary>
+    public const int SlotCount = 12;
+
+    internal LevelKit(Engine engine, GameControllerScript controller, Canvas hud, SceneObject panels, SceneObject summaries)
+    {
+        Engine = engine;
+        Controller = controller;
+        Hud = hud;
+        OperatorPanels = panels;
+        SummaryPanels = summaries;
+    }
+
+    public Engine Engine { get; }
+    public GameControllerScript Controller { get; }
+    public Canvas Hud { get; }
+    /// <summary>Container of every operator panel (hidden at the end of the level).</summary>
+    public SceneObject OperatorPanels { get; }
+    public SceneObject SummaryPanels { get; }
+
+    /// <summary>Puts a vehicle in a slot with an operation object, an operator panel and a help panel.
+    /// Returns the operator panel so the level can add the vehicle's buttons.</summary>
+    public SceneObject AddVehicle(int slot, VehicleParts parts, SceneObject operation = null, string helpKey = null)
+    {
+        var vehicle = parts.Root;
+        if (vehicle.GetComponent<LightController>() == null) LightsWiring.Wire(parts);
+        var c = Controller;
+        c.controllers[slot] = vehicle;
+        operation ??= Engine.CreateObject("Operation" + slot, vehicle);
+        operation.SetActive(false);
+        c.controllersScripts[slot] = operation;
+
+        var panel = UiFactory.FullRect(OperatorPanels, "Panel" + slot).SceneObject;
+        panel.SetActive(false);
+        c.controllerPanels[slot] = panel;
+
+        var summary = UiFactory.Panel(SummaryPanels, "Summary" + slot, UiAnchor.Center, new Vector2(0, 40), new Vector2(560, 200)).SceneObject;
+        var text = UiFactory.Text(summary, "SummaryText" + slot, "", 24, Color.White, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero,
+            TextAlign.MiddleCenter, helpKey ?? "help.drive");
+        text.RectTransform.Fill(24);
+        text.RectTransform.SizeDelta = new Vector2(-48, -70);
+        text.RectTransform.AnchoredPosition = new Vector2(0, 18);
+        var close = UiFactory.Button(summary, "CloseSummary" + slot, UiAnchor.Bottom, new Vector2(0, 42), new Vector2(160, 52), localizationKey: "OK");
+        close.OnClick.Add(c, nameof(GameControllerScript.deactivateSummary), slot);
+        summary.SetActive(false);
+        c.summaryPanels[slot] = summary;
+        return panel;
+    }
+}

@@ -1,0 +1,425 @@
+using System.Numerics;
+using Groundwork.Game;
+using Groundwork.Platform;
+
+namespace Groundwork.Scenes;
+
+/// <summary>
+/// The frame every mission level is built in: the level controller with its driving controls, speed
+/// read-out, progress bar, info panel, message box, intro card, the pause, control-scheme, level-clear,
+/// game-over and rate-us dialogs, the fade, the loading screen, the notices, both cameras and the
+/// operator-panel container. Laid out on a 1280×720 canvas that scales with the window.
+/// Driving controls by slot: 0 pause, 1 steering, 2 speed, 3 pedals, 4 engine, 5 indicators,
+/// 6 camera, 7 horn and radio, 8 info button, 9 head lights.
+/// </summary>
+public static class LevelTemplate
+{
+    public const int EngineSlot = 4;
+
+    private static readonly Color Dark = new(22, 26, 32, 225);
+    private static readonly Color Accent = new(250, 190, 30);
+    private static readonly Color Go = new(70, 180, 80);
+    private static readonly Color Stop = new(210, 60, 50);
+
+    public static LevelKit Create(Engine engine, LevelOptions options)
+    {
+        var root = engine.CreateObject("Level");
+        var c = root.AddComponent<GameControllerScript>();
+        c.gameScore = options.Bonus;
+        c.isFreeRoam = options.FreeRoam;
+        c.controllersNumbers = options.Slots;
+        c.taskinfo = options.Tasks;
+        c.controllers = new SceneObject[LevelKit.SlotCount];
+        c.controllersScripts = new SceneObject[LevelKit.SlotCount];
+        c.controllerPanels = new SceneObject[LevelKit.SlotCount];
+        c.summaryPanels = new SceneObject[LevelKit.SlotCount];
+        c.engineButton = EngineSlot;
+        c.localization = Localization.Of(engine);
+
+        BuildCameras(engine, c);
+        BuildAudio(engine, c);
+        BuildGround(engine);
+
+        var hud = UiFactory.Canvas(engine, "Hud", 0);
+        var panels = UiFactory.FullRect(hud, "OperatorPanels").SceneObject;
+        var summaries = UiFactory.FullRect(hud, "SummaryPanels").SceneObject;
+        BuildControls(hud, c);
+        BuildMessages(hud, c, options);
+        BuildInfoPanel(hud, c, options.Tasks.Length);
+
+        var dialogs = UiFactory.Canvas(engine, "Dialogs", 10);
+        BuildFade(dialogs, c);
+        BuildControlDialog(dialogs, c);
+        BuildPauseDialog(dialogs, c);
+        BuildLevelClearDialog(dialogs, c);
+        BuildGameOverDialog(dialogs, c);
+        BuildRateUs(dialogs, c);
+        BuildNotices(dialogs, c);
+        var loading = UiFactory.Canvas(engine, "Loading", 20);
+        BuildLoadingScreen(loading, c);
+        foreach (var canvas in new[] { hud, dialogs, loading }) CentrePivots(canvas.SceneObject);
+        return new LevelKit(engine, c, hud, panels, summaries);
+    }
+
+    /// <summary>The layout here gives every element's centre relative to its anchor; elements pinned to a
+    /// corner or edge point therefore turn about their centre, not about that corner.</summary>
+    internal static void CentrePivots(SceneObject root)
+    {
+        foreach (var rt in root.GetComponentsInChildren<RectTransform>(includeInactive: true))
+        {
+            if (rt.AnchorMin != rt.AnchorMax || rt.Pivot != rt.AnchorMin) continue;
+            if (rt.SceneObject.Parent?.GetComponent<UiSlider>() != null || rt.SceneObject.Parent?.GetComponent<UiToggle>() != null) continue;
+            rt.Pivot = new Vector2(0.5f, 0.5f);
+        }
+    }
+
+    // ---------- cameras and sound ----------
+
+    private static void BuildCameras(Engine engine, GameControllerScript c)
+    {
+        var chaseObj = engine.CreateObject("ChaseCamera");
+        chaseObj.Transform.Position = new Vector3(0, 6, -10);
+        chaseObj.AddComponent<Camera>().FieldOfView = 60f;
+        chaseObj.AddComponent<ChaseCamera>();
+        c.cameraObj = chaseObj;
+
+        var second = engine.CreateObject("SecondCamera");
+        second.AddComponent<Camera>().FieldOfView = 55f;
+        second.AddComponent<SmoothFollow>();
+        second.SetActive(false);
+        c.mixerAndWheelBarrowCamera = second;
+        c.mixerCameraTransform = engine.CreateObject("MixerCameraPose");
+    }
+
+    /// <summary>The flat ground every vehicle of the level stands on.</summary>
+    private static void BuildGround(Engine engine)
+    {
+        var ground = engine.CreateObject("Ground Collider");
+        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(1200f, 1f, 1200f);
+    }
+
+    private static void BuildAudio(Engine engine, GameControllerScript c)
+    {
+        var music = engine.CreateObject("LevelMusic");
+        var source = music.AddComponent<AudioSource>();
+        source.Clip = SoundBank.LevelMusic;
+        source.Loop = true;
+        source.Volume = 0.35f;
+        source.SpatialBlend = 0f;
+        c.bgMusic = source;
+        c.winningSound = SoundBank.WinJingle;
+    }
+
+    // ---------- driving controls ----------
+
+    private static SceneObject Group(Canvas hud, string name) => UiFactory.FullRect(hud, name).SceneObject;
+
+    private static UiButton Round(UiParent parent, string name, UiAnchor anchor, Vector2 pos, float size, UiSprite icon, Color? color = null) =>
+        UiFactory.Button(parent, name, anchor, pos, new Vector2(size, size), icon: icon, color: color, face: UiSprite.Circle);
+
+    private static void BuildControls(Canvas hud, GameControllerScript c)
+    {
+        var controls = new SceneObject[10];
+
+        // 0: pause
+        var pause = Group(hud, "PauseGroup");
+        Round(pause, "PauseButton", UiAnchor.TopRight, new Vector2(-52, -52), 76, UiSprite.Pause).OnClick.Add(c, nameof(GameControllerScript.pauseGame));
+        controls[0] = pause;
+
+        // 1: steering, by control scheme
+        var steer = Group(hud, "SteeringGroup");
+        var buttons = UiFactory.FullRect(steer, "SteerButtons").SceneObject;
+        var left = Round(buttons, "SteerLeft", UiAnchor.BottomLeft, new Vector2(90, 95), 130, UiSprite.ArrowLeft);
+        var right = Round(buttons, "SteerRight", UiAnchor.BottomLeft, new Vector2(245, 95), 130, UiSprite.ArrowRight);
+        left.OnPress.Subscribe(() => DrivingInput.Of(c.Engine).LeftHeld = true);
+        left.OnRelease.Subscribe(() => DrivingInput.Of(c.Engine).LeftHeld = false);
+        right.OnPress.Subscribe(() => DrivingInput.Of(c.Engine).RightHeld = true);
+        right.OnRelease.Subscribe(() => DrivingInput.Of(c.Engine).RightHeld = false);
+        var wheel = UiFactory.Slider(steer, "SteeringWheel", UiAnchor.BottomLeft, new Vector2(170, 95), new Vector2(300, 70), -1f, 1f, 0f);
+        wheel.OnValueChanged.Subscribe(v => DrivingInput.Of(c.Engine).SteeringWheelValue = v);
+        wheel.OnRelease.Subscribe(() => wheel.Value = 0f);
+        var tilt = UiFactory.Text(steer, "TiltHint", "", 22, Color.White, UiAnchor.BottomLeft, new Vector2(170, 60), new Vector2(300, 60),
+            localizationKey: "hint.tilt");
+        tilt.Outline = true;
+        var view = steer.AddComponent<SteeringControlsView>();
+        view.buttons = buttons;
+        view.wheel = wheel.SceneObject;
+        view.tilt = tilt.SceneObject;
+        controls[1] = steer;
+
+        // 2: speed
+        var speed = Group(hud, "SpeedGroup");
+        var gauge = UiFactory.Panel(speed, "SpeedGauge", UiAnchor.TopRight, new Vector2(-190, -52), new Vector2(150, 76), Dark);
+        var speedText = UiFactory.Text(gauge, "SpeedText", "0", 40, Color.White, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
+        speedText.RectTransform.Fill();
+        speedText.RectTransform.SizeDelta = new Vector2(-50, 0);
+        speedText.RectTransform.AnchoredPosition = new Vector2(-20, 0);
+        UiFactory.Text(gauge, "SpeedUnit", "km/h", 18, Accent, UiAnchor.Right, new Vector2(-30, -10), new Vector2(56, 30));
+        c.vehicleSpeedText = speedText;
+        controls[2] = speed;
+
+        // 3: pedals
+        var pedals = Group(hud, "PedalsGroup");
+        var accel = UiFactory.Button(pedals, "Accelerator", UiAnchor.BottomRight, new Vector2(-85, 110), new Vector2(120, 170), icon: UiSprite.ArrowUp, color: Go);
+        var brake = UiFactory.Button(pedals, "Brake", UiAnchor.BottomRight, new Vector2(-225, 85), new Vector2(120, 120), icon: UiSprite.Brake, color: Stop);
+        accel.OnPress.Subscribe(() => DrivingInput.Of(c.Engine).AcceleratorHeld = true);
+        accel.OnRelease.Subscribe(() => DrivingInput.Of(c.Engine).AcceleratorHeld = false);
+        brake.OnPress.Subscribe(() => DrivingInput.Of(c.Engine).BrakeHeld = true);
+        brake.OnRelease.Subscribe(() => DrivingInput.Of(c.Engine).BrakeHeld = false);
+        controls[3] = pedals;
+
+        // 4: engine start
+        var engineGroup = Group(hud, "Engine ON/OFF");
+        var start = UiFactory.Button(engineGroup, "EngineStart", UiAnchor.Right, new Vector2(-110, 40), new Vector2(170, 110),
+            icon: UiSprite.Engine, color: Accent, localizationKey: "Engine ON/OFF");
+        start.OnClick.Add(c, nameof(GameControllerScript.toggleEngine));
+        start.OnClick.Add(c, nameof(GameControllerScript.BgMusic));
+        controls[EngineSlot] = engineGroup;
+
+        // 5: indicators
+        var ind = Group(hud, "IndicatorGroup");
+        Round(ind, "LeftIndicator", UiAnchor.Bottom, new Vector2(-112, 48), 64, UiSprite.IndicatorLeft).OnClick.Add(c, nameof(GameControllerScript.leftInd));
+        Round(ind, "HazardLights", UiAnchor.Bottom, new Vector2(-37, 48), 64, UiSprite.Hazard, new Color(250, 120, 60)).OnClick.Add(c, nameof(GameControllerScript.doubleInd));
+        Round(ind, "RightIndicator", UiAnchor.Bottom, new Vector2(38, 48), 64, UiSprite.IndicatorRight).OnClick.Add(c, nameof(GameControllerScript.rightInd));
+        controls[5] = ind;
+
+        // 6: camera
+        var cam = Group(hud, "CameraGroup");
+        var camButton = Round(cam, "CameraButton", UiAnchor.TopRight, new Vector2(-52, -140), 76, UiSprite.Camera);
+        camButton.OnClick.Subscribe(() => c.cameraObj?.GetComponent<ChaseCamera>()?.ChangeView());
+        camButton.OnClick.Add(c, nameof(GameControllerScript.changeCameraText), 6);
+        var camText = UiFactory.Text(cam, "CameraNameText", "", 22, Color.White, UiAnchor.TopRight, new Vector2(-180, -140), new Vector2(160, 40),
+            localizationKey: "camera.changed");
+        camText.Outline = true;
+        camText.SceneObject.SetActive(false);
+        c.cameraButton = cam;
+        c.cameraNameText = camText.SceneObject;
+        controls[6] = cam;
+
+        // 7: horn, radio, wipers
+        var sounds = Group(hud, "SoundGroup");
+        Round(sounds, "HornButton", UiAnchor.Left, new Vector2(60, 40), 76, UiSprite.Horn).OnClick.Add(c, nameof(GameControllerScript.playSound), 3);
+        Round(sounds, "RadioButton", UiAnchor.Left, new Vector2(60, -45), 64, UiSprite.Radio).OnClick.Add(c, nameof(GameControllerScript.playSound), 4);
+        Round(sounds, "WiperButton", UiAnchor.Left, new Vector2(60, -120), 64, UiSprite.Wiper).OnClick.Add(c, nameof(GameControllerScript.playSound), 2);
+        controls[7] = sounds;
+
+        // 8: info button: child 0 the button, child 3 the tinted image
+        var info = Group(hud, "InfoGroup");
+        var infoButton = UiFactory.Button(info, "InfoButton", UiAnchor.TopLeft, new Vector2(48, -48), new Vector2(72, 72), face: UiSprite.Circle, color: Dark);
+        infoButton.OnClick.Add(c, nameof(GameControllerScript.infoPanelFunction));
+        UiFactory.Rect(info, "InfoSpacer1", UiAnchor.TopLeft, Vector2.Zero, Vector2.Zero);
+        UiFactory.Rect(info, "InfoSpacer2", UiAnchor.TopLeft, Vector2.Zero, Vector2.Zero);
+        var tint = UiFactory.Image(info, "InfoTint", UiSprite.Info, Color.White, UiAnchor.TopLeft, new Vector2(48, -48), new Vector2(44, 44));
+        tint.RaycastTarget = false;
+        controls[8] = info;
+
+        // 9: head lights
+        var lights = Group(hud, "LightsGroup");
+        Round(lights, "HeadLights", UiAnchor.Bottom, new Vector2(113, 48), 64, UiSprite.Light).OnClick.Add(c, nameof(GameControllerScript.frontLights));
+        controls[9] = lights;
+
+        foreach (var o in controls) o.SetActive(false);
+        c.controls = controls;
+
+        var mixerWheel = UiFactory.Slider(hud, "MixerSteeringWheel", UiAnchor.BottomLeft, new Vector2(170, 95), new Vector2(300, 70), -1f, 1f, 0f);
+        mixerWheel.SceneObject.SetActive(false);
+        c.mixerSteeringWheel = mixerWheel.SceneObject;
+    }
+
+    // ---------- messages, progress bar, intro ----------
+
+    private static void BuildMessages(Canvas hud, GameControllerScript c, LevelOptions options)
+    {
+        var box = UiFactory.Panel(hud, "MessageBox", UiAnchor.Top, new Vector2(0, -125), new Vector2(620, 70), Dark);
+        var text = UiFactory.Text(box, "MessageText", "", 26, Color.White, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
+        text.RectTransform.Fill(10);
+        box.SceneObject.SetActive(false);
+
+        var title = UiFactory.Text(hud, "LevelTitle", "", 24, Color.White, UiAnchor.Top, new Vector2(0, -24), new Vector2(520, 36),
+            localizationKey: options.TitleKey);
+        title.Outline = true;
+
+        var intro = UiFactory.Panel(hud, "IntroCard", UiAnchor.Center, Vector2.Zero, new Vector2(640, 260), Dark);
+        UiFactory.Text(intro, "IntroTitle", "", 40, Accent, UiAnchor.Top, new Vector2(0, -50), new Vector2(600, 60), localizationKey: options.TitleKey);
+        if (options.Tasks.Length > 0)
+            UiFactory.Text(intro, "IntroTask", "", 26, Color.White, UiAnchor.Center, new Vector2(0, -10), new Vector2(600, 70), localizationKey: options.Tasks[0]);
+        UiFactory.Button(intro, "SkipIntro", UiAnchor.Bottom, new Vector2(0, 45), new Vector2(180, 56), localizationKey: "Skip")
+            .OnClick.Add(c, nameof(GameControllerScript.skipCutScene));
+
+        c.objectiveElements = new[] { box.SceneObject, text.SceneObject, title.SceneObject, intro.SceneObject };
+
+        var bar = UiFactory.Panel(hud, "ProgressBar", UiAnchor.Top, new Vector2(0, -66), new Vector2(420, 30), Dark);
+        var fill = UiFactory.FilledImage(bar, "ProgressFill", UiSprite.RoundedRect, Accent, FillMethod.Horizontal,
+            UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
+        fill.RectTransform.Fill(4);
+        bar.SceneObject.SetActive(false);
+        c.fillBase = bar.SceneObject;
+        c.fillImage = fill;
+    }
+
+    private static void BuildInfoPanel(Canvas hud, GameControllerScript c, int tasks)
+    {
+        int rows = tasks + 1;
+        float rowH = 56f;
+        var panel = UiFactory.Panel(hud, "InfoPanel", UiAnchor.TopLeft, new Vector2(250, -110 - rows * rowH / 2f), new Vector2(400, rows * rowH + 56), Dark);
+        UiFactory.Text(panel, "InfoTitle", "", 24, Accent, UiAnchor.Top, new Vector2(0, -22), new Vector2(380, 34), localizationKey: "Tasks");
+        var controller = panel.AddComponent<InfoPanelController>();
+        var all = new TaskInfo[rows];
+        for (int i = 0; i < rows; i++)
+        {
+            float y = -56 - i * rowH - rowH / 2f + 10;
+            var mark = UiFactory.Image(panel, "TaskMark" + i, UiSprite.Circle, Accent, UiAnchor.TopLeft, new Vector2(30, y), new Vector2(28, 28));
+            mark.RaycastTarget = false;
+            var text = UiFactory.Text(panel, "TaskText" + i, "", 20, Color.White, UiAnchor.TopLeft, new Vector2(190, y), new Vector2(260, rowH - 6),
+                TextAlign.MiddleLeft);
+            var skip = UiFactory.Button(panel, "SkipTask" + i, UiAnchor.TopRight, new Vector2(-45, y), new Vector2(70, 40),
+                icon: UiSprite.Next, color: Accent);
+            skip.SceneObject.SetActive(false);
+            all[i] = new TaskInfo { taskCompletionImage = mark, taskText = new[] { text }, skipTaskButton = skip };
+        }
+        controller.allTasks = all;
+
+        // Hidden off the left edge; playing the tween forward slides it in.
+        var rt = panel.RectTransform;
+        var shown = rt.AnchoredPosition;
+        var hidden = shown - new Vector2(460, 0);
+        rt.AnchoredPosition = hidden;
+        var tween = panel.AddComponent<TweenAnimation>();
+        tween.Kind = TweenKind.Slide;
+        tween.EndValue = new Vector3(shown, 0f);
+        tween.Duration = 0.35f;
+        tween.Ease = Ease.OutCubic;
+        panel.SceneObject.SetActive(false);
+        c.infoPanel = panel.SceneObject;
+        c.infoPanelsContol = controller;
+    }
+
+    // ---------- dialogs ----------
+
+    private static UiImage Dialog(Canvas canvas, string name, string titleKey, Vector2 size)
+    {
+        var d = UiFactory.Panel(canvas, name, UiAnchor.Center, Vector2.Zero, size, new Color(28, 32, 40, 240));
+        UiFactory.Text(d, name + "Title", "", 40, Accent, UiAnchor.Top, new Vector2(0, -50), new Vector2(size.X - 40, 60), localizationKey: titleKey);
+        d.SceneObject.SetActive(false);
+        return d;
+    }
+
+    private static UiButton DialogButton(UiParent d, string name, Vector2 pos, UiSprite icon, string key, Color? color = null) =>
+        UiFactory.Button(d, name, UiAnchor.Center, pos, new Vector2(150, 120), icon: icon, color: color, localizationKey: key);
+
+    private static void BuildFade(Canvas dialogs, GameControllerScript c)
+    {
+        var img = UiFactory.Image(dialogs, "FadeImage", UiSprite.Rect, new Color(0, 0, 0, 190), UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
+        img.RectTransform.Fill();
+        img.RaycastTarget = false;
+        img.AddComponent<FadeImage>().image = img;
+        img.SceneObject.SetActive(false);
+        c.fadeInOutImage = img.SceneObject;
+    }
+
+    private static void BuildControlDialog(Canvas dialogs, GameControllerScript c)
+    {
+        var d = Dialog(dialogs, "ControlDialog", "Choose controls", new Vector2(640, 330));
+        DialogButton(d, "ButtonsScheme", new Vector2(-190, -20), UiSprite.ArrowUp, "Buttons").OnClick.Add(c, nameof(GameControllerScript.selectControls), 0);
+        DialogButton(d, "WheelScheme", new Vector2(0, -20), UiSprite.Wheel, "Steering wheel").OnClick.Add(c, nameof(GameControllerScript.selectControls), 1);
+        DialogButton(d, "TiltScheme", new Vector2(190, -20), UiSprite.RotateRight, "Tilt").OnClick.Add(c, nameof(GameControllerScript.selectControls), 2);
+        c.controlDialogue = d.SceneObject;
+    }
+
+    private static void BuildPauseDialog(Canvas dialogs, GameControllerScript c)
+    {
+        var d = Dialog(dialogs, "PauseDialog", "Pause", new Vector2(760, 460));
+        DialogButton(d, "PauseHome", new Vector2(-250, 40), UiSprite.Home, "Home").OnClick.Add(c, nameof(GameControllerScript.pauseElements), 0);
+        DialogButton(d, "PauseRestart", new Vector2(-85, 40), UiSprite.Restart, "Restart").OnClick.Add(c, nameof(GameControllerScript.pauseElements), 1);
+        DialogButton(d, "PauseResume", new Vector2(85, 40), UiSprite.Play, "Resume", Go).OnClick.Add(c, nameof(GameControllerScript.pauseElements), 2);
+        DialogButton(d, "PauseLanguage", new Vector2(250, 40), UiSprite.Globe, "Language").OnClick.Add(c, nameof(GameControllerScript.pauseElements), 8);
+
+        var sound = UiFactory.Button(d, "PauseSound", UiAnchor.Center, new Vector2(-120, -130), new Vector2(150, 100), localizationKey: "Sound");
+        sound.OnClick.Add(c, nameof(GameControllerScript.pauseElements), 3);
+        var on = UiFactory.Image(sound, "SoundOnFace", UiSprite.Speaker, UiFactory.Ink, UiAnchor.Top, new Vector2(0, -30), new Vector2(40, 40));
+        var off = UiFactory.Image(sound, "SoundOffFace", UiSprite.SpeakerOff, UiFactory.Ink, UiAnchor.Top, new Vector2(0, -30), new Vector2(40, 40));
+        on.RaycastTarget = off.RaycastTarget = false;
+        c.soundSettingPauseMenu = new[] { on.SceneObject, off.SceneObject };
+
+        var scheme = UiFactory.Button(d, "PauseControls", UiAnchor.Center, new Vector2(120, -130), new Vector2(150, 100), localizationKey: "Controls");
+        scheme.OnClick.Add(c, nameof(GameControllerScript.pauseElements), 4);
+        var marks = new[] { UiSprite.ArrowUp, UiSprite.Wheel, UiSprite.RotateRight };
+        var names = new[] { "SchemeButtonsMark", "SchemeWheelMark", "SchemeTiltMark" };
+        c.controlsPauseMenu = new SceneObject[3];
+        for (int k = 0; k < 3; k++)
+        {
+            var m = UiFactory.Image(scheme, names[k], marks[k], UiFactory.Ink, UiAnchor.Top, new Vector2(0, -30), new Vector2(40, 40));
+            m.RaycastTarget = false;
+            c.controlsPauseMenu[k] = m.SceneObject;
+        }
+        c.pauseDialogue = d.SceneObject;
+    }
+
+    private static void BuildLevelClearDialog(Canvas dialogs, GameControllerScript c)
+    {
+        var d = Dialog(dialogs, "LevelClearDialog", "Level Clear", new Vector2(760, 460));
+        var stars = UiFactory.Image(d, "ClearTrophy", UiSprite.Trophy, Accent, UiAnchor.Center, new Vector2(0, 95), new Vector2(90, 90));
+        stars.RaycastTarget = false;
+        DialogButton(d, "ClearHome", new Vector2(-190, -40), UiSprite.Home, "Home").OnClick.Add(c, nameof(GameControllerScript.levelClearMenu), 0);
+        DialogButton(d, "ClearRestart", new Vector2(0, -40), UiSprite.Restart, "Restart").OnClick.Add(c, nameof(GameControllerScript.levelClearMenu), 1);
+        DialogButton(d, "ClearNext", new Vector2(190, -40), UiSprite.Next, "Next", Go).OnClick.Add(c, nameof(GameControllerScript.levelClearMenu), 2);
+        var links = new[] { ("ClearMakerPage", UiSprite.Globe, 4), ("ClearStorePage", UiSprite.Star, 5), ("ClearShare", UiSprite.Next, 6) };
+        for (int k = 0; k < links.Length; k++)
+            UiFactory.Button(d, links[k].Item1, UiAnchor.Bottom, new Vector2(-90 + 90 * k, 50), new Vector2(70, 56), icon: links[k].Item2)
+                .OnClick.Add(c, nameof(GameControllerScript.levelClearMenu), links[k].Item3);
+        c.levelClearDialogue = d.SceneObject;
+    }
+
+    private static void BuildGameOverDialog(Canvas dialogs, GameControllerScript c)
+    {
+        var d = Dialog(dialogs, "GameOverDialog", "Game Over", new Vector2(700, 380));
+        DialogButton(d, "GameOverHome", new Vector2(-190, -30), UiSprite.Home, "Home").OnClick.Add(c, nameof(GameControllerScript.gameOverMenu), 0);
+        DialogButton(d, "GameOverRestart", new Vector2(0, -30), UiSprite.Restart, "Restart", Go).OnClick.Add(c, nameof(GameControllerScript.gameOverMenu), 1);
+        DialogButton(d, "GameOverTutorial", new Vector2(190, -30), UiSprite.Info, "Tutorial").OnClick.Add(c, nameof(GameControllerScript.gameOverMenu), 2);
+        c.gameOverDialogue = d.SceneObject;
+    }
+
+    private static void BuildRateUs(Canvas dialogs, GameControllerScript c)
+    {
+        var d = UiFactory.Panel(dialogs, "RateUsPanel", UiAnchor.Bottom, new Vector2(0, 90), new Vector2(560, 120), new Color(40, 46, 58, 245));
+        UiFactory.Text(d, "RateUsText", "", 24, Color.White, UiAnchor.Left, new Vector2(170, 0), new Vector2(300, 90), localizationKey: "Rate us");
+        UiFactory.Button(d, "RateUsButton", UiAnchor.Right, new Vector2(-150, 0), new Vector2(110, 70), icon: UiSprite.Star, color: Accent)
+            .OnClick.Add(c, nameof(GameControllerScript.rateUsPanelFunc));
+        UiFactory.Button(d, "RateUsLater", UiAnchor.Right, new Vector2(-45, 0), new Vector2(70, 70), icon: UiSprite.Close)
+            .OnClick.Add(d.SceneObject, "SetActive", false);
+        d.SceneObject.SetActive(false);
+        c.rateUsPanel = d.SceneObject;
+    }
+
+    private static void BuildNotices(Canvas dialogs, GameControllerScript c)
+    {
+        SceneObject Notice(string name, string key)
+        {
+            var n = UiFactory.Panel(dialogs, name, UiAnchor.Top, new Vector2(0, -210), new Vector2(520, 70), new Color(120, 40, 30, 235));
+            var t = UiFactory.Text(n, name + "Text", "", 24, Color.White, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, localizationKey: key);
+            t.RectTransform.Fill(8);
+            n.AddComponent<AutoHide>();
+            n.SceneObject.SetActive(false);
+            return n.SceneObject;
+        }
+        c.noAdAvailable = Notice("NoAdNotice", "No video available");
+        c.noInternet = Notice("NoInternetNotice", "No internet connection");
+    }
+
+    private static void BuildLoadingScreen(Canvas canvas, GameControllerScript c)
+    {
+        var screen = UiFactory.Image(canvas, "LoadingScreen", UiSprite.Rect, new Color(24, 28, 34), UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
+        screen.RectTransform.Fill();
+        UiFactory.Text(screen, "LoadingTitle", "", 44, Accent, UiAnchor.Center, new Vector2(0, 80), new Vector2(600, 70), localizationKey: "Loading");
+        var barBack = UiFactory.Panel(screen, "LoadingBarBack", UiAnchor.Center, new Vector2(0, -10), new Vector2(640, 34), new Color(60, 64, 72));
+        var bar = UiFactory.FilledImage(barBack, "LoadingBar", UiSprite.RoundedRect, Accent, FillMethod.Horizontal, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
+        bar.RectTransform.Fill(4);
+        var figure = UiFactory.Text(screen, "LoadingFigure", "0%", 28, Color.White, UiAnchor.Center, new Vector2(0, -60), new Vector2(200, 40));
+        var view = screen.AddComponent<LoadingScreenView>();
+        view.controller = c;
+        view.bar = bar;
+        view.figure = figure;
+        c.loadingScreen = screen.SceneObject;
+    }
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Groundwork.Game;
+using Groundwork.Platform;
+
+namespace Groundwork.Scenes;
+
+/// <summary>The marked areas objectives watch: a glowing volume the player drives into, with a parking
+/// sign and bobbing corner cubes for parking spots.</summary>
+public static class Markers
+{
+    private static readonly Color Glow = new(255, 200, 40, 90);
+    private static readonly Color ParkGlow = new(60, 200, 255, 90);
+
+    /// <summary>A trigger volume with a translucent marker; forward (+Z of the object) points into it.</summary>
+    public static SceneObject Area(Engine engine, string name, Vector3 position, float yawDegrees, Vector3 size, Color? glow = null, SceneObject parent = null)
+    {
+        var area = engine.CreateObject(name, parent);
+        area.Transform.Position = position;
+        area.Transform.Rotation = MathUtil.FromEuler(0, yawDegrees, 0);
+        var box = area.AddComponent<BoxCollider>();
+        box.Size = size;
+        box.Center = new Vector3(0, size.Y / 2f, 0);
+        box.IsTrigger = true;
+
+        var marker = engine.CreateObject(name + " Marker", area);
+        marker.Transform.LocalPosition = new Vector3(0, 0.06f, 0);
+        marker.Transform.LocalScale = new Vector3(size.X, 1f, size.Z);
+        var mr = marker.AddComponent<MeshRenderer>();
+        mr.Mesh = PrimitiveMesh.Plane;
+        mr.Material = new Material(glow ?? Glow) { Unlit = true, Name = "Marker" };
+
+        var wall = engine.CreateObject(name + " Glow", area);
+        wall.Transform.LocalPosition = new Vector3(0, 0.6f, 0);
+        wall.Transform.LocalScale = new Vector3(size.X, 1.2f, size.Z);
+        var wr = wall.AddComponent<MeshRenderer>();
+        wr.Mesh = PrimitiveMesh.Box;
+        wr.CastShadows = false;
+        wr.Material = new Material((glow ?? Glow).WithAlpha(0.18f)) { Unlit = true, Name = "Marker Glow" };
+        return area;
+    }
+
+    /// <summary>A parking spot: the area, a "P" sign at its back and four bobbing cubes at the corners.</summary>
+    public static (SceneObject area, SceneObject sign, SceneObject[] cubes) ParkingSpot(Engine engine, string name, Vector3 position,
+        float yawDegrees, Vector3 size, SceneObject parent = null)
+    {
+        var area = Area(engine, name, position, yawDegrees, size, ParkGlow, parent);
+
+        var sign = engine.CreateObject(name + " Sign", area);
+        sign.Transform.LocalPosition = new Vector3(0, 0, size.Z / 2f + 0.8f);
+        Part(engine, sign, "Post", PrimitiveMesh.Cylinder, new Vector3(0, 1.5f, 0), new Vector3(0.15f, 3f, 0.15f), Color.Rgb(200, 200, 205));
+        Part(engine, sign, "Plate", PrimitiveMesh.Box, new Vector3(0, 3.2f, 0), new Vector3(1.4f, 1.4f, 0.12f), Color.Rgb(30, 90, 200));
+        Part(engine, sign, "Letter", PrimitiveMesh.Box, new Vector3(-0.15f, 3.2f, -0.08f), new Vector3(0.2f, 1f, 0.05f), Color.White);
+        Part(engine, sign, "Bow", PrimitiveMesh.Box, new Vector3(0.12f, 3.45f, -0.08f), new Vector3(0.4f, 0.45f, 0.05f), Color.White);
+        sign.SetActive(false);
+
+        var cubes = new SceneObject[4];
+        for (int i = 0; i < 4; i++)
+        {
+            float sx = (i & 1) == 0 ? -1 : 1, sz = (i & 2) == 0 ? -1 : 1;
+            var cube = engine.CreateObject(name + " Cube " + i, area);
+            cube.Transform.LocalPosition = new Vector3(sx * size.X / 2f, 0.6f, sz * size.Z / 2f);
+            var holder = Part(engine, cube, "Cube", PrimitiveMesh.Box, Vector3.Zero, new Vector3(0.5f, 0.5f, 0.5f), Color.Rgb(255, 140, 30));
+            holder.GetComponent<MeshRenderer>().Material.Emission = Color.Rgb(120, 60, 0);
+            var anim = cube.AddComponent<ClipAnimation>();
+            anim.PlayAutomatically = false;
+            anim.Add(new AnimationClip("UpDownAnim") { Loop = true }
+                .Track("Cube", PoseProperty.LocalPosition,
+                    new Keyframe(0f, new Vector3(0, 0, 0)), new Keyframe(0.5f, new Vector3(0, 0.6f, 0)), new Keyframe(1f, new Vector3(0, 0, 0))));
+            cube.AddComponent<PlayParkAnimation>();
+            cubes[i] = cube;
+        }
+        return (area, sign, cubes);
+    }
+
+    private static SceneObject Part(Engine engine, SceneObject parent, string name, PrimitiveMesh mesh, Vector3 pos, Vector3 scale, Color color)
+    {
+        var o = engine.CreateObject(name, parent);
+        o.Transform.LocalPosition = pos;
+        o.Transform.LocalScale = scale;
+        var r = o.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.Material = new Material(color);
+        return o;
+    }
+}
