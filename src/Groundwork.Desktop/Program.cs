@@ -24,6 +24,8 @@ if (!options.Headless && DisplayCheck.Problem() is { } problem)
 using var engine = new Engine(new EngineOptions { DataFolder = DataFolder.Resolve(), LogToStderr = true });
 BuildList.RegisterAll(engine);
 
+if (options.Autoplay != null) return Autoplay.Run(engine, options);
+
 var start = StartScene.Resolve(engine.Scenes, options, out var note, out error);
 if (start == null)
 {

@@ -23,8 +23,38 @@ internal sealed class Shell
         _options = options;
     }
 
+    private ShellLayerRunner _layers;
+    private SceneRenderer _renderer;
+    private readonly InputMapper _input = new();
+    private int _frame;
+    private double _stepSeconds, _drawSeconds;
+    private readonly Stopwatch _clock = new();
+
     /// <summary>Opens the window, runs until it closes or the frame limit is reached, and returns the exit code.</summary>
     public int Run(StartScene start)
+    {
+        if (!Open()) return 1;
+        start.Load(_engine.Scenes);
+
+        int? limit = _options.FrameLimit;
+        int exit = 0;
+        while (!Raylib.WindowShouldClose() && (limit == null || _frame < limit))
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            _input.Update(_engine.Input);
+            bool screenshotKey = _engine.Input.GetKeyDown(Key.F12);
+            _layers.BeforeStep(_engine);
+            // Scripted runs step a fixed frame time so the same command gives the same picture.
+            _engine.Step(limit != null ? ScriptedFrameTime : Raylib.GetFrameTime());
+            _stepSeconds += Stopwatch.GetElapsedTime(t0).TotalSeconds;
+            if (!Draw(screenshotKey, _frame + 1 == limit)) exit = 1;
+        }
+        Close();
+        return exit;
+    }
+
+    /// <summary>Opens the window and the renderer; false (said on stderr) when there is no usable display.</summary>
+    public bool Open()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
@@ -32,65 +62,65 @@ internal sealed class Shell
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Groundwork could not open a window (no usable display or OpenGL 3.3); use --headless to run without one.");
-            return 1;
+            return false;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Escape is a game key (back / pause), not a way out of the program.
         Raylib.SetExitKey(KeyboardKey.Null);
 
-        var layers = new ShellLayerRunner(ShellLayers.Create(), _engine.Log);
-        SceneRenderer renderer;
-        try { renderer = new SceneRenderer(); }
+        _layers = new ShellLayerRunner(ShellLayers.Create(), _engine.Log);
+        try { _renderer = new SceneRenderer(); }
         catch (InvalidOperationException e)
         {
             Console.Error.WriteLine($"Groundwork cannot draw on this display: {e.Message}.");
             Raylib.CloseWindow();
-            return 1;
+            return false;
         }
+        _layers.Init(_engine);
+        _clock.Start();
+        return true;
+    }
 
-        var input = new InputMapper();
-        layers.Init(_engine);
-        start.Load(_engine.Scenes);
+    /// <summary>Shows the frame the engine has just stepped, for a script that steps it itself; false once
+    /// the window is being closed.</summary>
+    public bool Present()
+    {
+        // The script is the only input; the canvas still follows the window's size.
+        _engine.Input.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Draw(false, false);
+        return !Raylib.WindowShouldClose();
+    }
 
-        int? limit = _options.FrameLimit;
-        int frame = 0;
-        var clock = Stopwatch.StartNew();
-        double stepSeconds = 0, drawSeconds = 0;
-        int exit = 0;
-        while (!Raylib.WindowShouldClose() && (limit == null || frame < limit))
+    /// <summary>Draws the scene and the layers and serves screenshot requests; false when the command
+    /// line's screenshot could not be written.</summary>
+    private bool Draw(bool screenshotKey, bool lastFrame)
+    {
+        long t1 = Stopwatch.GetTimestamp();
+        bool ok = true;
+        Raylib.BeginDrawing();
+        _renderer.Draw(_engine, _layers);
+        _frame++;
+        if (screenshotKey) SaveScreenshot(NextScreenshotPath());
+        var device = _engine.GetService<DeviceServices>();
+        while (device != null && device.TryTakeScreenshotRequest(out var request)) SaveScreenshot(request.Path, request.SuperSize);
+        if (lastFrame && _options.ScreenshotFile != null) ok = SaveScreenshot(_options.ScreenshotFile);
+        Raylib.EndDrawing();
+        _drawSeconds += Stopwatch.GetElapsedTime(t1).TotalSeconds;
+        return ok;
+    }
+
+    public void Close()
+    {
+        if (_frame > 0)
         {
-            long t0 = Stopwatch.GetTimestamp();
-            input.Update(_engine.Input);
-            bool screenshotKey = _engine.Input.GetKeyDown(Key.F12);
-            layers.BeforeStep(_engine);
-            // Scripted runs step a fixed frame time so the same command gives the same picture.
-            _engine.Step(limit != null ? ScriptedFrameTime : Raylib.GetFrameTime());
-            long t1 = Stopwatch.GetTimestamp();
-
-            Raylib.BeginDrawing();
-            renderer.Draw(_engine, layers);
-            frame++;
-            if (screenshotKey) SaveScreenshot(NextScreenshotPath());
-            var device = _engine.GetService<DeviceServices>();
-            while (device != null && device.TryTakeScreenshotRequest(out var request)) SaveScreenshot(request.Path, request.SuperSize);
-            if (frame == limit && _options.ScreenshotFile != null && !SaveScreenshot(_options.ScreenshotFile)) exit = 1;
-            Raylib.EndDrawing();
-            long t2 = Stopwatch.GetTimestamp();
-            stepSeconds += Stopwatch.GetElapsedTime(t0, t1).TotalSeconds;
-            drawSeconds += Stopwatch.GetElapsedTime(t1, t2).TotalSeconds;
-        }
-
-        if (frame > 0)
-        {
-            var (shapes, calls, _) = renderer.LastFrame;
-            _engine.Log.Info($"{frame} frames, {clock.Elapsed.TotalMilliseconds / frame:F2} ms each " +
-                             $"(step {stepSeconds * 1000 / frame:F2} ms, draw {drawSeconds * 1000 / frame:F2} ms); " +
+            var (shapes, calls, _) = _renderer.LastFrame;
+            _engine.Log.Info($"{_frame} frames, {_clock.Elapsed.TotalMilliseconds / _frame:F2} ms each " +
+                             $"(step {_stepSeconds * 1000 / _frame:F2} ms, draw {_drawSeconds * 1000 / _frame:F2} ms); " +
                              $"last frame {shapes} shapes in {calls} draw calls.");
         }
-        layers.Shutdown();
-        renderer.Dispose();
+        _layers?.Shutdown();
+        _renderer?.Dispose();
         Raylib.CloseWindow();
-        return exit;
     }
 
     private unsafe bool SaveScreenshot(string path, int superSize = 1)

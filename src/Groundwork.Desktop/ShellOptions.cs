@@ -14,9 +14,11 @@ public sealed record ShellOptions
     public string? ScreenshotFile { get; init; }
     public bool Headless { get; init; }
     public bool ShowHelp { get; init; }
+    /// <summary>Level to play with its script: a build index or a scene name.</summary>
+    public string? Autoplay { get; init; }
 
     public const string Usage =
-        "usage: Groundwork [--scene N|NAME] [--frames N] [--screenshot FILE] [--headless] [--help]";
+        "usage: Groundwork [--scene N|NAME] [--frames N] [--screenshot FILE] [--headless] [--autoplay N|NAME] [--help]";
 
     /// <summary>Frames to run, or null for "until closed". A screenshot or headless run always ends.</summary>
     public int? FrameLimit => Frames ?? (ScreenshotFile != null || Headless ? DefaultFrames : null);
@@ -59,6 +61,10 @@ public sealed record ShellOptions
                 case "--screenshot":
                     if (!TakeValue(args, ref i, inline, arg, out var file, out error)) return null;
                     o = o with { ScreenshotFile = file };
+                    break;
+                case "--autoplay":
+                    if (!TakeValue(args, ref i, inline, arg, out var level, out error)) return null;
+                    o = o with { Autoplay = level };
                     break;
                 case "--headless":
                     if (inline != null) { error = "--headless takes no value"; return null; }
