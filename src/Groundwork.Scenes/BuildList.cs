@@ -15,5 +15,6 @@ public static class BuildList
         engine.Scenes.Register(EnvironmentScene.Name, EnvironmentScene.Build);
         engine.Scenes.Register(Career01FirstLoad.BuildIndex, "Career01", Career01FirstLoad.Build);
         engine.Scenes.Register(HandoverTestLevel.Name, HandoverTestLevel.Build);
+        engine.Scenes.Register(Showcase.UiShowcase.Name, Showcase.UiShowcase.Build);
     }
 }
