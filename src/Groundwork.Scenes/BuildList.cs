@@ -16,5 +16,6 @@ public static class BuildList
         engine.Scenes.Register(Career01FirstLoad.BuildIndex, "Career01", Career01FirstLoad.Build);
         engine.Scenes.Register(HandoverTestLevel.Name, HandoverTestLevel.Build);
         engine.Scenes.Register(Showcase.UiShowcase.Name, Showcase.UiShowcase.Build);
+        engine.Scenes.Register(DriveTestScene.Name, DriveTestScene.Build);
     }
 }
