@@ -10,7 +10,6 @@ public class DriveTestSceneTests
     {
         var e = new Engine();
         BuildList.RegisterAll(e);
-        if (!e.Scenes.Has(DriveTestScene.Name)) e.Scenes.Register(DriveTestScene.Name, DriveTestScene.Build);
         Assert.True(e.Scenes.LoadScene(DriveTestScene.Name));
         e.Step(1f / 60f);
         return e;
