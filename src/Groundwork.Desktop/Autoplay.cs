@@ -45,8 +45,12 @@ internal static class Autoplay
             if (byIndex) LevelScripts.Play(index, player);
             else LevelScripts.Play(level, player);
             if (!LevelScripts.Cleared(player)) throw new ScriptFailedException("the level-clear dialog did not show");
-            // A moment on the dialog, so a watcher sees it.
-            if (shell != null) player.Wait(1.5f);
+            // A moment on the dialog, so a watcher sees it; the command line's screenshot shows it.
+            if (shell != null)
+            {
+                player.Wait(1.5f);
+                shell.Present(final: true);
+            }
             var s = engine.Settings;
             Console.WriteLine($"autoplay: level {level} cleared in {player.GameSeconds:F1} s of game time; " +
                               $"LevelsCleared={s.GetInt(StoredKeys.LevelsCleared)} Score={s.GetInt(StoredKeys.Score)} Cash={s.GetInt(StoredKeys.Cash)}");

@@ -83,11 +83,11 @@ internal sealed class Shell
 
     /// <summary>Shows the frame the engine has just stepped, for a script that steps it itself; false once
     /// the window is being closed.</summary>
-    public bool Present()
+    public bool Present(bool final = false)
     {
         // The script is the only input; the canvas still follows the window's size.
         _engine.Input.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        Draw(false, false);
+        Draw(false, final);
         return !Raylib.WindowShouldClose();
     }
 
