@@ -170,7 +170,7 @@ public sealed class MainMenuScript : Behaviour
             Engine.Log.Warn("No address set for this link button.");
             return;
         }
-        DeviceServices.Of(Engine).OpenUrl(address);
+        GameLinks.Open(Engine, address);
     }
 
     // ---------- level screen ----------

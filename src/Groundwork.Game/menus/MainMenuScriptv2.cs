@@ -290,7 +290,10 @@ public sealed class MainMenuScriptv2 : Behaviour
     public void ChangeLocalization()
     {
         Engine.Log.Info("Should Change Language");
-        MenuLanguage.Step(Store, localization ??= Localization.Of(Engine), Engine.Log);
+        int stored = Store.GetInt(StoredKeys.Language);
+        if (stored < 0 || stored >= LanguageStep.Languages.Length)
+            Engine.Log.Warn($"Stored \"Language\" is {stored}, outside 0..{LanguageStep.Languages.Length - 1}; switching to English.");
+        LanguageStep.Apply(Store, localization ??= Localization.Of(Engine));
     }
 
     public void buttonClick() => MenuCommon.PlayClick(this, click);

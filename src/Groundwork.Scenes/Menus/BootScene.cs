@@ -1,0 +1,37 @@
+using System.Numerics;
+using Groundwork.Game;
+using Groundwork.Platform;
+
+namespace Groundwork.Scenes;
+
+/// <summary>
+/// The boot scene (build index 0): a title card while the memory check runs and the main menu loads on
+/// top of it. Every return to the menu comes through here.
+/// </summary>
+public static class BootScene
+{
+    public const string Name = "Boot";
+
+    /// <summary>Megabytes of memory the machine must have more than.</summary>
+    public const int RamCheck = 512;
+
+    public static void Build(Engine e)
+    {
+        var elements = e.CreateObject("Boot Elements");
+        var cam = e.CreateObject("Boot Camera", elements).AddComponent<Camera>();
+        cam.Background = Color.Rgb(24, 28, 34);
+        cam.Depth = 0;
+
+        var canvas = UiFactory.Canvas(e, "Boot Canvas", parent: elements);
+        var back = UiFactory.Image(canvas, "Backdrop", UiSprite.Rect, Color.Rgb(24, 28, 34), UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
+        back.RectTransform.Fill();
+        MenuUi.Title(canvas.SceneObject, "Title", new Vector2(0, -200));
+        UiFactory.Text(canvas, "LoadingText", null, 40f, Color.White, UiAnchor.Bottom, new Vector2(0, 120), new Vector2(600, 60), localizationKey: "Loading");
+        UiFactory.Image(canvas, "Stripe", UiSprite.Rect, MenuUi.Accent, UiAnchor.StretchBottom, Vector2.Zero, new Vector2(0, 14));
+
+        var boot = e.CreateObject("Boot").AddComponent<startingLevel>();
+        boot.mainMenuNumber = BuildIndices.MainMenu;
+        boot.ramCheck = RamCheck;
+        boot.sceneElements = elements;
+    }
+}

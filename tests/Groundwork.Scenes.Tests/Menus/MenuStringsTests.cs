@@ -1,0 +1,36 @@
+using Groundwork.Platform;
+
+namespace Groundwork.Scenes.Tests.Menus;
+
+public class MenuStringsTests
+{
+    [Fact]
+    public void Every_menu_string_has_nine_translations_and_registering_twice_changes_nothing()
+    {
+        var table = new StringTable();
+        MenuStrings.Register(table);
+        MenuStrings.Register(table);
+
+        Assert.Equal(MenuStrings.Keys.Count(), table.Count);
+        foreach (var key in MenuStrings.Keys)
+        {
+            Assert.True(table.TryGet(key, out var text));
+            Assert.Equal(Localization.Languages.Count, text.Length);
+            Assert.All(text, t => Assert.False(string.IsNullOrWhiteSpace(t)));
+            // Only names of machines and brands may read the same in every language.
+            Assert.True(text.Distinct().Count() > 2, key);
+        }
+    }
+
+    [Fact]
+    public void A_key_the_shared_table_already_has_is_left_as_it_is()
+    {
+        var table = new StringTable();
+        table.Add("Vehicles", "Machines", "Máquinas", "機械", "Machines", "Macchine", "Maschinen", "机械", "기계", "Машины");
+
+        MenuStrings.Register(table);
+
+        Assert.True(table.TryGet("Vehicles", out var text));
+        Assert.Equal("Machines", text[0]);
+    }
+}
