@@ -4,7 +4,7 @@ using Groundwork.Platform;
 namespace Groundwork.Scenes.Tests.Menus;
 
 /// <summary>
-/// The whole build list on a fresh engine attached as the game's runtime, with the machine's memory
+/// The whole build list on a fresh engine (which it attaches as the game's runtime), with the machine's memory
 /// read from a file of our own. Extra scenes stand in for levels that tests need to exist; taps go
 /// through the UI's hit testing as a player's would.
 /// </summary>
@@ -16,7 +16,6 @@ internal sealed class MenuWorld : IDisposable
     public MenuWorld(int memoryMb = 4096, bool ads = false, Action<SettingsStore> keys = null, params int[] standInLevels)
     {
         Engine = new Engine();
-        GameRuntime.Attach(Engine);
         BuildList.RegisterAll(Engine);
         File.WriteAllText(_memInfo, $"MemTotal:       {memoryMb * 1024L} kB\nMemFree:        1000 kB\n");
         DeviceServices.Of(Engine).MemInfoPath = _memInfo;
