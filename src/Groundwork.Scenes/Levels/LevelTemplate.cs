@@ -337,6 +337,7 @@ public static class LevelTemplate
 
         var sound = UiFactory.Button(d, "PauseSound", UiAnchor.Center, new Vector2(-120, -130), new Vector2(150, 100), localizationKey: "Sound");
         sound.OnClick.Add(c, nameof(GameControllerScript.pauseElements), 3);
+        LabelUnderFace(sound);
         var on = UiFactory.Image(sound, "SoundOnFace", UiSprite.Speaker, UiFactory.Ink, UiAnchor.Top, new Vector2(0, -30), new Vector2(40, 40));
         var off = UiFactory.Image(sound, "SoundOffFace", UiSprite.SpeakerOff, UiFactory.Ink, UiAnchor.Top, new Vector2(0, -30), new Vector2(40, 40));
         on.RaycastTarget = off.RaycastTarget = false;
@@ -344,6 +345,7 @@ public static class LevelTemplate
 
         var scheme = UiFactory.Button(d, "PauseControls", UiAnchor.Center, new Vector2(120, -130), new Vector2(150, 100), localizationKey: "Controls");
         scheme.OnClick.Add(c, nameof(GameControllerScript.pauseElements), 4);
+        LabelUnderFace(scheme);
         var marks = new[] { UiSprite.ArrowUp, UiSprite.Wheel, UiSprite.RotateRight };
         var names = new[] { "SchemeButtonsMark", "SchemeWheelMark", "SchemeTiltMark" };
         c.controlsPauseMenu = new SceneObject[3];
@@ -354,6 +356,17 @@ public static class LevelTemplate
             c.controlsPauseMenu[k] = m.SceneObject;
         }
         c.pauseDialogue = d.SceneObject;
+    }
+
+    /// <summary>Moves a button's label to its lower part, under the face images the button switches.</summary>
+    private static void LabelUnderFace(UiButton button)
+    {
+        var label = button.Transform.Find("Label")?.SceneObject.GetComponent<RectTransform>();
+        if (label == null) return;
+        label.AnchorMin = Vector2.Zero;
+        label.AnchorMax = new Vector2(1f, 0.45f);
+        label.SizeDelta = new Vector2(-8f, 0f);
+        label.AnchoredPosition = new Vector2(0f, 4f);
     }
 
     private static void BuildLevelClearDialog(Canvas dialogs, GameControllerScript c)
