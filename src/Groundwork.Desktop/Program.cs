@@ -24,7 +24,7 @@ if (!options.Headless && DisplayCheck.Problem() is { } problem)
 using var engine = new Engine(new EngineOptions { DataFolder = DataFolder.Resolve(), LogToStderr = true });
 BuildList.RegisterAll(engine);
 
-if (options.Autoplay != null) return Autoplay.Run(engine, options);
+if (options.Autoplay != null || options.AutoplayFromMenu != null) return Autoplay.Run(engine, options);
 
 var start = StartScene.Resolve(engine.Scenes, options, out var note, out error);
 if (start == null)

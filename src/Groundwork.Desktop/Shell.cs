@@ -23,8 +23,8 @@ internal sealed class Shell
         _options = options;
     }
 
-    private ShellLayerRunner _layers;
-    private SceneRenderer _renderer;
+    private ShellLayerRunner? _layers;
+    private SceneRenderer? _renderer;
     private readonly InputMapper _input = new();
     private int _frame;
     private double _stepSeconds, _drawSeconds;
@@ -43,7 +43,7 @@ internal sealed class Shell
             long t0 = Stopwatch.GetTimestamp();
             _input.Update(_engine.Input);
             bool screenshotKey = _engine.Input.GetKeyDown(Key.F12);
-            _layers.BeforeStep(_engine);
+            _layers!.BeforeStep(_engine);
             // Scripted runs step a fixed frame time so the same command gives the same picture.
             _engine.Step(limit != null ? ScriptedFrameTime : Raylib.GetFrameTime());
             _stepSeconds += Stopwatch.GetElapsedTime(t0).TotalSeconds;
@@ -98,7 +98,7 @@ internal sealed class Shell
         long t1 = Stopwatch.GetTimestamp();
         bool ok = true;
         Raylib.BeginDrawing();
-        _renderer.Draw(_engine, _layers);
+        _renderer!.Draw(_engine, _layers!);
         _frame++;
         if (screenshotKey) SaveScreenshot(NextScreenshotPath());
         var device = _engine.GetService<DeviceServices>();
@@ -111,7 +111,7 @@ internal sealed class Shell
 
     public void Close()
     {
-        if (_frame > 0)
+        if (_frame > 0 && _renderer != null)
         {
             var (shapes, calls, _) = _renderer.LastFrame;
             _engine.Log.Info($"{_frame} frames, {_clock.Elapsed.TotalMilliseconds / _frame:F2} ms each " +

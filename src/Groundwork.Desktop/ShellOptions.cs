@@ -16,9 +16,11 @@ public sealed record ShellOptions
     public bool ShowHelp { get; init; }
     /// <summary>Level to play with its script: a build index or a scene name.</summary>
     public string? Autoplay { get; init; }
+    /// <summary>Career level to reach through the menu from the boot scene, play, and leave with Home.</summary>
+    public int? AutoplayFromMenu { get; init; }
 
     public const string Usage =
-        "usage: Groundwork [--scene N|NAME] [--frames N] [--screenshot FILE] [--headless] [--autoplay N|NAME] [--help]";
+        "usage: Groundwork [--scene N|NAME] [--frames N] [--screenshot FILE] [--headless] [--autoplay N|NAME] [--autoplay-from-menu N] [--help]";
 
     /// <summary>Frames to run, or null for "until closed". A screenshot or headless run always ends.</summary>
     public int? FrameLimit => Frames ?? (ScreenshotFile != null || Headless ? DefaultFrames : null);
@@ -65,6 +67,15 @@ public sealed record ShellOptions
                 case "--autoplay":
                     if (!TakeValue(args, ref i, inline, arg, out var level, out error)) return null;
                     o = o with { Autoplay = level };
+                    break;
+                case "--autoplay-from-menu":
+                    if (!TakeValue(args, ref i, inline, arg, out var menuLevel, out error)) return null;
+                    if (!int.TryParse(menuLevel, NumberStyles.None, CultureInfo.InvariantCulture, out var ml) || ml < 1)
+                    {
+                        error = $"--autoplay-from-menu needs a career level number, not '{menuLevel}'";
+                        return null;
+                    }
+                    o = o with { AutoplayFromMenu = ml };
                     break;
                 case "--headless":
                     if (inline != null) { error = "--headless takes no value"; return null; }
