@@ -38,6 +38,9 @@ public class ShellOptionsTests
     [InlineData("--screenshot", "--screenshot needs a value")]
     [InlineData("--headless=yes", "--headless takes no value")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window; it cannot be combined with --headless")]
+    [InlineData("--autoplay", "--autoplay needs a value")]
+    [InlineData("--autoplay-from-menu two", "--autoplay-from-menu needs a career level number, not 'two'")]
+    [InlineData("--autoplay-from-menu 0", "--autoplay-from-menu needs a career level number, not '0'")]
     public void Rejects(string line, string message)
     {
         var o = ShellOptions.Parse(Split(line), out var error);
@@ -75,4 +78,17 @@ public class ShellOptionsTests
     }
 
     private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+
+    [Theory]
+    [InlineData("--autoplay 1 --headless", "1", null, true)]
+    [InlineData("--autoplay=handover-test", "handover-test", null, false)]
+    [InlineData("--autoplay-from-menu 1", null, 1, false)]
+    public void Autoplay_options(string line, string level, int? fromMenu, bool headless)
+    {
+        var o = ShellOptions.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries), out var error);
+        Assert.Null(error);
+        Assert.Equal(level, o!.Autoplay);
+        Assert.Equal(fromMenu, o.AutoplayFromMenu);
+        Assert.Equal(headless, o.Headless);
+    }
 }
