@@ -54,13 +54,14 @@ public static class ClassicMenuScene
         for (int i = 0; i < links.Length; i++)
         {
             var l = links[i];
-            UiFactory.Button(play, l.name, UiAnchor.Bottom, new Vector2((i - 2) * 210f, 30), new Vector2(196, 70), icon: l.icon, localizationKey: l.key)
+            MenuUi.IconButton(play, l.name, UiAnchor.Bottom, new Vector2((i - 2) * 236f, 30), new Vector2(224, 70), l.icon, l.key)
                 .OnClick.Add(menu, nameof(MainMenuScript.playScreenOptions), l.option);
         }
 
         // ---- level screen ----
         var levels = MenuUi.Screen(c, "LevelScreen", false);
         MenuUi.Heading(levels, "SelectLevel");
+        MenuUi.Backing(levels, new Vector2(0, -10), new Vector2(830, 500));
         var pages = new SceneObject[MainMenuScene.PageSizes.Length];
         var locks = new List<SceneObject>();
         var crosses = new List<SceneObject>();
@@ -108,10 +109,10 @@ public static class ClassicMenuScene
             nameof(MainMenuScript.switchSoundStatus));
         menu.musicOnOff = Switch(settings.SceneObject, menu, "MusicSwitch", "Music", new Vector2(140, 20), UiSprite.Radio, UiSprite.Cross,
             nameof(MainMenuScript.switchMusicStatus));
-        UiFactory.Button(settings, "SettingsBackButton", UiAnchor.Bottom, new Vector2(-130, 30), new Vector2(220, 74), icon: UiSprite.ArrowLeft, localizationKey: "Back")
+        MenuUi.IconButton(settings, "SettingsBackButton", UiAnchor.Bottom, new Vector2(-130, 30), new Vector2(230, 76), UiSprite.ArrowLeft, "Back")
             .OnClick.Add(menu, nameof(MainMenuScript.setting_back));
-        var next = UiFactory.Button(settings, "SettingsNextButton", UiAnchor.Bottom, new Vector2(130, 30), new Vector2(220, 74), icon: UiSprite.ArrowRight,
-            color: MenuUi.Accent, localizationKey: "Next");
+        var next = MenuUi.IconButton(settings, "SettingsNextButton", UiAnchor.Bottom, new Vector2(130, 30), new Vector2(230, 76), UiSprite.ArrowRight,
+            "Next", MenuUi.Accent);
         next.OnClick.Add(menu, nameof(MainMenuScript.setting_next));
         next.OnClick.Add(menu, nameof(MainMenuScript.starsCalculate));
 
@@ -141,7 +142,8 @@ public static class ClassicMenuScene
         menu.loadingInfoPanel = hints.SceneObject;
     }
 
-    /// <summary>A mode card under a lock that takes its pointers until the menu hides it.</summary>
+    /// <summary>A mode card under a lock overlay. This menu loads its modes without an unlock test, so the
+    /// overlay is only a look and lets pointers through to the card.</summary>
     private static SceneObject LockedCard(SceneObject play, MainMenuScript menu, string mode, Vector2 at, UiSprite icon, int option)
     {
         var slot = UiFactory.Rect(play, mode + "Card", UiAnchor.Center, at, new Vector2(250, 290));
@@ -149,6 +151,7 @@ public static class ClassicMenuScene
         card.OnClick.Add(menu, nameof(MainMenuScript.playScreenOptions), option);
         var cover = UiFactory.Panel(slot, mode + "Lock", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, new Color(20, 22, 26, 200));
         cover.RectTransform.Fill();
+        cover.RaycastTarget = false;
         var padlock = UiFactory.Image(cover, "Padlock", UiSprite.Lock, Color.White, UiAnchor.Center, Vector2.Zero, new Vector2(90, 90));
         padlock.RaycastTarget = false;
         padlock.PreserveAspect = true;

@@ -67,10 +67,10 @@ public static class MainMenuScene
         var play = MenuUi.Screen(c, "PlayScreen", false);
         MenuUi.Title(play, "PlayTitle", new Vector2(0, -20), 0.6f);
         UiFactory.Text(play, "Heading", null, 40f, Color.White, UiAnchor.Top, new Vector2(0, -150), new Vector2(900, 56), localizationKey: "SelectMode").Outline = true;
-        var career = MenuUi.ModeCard(play, "CareerButton", new Vector2(-435, -20), UiSprite.Trophy, "Career");
-        var road = MenuUi.ModeCard(play, "RoadButton", new Vector2(-145, -20), UiSprite.Map, "RoadConstruction");
-        var free = MenuUi.ModeCard(play, "FreeRoamButton", new Vector2(145, -20), UiSprite.Wheel, "FreeRoam");
-        var tutorial = MenuUi.ModeCard(play, "TutorialButton", new Vector2(435, -20), UiSprite.Info, "Tutorial");
+        var career = MenuUi.ModeCard(play, "CareerButton", new Vector2(-435, 10), UiSprite.Trophy, "Career");
+        var road = MenuUi.ModeCard(play, "RoadButton", new Vector2(-145, 10), UiSprite.Map, "RoadConstruction");
+        var free = MenuUi.ModeCard(play, "FreeRoamButton", new Vector2(145, 10), UiSprite.Wheel, "FreeRoam");
+        var tutorial = MenuUi.ModeCard(play, "TutorialButton", new Vector2(435, 10), UiSprite.Info, "Tutorial");
         career.OnClick.Add(menu, nameof(MainMenuScriptv2.playScreenOptions), 4);
         road.OnClick.Add(menu, nameof(MainMenuScriptv2.playScreenOptions), 10);
         free.OnClick.Add(menu, nameof(MainMenuScriptv2.playScreenOptions), 8);
@@ -83,6 +83,7 @@ public static class MainMenuScene
         // ---- career grid ----
         var grid = MenuUi.Screen(c, "CareerScreen", false);
         MenuUi.Heading(grid, "Career");
+        MenuUi.Backing(grid, new Vector2(0, -10), new Vector2(830, 450));
         var pages = new SceneObject[PageSizes.Length];
         var careerButtons = new List<UiButton>();
         for (int p = 0; p < PageSizes.Length; p++)
@@ -96,7 +97,7 @@ public static class MainMenuScene
                 b.OnClick.Add(menu, nameof(MainMenuScriptv2.selectLevel), level - 1);
                 careerButtons.Add(b);
             }
-            UiFactory.Text(pages[p], "PageNumber", $"{p + 1} / {PageSizes.Length}", 30f, Color.White, UiAnchor.Bottom, new Vector2(0, 50), new Vector2(200, 44)).Outline = true;
+            UiFactory.Text(pages[p], "PageNumber", $"{p + 1} / {PageSizes.Length}", 30f, Color.White, UiAnchor.Bottom, new Vector2(0, 40), new Vector2(200, 44)).Outline = true;
             pages[p].SetActive(p == 0);
         }
         MenuUi.Arrow(grid, "PrevPageButton", next: false).OnClick.Add(menu, nameof(MainMenuScriptv2.levelScreenOption), 3);
@@ -106,6 +107,7 @@ public static class MainMenuScene
         // ---- road grid ----
         var roadGrid = MenuUi.Screen(c, "RoadScreen", false);
         MenuUi.Heading(roadGrid, "RoadConstruction");
+        MenuUi.Backing(roadGrid, new Vector2(0, -10), new Vector2(1230, 400));
         var roadButtons = new List<UiButton>();
         foreach (var at in MenuUi.Grid(RoadLevels, 7, new Vector2(150, 140), new Vector2(22, 40), -10f))
         {
@@ -118,11 +120,11 @@ public static class MainMenuScene
         MenuUi.Back(roadGrid, "RoadBackButton").OnClick.Add(menu, nameof(MainMenuScriptv2.levelScreenOption), 1);
 
         // ---- top bar: sound and language ----
-        var sound = UiFactory.Button(c, "SoundButton", UiAnchor.TopRight, new Vector2(-250, -24), new Vector2(80, 80), face: UiSprite.Circle);
+        var sound = UiFactory.Button(c, "SoundButton", UiAnchor.TopRight, new Vector2(-270, -24), new Vector2(80, 80), face: UiSprite.Circle);
         sound.OnClick.Add(menu, nameof(MainMenuScriptv2.switchSoundStatus));
         menu.soundOn = Face(sound, "SoundOn", UiSprite.Speaker);
         menu.soundOff = Face(sound, "SoundOff", UiSprite.SpeakerOff);
-        var language = UiFactory.Button(c, "LanguageButton", UiAnchor.TopRight, new Vector2(-24, -24), new Vector2(210, 80), icon: UiSprite.Globe, localizationKey: "LanguageName");
+        var language = MenuUi.IconButton(c, "LanguageButton", UiAnchor.TopRight, new Vector2(-24, -24), new Vector2(230, 80), UiSprite.Globe, "LanguageName");
         language.OnClick.Add(menu, nameof(MainMenuScriptv2.buttonClick));
         language.OnClick.Add(menu, nameof(MainMenuScriptv2.ChangeLocalization));
 
@@ -170,8 +172,8 @@ public static class MainMenuScene
     private static void VehiclePanel(SceneObject play, MenuBackdrop.Result backdrop, Canvas mainCanvas)
     {
         var e = play.Engine;
-        var panel = UiFactory.Rect(play, "VehiclePanel", UiAnchor.BottomRight, new Vector2(-30, 30), new Vector2(700, 200));
-        var toggle = UiFactory.Button(panel, "VehiclesButton", UiAnchor.BottomRight, Vector2.Zero, new Vector2(230, 74), icon: UiSprite.Camera, localizationKey: "Vehicles");
+        var panel = UiFactory.Rect(play, "VehiclePanel", UiAnchor.BottomRight, new Vector2(-30, 30), new Vector2(700, 190));
+        var toggle = MenuUi.IconButton(panel, "VehiclesButton", UiAnchor.BottomRight, Vector2.Zero, new Vector2(240, 76), UiSprite.Camera, "Vehicles");
         var looks = toggle.AddComponent<toggle_color>();
         looks.color1 = MenuUi.Face;
         looks.color2 = MenuUi.Accent;
@@ -206,8 +208,8 @@ public static class MainMenuScene
         anim.AddTransition("Open", "Closed", new AnimatorCondition("isChange", ConditionMode.IfNot));
 
         var skipCanvas = UiFactory.Canvas(e, "Skip Canvas", sortOrder: 5);
-        var skip = UiFactory.Button(skipCanvas, "SkipPreviewButton", UiAnchor.BottomRight, new Vector2(-30, 30), new Vector2(200, 74), icon: UiSprite.Next,
-            color: MenuUi.Accent, localizationKey: "Skip");
+        var skip = MenuUi.IconButton(skipCanvas, "SkipPreviewButton", UiAnchor.BottomRight, new Vector2(-30, 30), new Vector2(220, 76), UiSprite.Next,
+            "Skip", MenuUi.Accent);
         skip.OnClick.Add(previews, nameof(PreviewAnimations.Skip));
         skipCanvas.Enabled = false;
         previews.skipCanvas = skipCanvas;

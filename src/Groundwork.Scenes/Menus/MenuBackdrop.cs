@@ -132,8 +132,8 @@ internal static class MenuBackdrop
         var move = new MoveTrack { Name = "Part", Local = true, DefaultBinding = pivot };
         keys(move, pivot.LocalPosition);
         var at = vehicle.Transform.Position;
-        var side = VirtualCameraAt(e, name + " Shot 1", vehicle.Transform.TransformPoint(new Vector3(-7f, 3.2f, 6f)), at + new Vector3(0, 2f, 0), 0, host);
-        var rear = VirtualCameraAt(e, name + " Shot 2", vehicle.Transform.TransformPoint(new Vector3(8f, 4.5f, -5f)), at + new Vector3(0, 2.2f, 0), 0, host);
+        var side = VirtualCameraAt(e, name + " Shot 1", vehicle.Transform.TransformPoint(new Vector3(-9f, 3.6f, 7.5f)), at + new Vector3(0, 2f, 0), 0, host);
+        var rear = VirtualCameraAt(e, name + " Shot 2", vehicle.Transform.TransformPoint(new Vector3(10f, 5f, -8f)), at + new Vector3(0, 2.2f, 0), 0, host);
         var camera = new CameraTrack { Name = "Camera", BlendIn = 0.9f }.Shot(0f, 3f, side).Shot(3f, 6f, rear);
         var scene = new Cutscene("Preview " + name) { Duration = 6f };
         scene.Add(move);

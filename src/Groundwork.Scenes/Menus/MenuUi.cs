@@ -32,6 +32,13 @@ internal static class MenuUi
         return title;
     }
 
+    /// <summary>A dark backing that sets a grid apart from the busy scene behind it.</summary>
+    public static void Backing(SceneObject parent, Vector2 at, Vector2 size)
+    {
+        var panel = UiFactory.Panel(parent, "Backing", UiAnchor.Center, at, size, Shade);
+        panel.RaycastTarget = false;
+    }
+
     public static UiText Heading(SceneObject parent, string key)
     {
         var t = UiFactory.Text(parent, "Heading", null, 52f, Color.White, UiAnchor.Top, new Vector2(0, -36), new Vector2(900, 70), localizationKey: key);
@@ -42,28 +49,47 @@ internal static class MenuUi
     /// <summary>A big card for a game mode: icon above a localized label.</summary>
     public static UiButton ModeCard(SceneObject parent, string name, Vector2 at, UiSprite icon, string key)
     {
-        var b = UiFactory.Button(parent, name, UiAnchor.Center, at, new Vector2(250, 290), icon: icon, color: Accent, localizationKey: key);
+        var b = UiFactory.Button(parent, name, UiAnchor.Center, at, new Vector2(250, 280), icon: icon, color: Accent, localizationKey: key);
         var label = b.SceneObject.Transform.Find("Label")?.SceneObject.GetComponent<UiText>();
         if (label != null) label.FontSize = 32f;
         return b;
     }
 
-    /// <summary>A dark cover over a locked card with a padlock and the way to unlock it; pointers pass
-    /// through to the card, which ignores them while locked.</summary>
+    /// <summary>A dark cover over a locked card's picture with a padlock and the way to unlock it; the
+    /// card's name stays readable below it, and pointers pass through to the card, which ignores them while
+    /// locked.</summary>
     public static SceneObject LockCover(UiButton card, string name, string hintKey)
     {
-        var cover = UiFactory.Panel(card, name, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, new Color(20, 22, 26, 190));
-        cover.RectTransform.Fill();
+        // The card's label takes its lowest 40 %; the cover keeps above it.
+        var cover = UiFactory.Panel(card, name, UiAnchor.StretchTop, Vector2.Zero, new Vector2(0, 160), new Color(24, 26, 30, 225));
+        cover.RectTransform.SizeDelta = new Vector2(-12, 160);
+        cover.RectTransform.AnchoredPosition = new Vector2(0, -6);
         cover.RaycastTarget = false;
-        var padlock = UiFactory.Image(cover, "Padlock", UiSprite.Lock, Color.White, UiAnchor.Center, new Vector2(0, 40), new Vector2(90, 90));
+        var padlock = UiFactory.Image(cover, "Padlock", UiSprite.Lock, Color.White, UiAnchor.Top, new Vector2(0, -8), new Vector2(60, 60));
         padlock.RaycastTarget = false;
         padlock.PreserveAspect = true;
-        UiFactory.Text(cover, "UnlockHint", null, 24f, Color.White, UiAnchor.Bottom, new Vector2(0, 20), new Vector2(220, 110), localizationKey: hintKey);
+        UiFactory.Text(cover, "UnlockHint", null, 22f, Color.White, UiAnchor.Bottom, new Vector2(0, 6), new Vector2(226, 82), localizationKey: hintKey);
         return cover.SceneObject;
     }
 
+    /// <summary>A button with an icon at its left and a localized label beside it.</summary>
+    public static UiButton IconButton(UiParent parent, string name, UiAnchor anchor, Vector2 at, Vector2 size, UiSprite icon, string key, Color? color = null)
+    {
+        var b = UiFactory.Button(parent, name, anchor, at, size, color: color, localizationKey: key);
+        var label = b.SceneObject.Transform.Find("Label").SceneObject.GetComponent<UiText>();
+        label.FontSize = Math.Min(30f, size.Y * 0.42f);
+        label.RectTransform.Fill(6f);
+        label.RectTransform.SizeDelta = new Vector2(-size.Y - 10, -12);
+        label.RectTransform.AnchoredPosition = new Vector2(size.Y / 2f, 0);
+        var img = UiFactory.Image(b, "Icon", icon, Ink, UiAnchor.Left, new Vector2(size.Y * 0.18f, 0), new Vector2(size.Y * 0.64f, size.Y * 0.64f));
+        img.RectTransform.Pivot = new Vector2(0, 0.5f);
+        img.RaycastTarget = false;
+        img.PreserveAspect = true;
+        return b;
+    }
+
     public static UiButton Back(SceneObject parent, string name) =>
-        UiFactory.Button(parent, name, UiAnchor.BottomLeft, new Vector2(30, 30), new Vector2(190, 74), icon: UiSprite.ArrowLeft, localizationKey: "Back");
+        IconButton(parent, name, UiAnchor.BottomLeft, new Vector2(30, 30), new Vector2(210, 76), UiSprite.ArrowLeft, "Back");
 
     public static UiButton Arrow(SceneObject parent, string name, bool next) =>
         UiFactory.Button(parent, name, next ? UiAnchor.Right : UiAnchor.Left, new Vector2(next ? -30 : 30, 0), new Vector2(96, 96),
@@ -73,12 +99,14 @@ internal static class MenuUi
     public static UiButton LevelButton(SceneObject parent, string name, int number, Vector2 at, Vector2 size, bool locked = true)
     {
         var b = UiFactory.Button(parent, name, UiAnchor.Center, at, size);
+        // Locked buttons stay solid (grey), so the scene behind does not show through the grid.
+        b.Tints = UiTints.Default with { Disabled = new Color(165, 165, 160) };
         UiFactory.Text(b, "Caption", null, size.Y * 0.17f, Ink, UiAnchor.Top, new Vector2(0, -8), new Vector2(size.X - 16, size.Y * 0.24f), localizationKey: "Level");
         UiFactory.Text(b, "Number", number.ToString(System.Globalization.CultureInfo.InvariantCulture), size.Y * 0.46f, Ink,
             UiAnchor.Center, new Vector2(0, -size.Y * 0.08f), new Vector2(size.X, size.Y * 0.56f));
         if (locked)
         {
-            var padlock = UiFactory.Image(b, "Padlock", UiSprite.Lock, Ink, UiAnchor.BottomRight, new Vector2(-8, 8), new Vector2(size.Y * 0.3f, size.Y * 0.3f));
+            var padlock = UiFactory.Image(b, "Padlock", UiSprite.Lock, Ink, UiAnchor.BottomRight, new Vector2(-6, 6), new Vector2(size.Y * 0.22f, size.Y * 0.22f));
             padlock.RaycastTarget = false;
             padlock.PreserveAspect = true;
             b.Interactable = false;
@@ -122,7 +150,7 @@ internal static class MenuUi
         var figure = UiFactory.Text(screen, "LoadingFigure", "0%", 30f, Color.White, UiAnchor.Center, new Vector2(0, -30), new Vector2(200, 44));
         var hint = hintKey == null ? null : UiFactory.Text(screen, "LoadingHint", null, 28f, new Color(210, 214, 220), UiAnchor.Bottom,
             new Vector2(0, 110), new Vector2(1000, 90), localizationKey: hintKey);
-        var cont = UiFactory.Button(screen, "LoadingContinueButton", UiAnchor.Center, new Vector2(0, -120), new Vector2(280, 80), color: Accent, localizationKey: "Continue");
+        var cont = IconButton(screen, "LoadingContinueButton", UiAnchor.Center, new Vector2(0, -120), new Vector2(300, 80), UiSprite.Play, "Continue", Accent);
         cont.SceneObject.SetActive(false);
         return new LoadingPanel(screen, bar, figure, hint, cont);
     }

@@ -103,4 +103,16 @@ public class ClassicMenuSceneTests
         public Recorder(List<string> into) { _into = into; }
         public void Start(System.Diagnostics.ProcessStartInfo info) => _into.Add(Assert.Single(info.ArgumentList));
     }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("SettingsButton")]
+    [InlineData("PlayButton,NextPageButton")]
+    public void Every_unlocked_button_on_each_screen_can_be_reached_by_a_tap_at_its_centre(string taps)
+    {
+        using var w = Open(s => { s.SetInt("FirstTime", 1); s.SetInt("LevelsCleared", 17); });
+        foreach (var t in taps.Split(',', StringSplitOptions.RemoveEmptyEntries)) w.Tap(t);
+
+        w.AssertEveryButtonReachable();
+    }
 }

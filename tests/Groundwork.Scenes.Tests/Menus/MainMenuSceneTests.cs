@@ -263,4 +263,25 @@ public class MainMenuSceneTests
         w.Tap("TapToContinueButton");
         Assert.True(w.Shown("PlayScreen"));
     }
+
+    public static TheoryData<string[]> Screens => new()
+    {
+        new string[0],
+        new[] { "TapToContinueButton" },
+        new[] { "TapToContinueButton", "VehiclesButton" },
+        new[] { "TapToContinueButton", "CareerButton" },
+        new[] { "TapToContinueButton", "CareerButton", "NextPageButton", "NextPageButton" },
+        new[] { "TapToContinueButton", "RoadButton" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void Every_button_on_each_screen_can_be_reached_by_a_tap_at_its_centre(string[] taps)
+    {
+        using var w = new MenuWorld(keys: s => s.SetInt("LevelsCleared", 17)).Boot();
+        foreach (var t in taps) w.Tap(t);
+        w.Run(15);
+
+        w.AssertEveryButtonReachable();
+    }
 }

@@ -51,6 +51,14 @@ internal sealed class MenuWorld : IDisposable
         Engine.Step(Frame);
     }
 
+    /// <summary>Every usable button on a shown canvas takes a tap at its centre (nothing lies over it).</summary>
+    public void AssertEveryButtonReachable()
+    {
+        var shown = Engine.FindObjectsOfType<UiButton>().Where(b => b.IsInteractable && b.RectTransform.Canvas.IsActiveAndEnabled).ToList();
+        Assert.NotEmpty(shown);
+        Assert.All(shown, b => Assert.Same(b, Ui.SelectableAt(b.RectTransform.ScreenRect.Center)));
+    }
+
     public void Run(int frames) => Engine.Run(frames, Frame);
 
     public int ActiveScene => Engine.Scenes.ActiveSceneBuildIndex;
