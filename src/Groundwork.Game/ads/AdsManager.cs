@@ -30,7 +30,9 @@ public class AdsManager : Singleton<AdsManager>
     public AdCompany pauseAd;
     public AdCompany gameOverAd;
     public AdCompany levelClearAd;
-    public AdCompany rewardVideo;
+    // A manager made on first access, with no scene behind it, still serves the rewarded placement
+    // with a rewarded video.
+    public AdCompany rewardVideo = AdCompany.NetworkBRewardVideo;
 
     public BannerAd bannerView;
     public InterstitialAd interstitial;

@@ -40,6 +40,8 @@ public class taskSkipController : Behaviour
 
     // The engine whose scene loads clear the lock (one per run; a new run starts unlocked).
     private static Engine _lockWatched;
+    // When the newest skip started its lock; every skip holds the ads back for its own ten seconds.
+    private static double _lockedAt;
 
     static taskSkipController() => GameRuntime.OnAttach(() =>
     {
@@ -66,6 +68,7 @@ public class taskSkipController : Behaviour
     public void skipTask()
     {
         lockAdsAfterSkipTask = true;
+        _lockedAt = Time.Now;
         WatchSceneLoads(Engine);
         CallLater(nameof(unlockAds), AdLockSeconds);
 
@@ -90,7 +93,11 @@ public class taskSkipController : Behaviour
         CallLater(nameof(deactivatePanel), PanelSeconds);
     }
 
-    public void unlockAds() => lockAdsAfterSkipTask = false;
+    /// <summary>Ends the ad lock, unless a later skip (of any task) started a newer one.</summary>
+    public void unlockAds()
+    {
+        if (Time.Now + 1e-6 >= _lockedAt + AdLockSeconds) lockAdsAfterSkipTask = false;
+    }
 
     public void deactivatePanel() => panel?.SetActive(false);
 

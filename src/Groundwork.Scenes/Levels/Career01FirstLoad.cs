@@ -52,5 +52,35 @@ public static class Career01FirstLoad
         dest.isInfoPanelToPopedup = true;
         dest.activateNewPlayer = false;
         dest.nextObjective = bayHolder;
+
+        // Skipping a task with a rewarded video puts the truck where the task would have left it.
+        var pastGate = Pose(engine, "Past The Gate", GatePosition + new Vector3(0f, 1f, 8f), 0f);
+        kit.AddTaskSkip(0, s =>
+        {
+            s.willObjectiveObjectBeChanged = true;
+            s.objectiveObjectToBeActivated = new[] { bayHolder };
+            s.objectiveObjectToBeDeactivated = new[] { gateHolder };
+            s.willVehiclePositionBeChanged = true;
+            s.vehiclesWhosePositionToBeChanged = new[] { truck.Root.Transform };
+            s.vehiclesWhosePositionToBeChangedWith = new[] { pastGate };
+            s.willInfoPanelBeUpdated = true;
+        });
+        // Backed in: the truck faces out of the bay; the bay then counts its five seconds.
+        var parked = Pose(engine, "Parked In The Bay", BayPosition + new Vector3(0f, 1f, 0f), 180f);
+        kit.AddTaskSkip(1, s =>
+        {
+            s.willVehiclePositionBeChanged = true;
+            s.vehiclesWhosePositionToBeChanged = new[] { truck.Root.Transform };
+            s.vehiclesWhosePositionToBeChangedWith = new[] { parked };
+            s.willInfoPanelBeUpdated = true;
+        });
+    }
+
+    private static Transform Pose(Engine engine, string name, Vector3 position, float yaw)
+    {
+        var o = engine.CreateObject(name);
+        o.Transform.Position = position;
+        o.Transform.Rotation = MathUtil.FromEuler(0f, yaw, 0f);
+        return o.Transform;
     }
 }

@@ -21,6 +21,20 @@ public sealed class LevelKit
     }
 
     public Engine Engine { get; }
+
+    /// <summary>Makes task <paramref name="task"/>'s skip button watch a rewarded video and, when it was
+    /// watched, apply what <paramref name="configure"/> sets up (objects swapped, vehicles moved, the task
+    /// ticked).</summary>
+    public taskSkipController AddTaskSkip(int task, Action<taskSkipController> configure)
+    {
+        var skip = Engine.CreateObject("TaskSkip" + task).AddComponent<taskSkipController>();
+        skip.gameManager = Controller;
+        skip.panel = Engine.Objects.FirstOrDefault(o => o.Name == "TaskSkippedNotice");
+        configure(skip);
+        var row = SceneConfig.At(Controller.infoPanelsContol.allTasks, task, "allTasks");
+        row.skipTaskButton.OnClick.Add(skip, nameof(taskSkipController.WatchAdToSkip));
+        return skip;
+    }
     public GameControllerScript Controller { get; }
     public Canvas Hud { get; }
     /// <summary>Container of every operator panel (hidden at the end of the level).</summary>

@@ -418,6 +418,9 @@ public static class LevelTemplate
         }
         c.noAdAvailable = Notice("NoAdNotice", "No video available");
         c.noInternet = Notice("NoInternetNotice", "No internet connection");
+        // Shown by a task skip for a few seconds; the skip hides it itself.
+        var skipped = Notice("TaskSkippedNotice", "Task skipped");
+        skipped.GetComponent<AutoHide>().Enabled = false;
     }
 
     private static void BuildLoadingScreen(Canvas canvas, GameControllerScript c)

@@ -220,6 +220,26 @@ public class taskSkipControllerTests
     }
 
     [Fact]
+    public void A_later_skip_of_another_task_keeps_the_ads_locked_for_its_own_ten_seconds()
+    {
+        taskSkipController other = null;
+        var (f, skip) = Level(new[] { 0 }, (s, e) =>
+        {
+            other = e.CreateObject("skip2").AddComponent<taskSkipController>();
+            other.gameManager = s.gameManager;
+            other.panel = s.panel;
+        });
+        using var _ = f;
+        skip.skipTask();
+        f.Frames(6 * 60);
+        other.skipTask();
+        f.Frames(5 * 60); // 11 s after the first skip, 5 s after the second
+        Assert.True(taskSkipController.lockAdsAfterSkipTask);
+        f.Frames(6 * 60);
+        Assert.False(taskSkipController.lockAdsAfterSkipTask);
+    }
+
+    [Fact]
     public void A_scene_loaded_within_ten_seconds_of_a_skip_starts_unlocked()
     {
         var (f, skip) = Level(new[] { 0 }, null);

@@ -50,4 +50,40 @@ public class PlaythroughTests
         Assert.Equal("Untagged", c.controllers[0].Tag);
         Assert.Equal("Player", c.controllers[4].Tag);
     }
+
+    [Fact]
+    public void Both_tasks_of_First_Load_can_be_skipped_by_watching_rewarded_videos()
+    {
+        var (engine, p) = Start(e =>
+        {
+            AdService.Of(e).NetworkB.Initialize("groundwork-local");
+            e.Scenes.LoadScene(Career01FirstLoad.BuildIndex);
+        });
+        using var _ = engine;
+        p.TapWhenShown("ButtonsScheme");
+        p.TapWhenShown("EngineStart");
+        p.TapWhenShown("CloseSummary0");
+        var c = engine.FindObjectOfType<GameControllerScript>();
+
+        for (int task = 0; task < 2; task++)
+        {
+            p.TapWhenShown("SkipTask" + task);
+            Assert.Equal(AdKind.Rewarded, AdService.Of(engine).ShowingKind);
+            p.TapWhenShown(AdService.CloseButtonName, 10f);
+            p.Until(() => c.currentTaskNo == task + 1, 2f, $"task {task} skipping");
+            Assert.True(p.IsShown("TaskSkippedNotice"));
+            // The info panel slides away when the skip is asked for; bring it back for the next row.
+            p.Wait(3.5f);
+            if (task == 0)
+            {
+                Assert.False(p.IsShown("Quarry Gate"));
+                Assert.True(p.IsShown("Loading Bay"));
+                c.infoPanelFunction();
+                p.Wait(0.5f);
+            }
+        }
+        p.Until(() => LevelScripts.Cleared(p), 8f, "the level-clear dialog after the bay's five seconds");
+        // Within ten seconds of a skip the level-clear ad is held back.
+        Assert.False(AdService.Of(engine).IsShowing);
+    }
 }
