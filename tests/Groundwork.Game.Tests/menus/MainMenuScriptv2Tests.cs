@@ -452,4 +452,39 @@ public class MainMenuScriptv2Tests
         Assert.Equal(after, f.Store.GetInt("LevelsClearedRoad"));
         Assert.Equal(1, f.Store.GetInt("secondTime"));
     }
+
+    [Fact]
+    public void The_loading_bar_follows_the_figure_and_offers_continue_only_while_a_load_waits_to_go_in()
+    {
+        using var e = GameFixture.NewEngine();
+        var f = new MenuFixture(e, null, BuildIndices.Tutorial);
+        MenuLoadingBar view = null;
+        UiImage bar = null;
+        UiText figure = null;
+        SceneObject cont = null;
+        e.Build(() =>
+        {
+            bar = f.Loading.AddComponent<UiImage>();
+            figure = e.CreateObject("Figure", f.Loading).AddComponent<UiText>();
+            cont = e.CreateObject("Continue", f.Loading);
+            view = f.Loading.AddComponent<MenuLoadingBar>();
+            view.menu = f.Menu;
+            view.bar = bar;
+            view.figure = figure;
+            view.continueButton = cont;
+        });
+        f.Start();
+
+        f.Menu.playScreenOptions(7);
+        e.Step(Frame);
+        Assert.False(cont.ActiveSelf);
+        e.Run(20);
+
+        // The bar reads the figure during the frame, before this frame's step of the loading routine.
+        Assert.InRange(f.Menu.counter - bar.FillAmount * 100f, 0f, 2.01f);
+        Assert.Equal((int)MathF.Round(bar.FillAmount * 100f) + "%", figure.Text);
+        Assert.True(cont.ActiveSelf);
+        f.Menu.loadingLevelActivation();
+        Assert.True(f.Menu.loadingProgress.AllowSceneActivation);
+    }
 }
