@@ -113,10 +113,10 @@ internal sealed class Shell
     {
         if (_frame > 0 && _renderer != null)
         {
-            var (shapes, calls, _) = _renderer.LastFrame;
+            var (shapes, calls, triangles) = _renderer.LastFrame;
             _engine.Log.Info($"{_frame} frames, {_clock.Elapsed.TotalMilliseconds / _frame:F2} ms each " +
                              $"(step {_stepSeconds * 1000 / _frame:F2} ms, draw {_drawSeconds * 1000 / _frame:F2} ms); " +
-                             $"last frame {shapes} shapes in {calls} draw calls.");
+                             $"last frame {shapes} shapes, {triangles} triangles in {calls} draw calls.");
         }
         _layers?.Shutdown();
         _renderer?.Dispose();

@@ -26,8 +26,14 @@ public sealed class BatchBuilder
     /// <summary>Bumped whenever the content changes, so the GPU copy knows to update.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Corners of the box around every vertex appended (OpenGL space).</summary>
+    public Vector3 BoundsMin { get; private set; } = new(float.MaxValue);
+    public Vector3 BoundsMax { get; private set; } = new(float.MinValue);
+
     public void Clear()
     {
+        BoundsMin = new Vector3(float.MaxValue);
+        BoundsMax = new Vector3(float.MinValue);
         VertexCount = 0;
         IndexCount = 0;
         Version++;
@@ -52,10 +58,13 @@ public sealed class BatchBuilder
         var pos = mesh.Positions;
         var nrm = mesh.Normals;
         var tex = mesh.TexCoords;
+        Vector3 lo = BoundsMin, hi = BoundsMax;
         for (int i = 0; i < n; i++)
         {
             int v = v0 + i;
             var p = Vector3.Transform(pos[i], model);
+            lo = Vector3.Min(lo, p);
+            hi = Vector3.Max(hi, p);
             Positions[v * 3] = p.X; Positions[v * 3 + 1] = p.Y; Positions[v * 3 + 2] = p.Z;
             var nn = Vector3.TransformNormal(nrm[i], normalMatrix);
             float len = nn.Length();
@@ -66,6 +75,9 @@ public sealed class BatchBuilder
             Colors[v * 4] = color.R; Colors[v * 4 + 1] = color.G; Colors[v * 4 + 2] = color.B; Colors[v * 4 + 3] = color.A;
             Tangents[v * 4] = emission.X; Tangents[v * 4 + 1] = emission.Y; Tangents[v * 4 + 2] = emission.Z; Tangents[v * 4 + 3] = emission.W;
         }
+
+        BoundsMin = lo;
+        BoundsMax = hi;
 
         // A mirroring matrix turns the triangles inside out; swap two corners to keep them facing out.
         bool flip = model.GetDeterminant() < 0f;

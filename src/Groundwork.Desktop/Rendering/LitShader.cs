@@ -31,7 +31,11 @@ internal static class LitShader
         }
         """;
 
-    public const string Fragment = """
+    /// <summary>The fragment shader; only textures with see-through pixels get the cut-out test, because a
+    /// shader that may discard keeps a software GL from rejecting hidden pixels early.</summary>
+    public static string Fragment(bool cutout) => cutout ? FragmentSource.Replace("// CUTOUT ", "") : FragmentSource;
+
+    private const string FragmentSource = """
         #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
@@ -50,7 +54,7 @@ internal static class LitShader
         {
             vec4 texel = texture(texture0, fragTexCoord);
             // Texture alpha is a cut-out mask (dashed lines, road edges); material alpha is see-through.
-            if (texel.a < 0.5) discard;
+            // CUTOUT if (texel.a < 0.5) discard;
             vec4 albedo = vec4(texel.rgb, 1.0) * fragColor * colDiffuse;
             vec3 n = normalize(fragNormal);
             float direct = max(dot(n, -sunDirection), 0.0);

@@ -36,10 +36,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         public float SortKey;
     }
 
-    /// <summary>A cached batch of settled shapes sharing one texture.</summary>
+    /// <summary>A cached batch of settled shapes sharing one texture and one patch of ground (or, for
+    /// shapes bigger than a patch, one texture alone).</summary>
     private sealed class Chunk
     {
         public Texture2D Texture;
+        public bool Large;
+        public float SortKey;
         public readonly List<Entry> Members = new();
         public readonly GpuBatch Batch = new();
         public int Vertices;
@@ -86,13 +89,48 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     private readonly TextureCache _textures = new();
-    private readonly Shader _shader;
-    private RMaterial _material;
-    private readonly int _locSunDir, _locSunColor, _locAmbient, _locView, _locHaze;
+    /// <summary>The scene shader in one of its two variants, with the raylib material that carries it.</summary>
+    private sealed class Pass
+    {
+        public readonly Shader Shader;
+        public RMaterial Material;
+        private readonly int _sunDir, _sunColor, _ambient, _view, _haze;
+
+        public Pass(bool cutout)
+        {
+            Shader = Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment(cutout));
+            if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("the scene shader did not compile");
+            _sunDir = Raylib.GetShaderLocation(Shader, "sunDirection");
+            _sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
+            _ambient = Raylib.GetShaderLocation(Shader, "ambientColor");
+            _view = Raylib.GetShaderLocation(Shader, "viewPosition");
+            _haze = Raylib.GetShaderLocation(Shader, "haze");
+            Material = Raylib.LoadMaterialDefault();
+            Material.Shader = Shader;
+            Material.Maps[(int)MaterialMapIndex.Albedo].Color = new RColor(255, 255, 255, 255);
+        }
+
+        public void SetFrame(Vector3 sunDir, Vector3 sunColor, Vector3 ambient, Vector3 eye, Vector4 haze)
+        {
+            Raylib.SetShaderValue(Shader, _sunDir, sunDir, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, _sunColor, sunColor, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, _ambient, ambient, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, _view, eye, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, _haze, haze, ShaderUniformDataType.Vec4);
+        }
+    }
+
+    private readonly Pass _solid = new(cutout: false);
+    private readonly Pass _cutout = new(cutout: true);
 
     private readonly Dictionary<MeshRenderer, Entry> _entries = new();
-    private readonly Dictionary<uint, List<Chunk>> _chunksByTexture = new();
+    private readonly Dictionary<long, List<Chunk>> _chunksByCell = new();
     private readonly List<Chunk> _chunks = new();
+    private readonly List<Chunk> _visible = new();
+    private static readonly Comparison<Chunk> NearFirst = static (a, b) => a.SortKey.CompareTo(b.SortKey);
+    /// <summary>Side of the ground patches settled shapes are grouped by, so that patches out of view can
+    /// be skipped whole.</summary>
+    public const float CellSize = 64f;
     private readonly Dictionary<uint, FrameSet> _moving = new();
     private readonly Dictionary<uint, FrameSet> _seeThrough = new();
     private readonly List<FrameSet> _order = new();
@@ -100,24 +138,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<MeshRenderer> _stale = new();
     private readonly Comparison<Entry> _farFirst = static (a, b) => b.SortKey.CompareTo(a.SortKey);
     private int _frame;
+    private int _triangles;
     private PhysicsWorld? _physics;
 
     public SceneRenderer()
     {
-        _shader = Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
-        if (!Raylib.IsShaderValid(_shader)) throw new InvalidOperationException("the scene shader did not compile");
-        _locSunDir = Raylib.GetShaderLocation(_shader, "sunDirection");
-        _locSunColor = Raylib.GetShaderLocation(_shader, "sunColor");
-        _locAmbient = Raylib.GetShaderLocation(_shader, "ambientColor");
-        _locView = Raylib.GetShaderLocation(_shader, "viewPosition");
-        _locHaze = Raylib.GetShaderLocation(_shader, "haze");
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader;
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = new RColor(255, 255, 255, 255);
     }
 
-    /// <summary>Shapes drawn, draw calls made and cached batches rebuilt in the last frame.</summary>
-    public (int shapes, int drawCalls, int rebuilt) LastFrame { get; private set; }
+    /// <summary>Shapes, draw calls and triangles of the last frame.</summary>
+    public (int shapes, int drawCalls, int triangles) LastFrame { get; private set; }
 
     public void Draw(Engine engine, ShellLayerRunner layers)
     {
@@ -132,7 +161,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawSky(view, sky, horizon);
 
         int shapes = Collect(rendering.MeshRenderers, view.Position);
-        int rebuilt = RebuildChunks();
+        RebuildChunks();
 
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(view);
@@ -141,7 +170,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetCullFace(1);
 
         int calls = 0;
-        foreach (var c in _chunks) calls += DrawBatch(c.Batch, c.Texture);
+        _triangles = 0;
+        // Near to far, so the depth test spares most hidden pixels; the ground and other shapes larger
+        // than a patch last, as they lie behind nearly everything.
+        var frustum = Frustum.ForCamera(view.Position, view.Target, view.Up, view.FovY,
+            (float)Raylib.GetScreenWidth() / Math.Max(1, Raylib.GetScreenHeight()), near, far);
+        _visible.Clear();
+        foreach (var c in _chunks)
+        {
+            if (c.Batch.IsEmpty || !frustum.Intersects(c.Batch.Cpu.BoundsMin, c.Batch.Cpu.BoundsMax)) continue;
+            var closest = Vector3.Clamp(view.Position, c.Batch.Cpu.BoundsMin, c.Batch.Cpu.BoundsMax);
+            c.SortKey = Vector3.DistanceSquared(closest, view.Position) + (c.Large ? 1e12f : 0f);
+            _visible.Add(c);
+        }
+        _visible.Sort(NearFirst);
+        foreach (var c in _visible) calls += DrawBatch(c.Batch, c.Texture);
         foreach (var set in _moving.Values)
             if (set.Frame == _frame)
                 for (int i = 0; i < set.Used; i++) calls += DrawBatch(set.Batches[i], set.Texture);
@@ -153,7 +196,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 for (int i = 0; i < set.Used; i++) calls += DrawBatch(set.Batches[i], set.Texture);
             Rlgl.EnableDepthMask();
         }
-        LastFrame = (shapes, calls, rebuilt);
+        LastFrame = (shapes, calls, _triangles);
 
         Rlgl.DisableBackfaceCulling();
         DrawLines(rendering.LineRenderers);
@@ -218,7 +261,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
             if (e.Chunk != null) continue;
-            if (e.StableFrames >= SettleFrames) ChunkFor(m.MainTexture, e.Mesh).Add(e);
+            if (e.StableFrames >= SettleFrames) ChunkFor(m.MainTexture, e).Add(e);
             else Append(e, MovingSet(m.MainTexture));
         }
 
@@ -284,36 +327,42 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return set;
     }
 
-    private Chunk ChunkFor(ProceduralTexture? texture, PrimitiveMesh mesh)
+    private Chunk ChunkFor(ProceduralTexture? texture, Entry e)
     {
         var tex = _textures.Get(texture);
-        if (!_chunksByTexture.TryGetValue(tex.Id, out var list))
+        bool large = GlSpace.AxisLengths(e.Pose).Length() > CellSize;
+        long cell = large ? 0x7FFFFFFFL : CellKey(e.Pose.Translation);
+        long key = (long)tex.Id << 40 ^ cell;
+        if (!_chunksByCell.TryGetValue(key, out var list))
         {
             list = new List<Chunk>();
-            _chunksByTexture[tex.Id] = list;
+            _chunksByCell[key] = list;
         }
-        int n = PrimitiveGeometry.Get(mesh).VertexCount;
+        int n = PrimitiveGeometry.Get(e.Mesh).VertexCount;
         foreach (var c in list)
             if (c.Vertices + n <= BatchBuilder.MaxVertices) return c;
-        var chunk = new Chunk { Texture = tex };
+        var chunk = new Chunk { Texture = tex, Large = large };
         list.Add(chunk);
         _chunks.Add(chunk);
         return chunk;
     }
 
-    private int RebuildChunks()
+    private static long CellKey(Vector3 p)
     {
-        int rebuilt = 0;
+        long x = (long)MathF.Floor(p.X / CellSize) & 0xFFFFF, z = (long)MathF.Floor(p.Z / CellSize) & 0xFFFFF;
+        return x << 20 | z;
+    }
+
+    private void RebuildChunks()
+    {
         foreach (var c in _chunks)
         {
             if (!c.Dirty) continue;
             c.Dirty = false;
-            rebuilt++;
             var b = c.Batch.Cpu;
             b.Clear();
             foreach (var e in c.Members) AppendTo(b, e, PrimitiveGeometry.Get(e.Mesh));
         }
-        return rebuilt;
     }
 
     private void ForgetStale()
@@ -327,8 +376,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private int DrawBatch(GpuBatch batch, Texture2D texture)
     {
         if (batch.IsEmpty) return 0;
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
-        batch.Draw(_material);
+        _triangles += batch.Cpu.TriangleCount;
+        var pass = _textures.HasCutout(texture) ? _cutout : _solid;
+        pass.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        batch.Draw(pass.Material);
         return 1;
     }
 
@@ -370,13 +421,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             color = new Vector3(0.9f);
             ambient = new Vector3(0.45f);
         }
-        Raylib.SetShaderValue(_shader, _locSunDir, dir, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _locSunColor, color, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _locAmbient, ambient, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _locView, glEye, ShaderUniformDataType.Vec3);
         // Haze thickens toward the far plane so distant edges melt into the sky instead of popping.
         var haze = new Vector4(ToVector(sky), 1.6f / MathF.Max(50f, far));
-        Raylib.SetShaderValue(_shader, _locHaze, haze, ShaderUniformDataType.Vec4);
+        _solid.SetFrame(dir, color, ambient, glEye, haze);
+        _cutout.SetFrame(dir, color, ambient, glEye, haze);
     }
 
     /// <summary>The background: the camera's colour, deepening from a pale horizon to the top of the
@@ -443,6 +491,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var s in _moving.Values) foreach (var b in s.Batches) b.Dispose();
         foreach (var s in _seeThrough.Values) foreach (var b in s.Batches) b.Dispose();
         _textures.Dispose();
-        Raylib.UnloadShader(_shader);
+        Raylib.UnloadShader(_solid.Shader);
+        Raylib.UnloadShader(_cutout.Shader);
     }
 }

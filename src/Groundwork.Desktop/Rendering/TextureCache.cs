@@ -12,6 +12,10 @@ internal sealed unsafe class TextureCache : IDisposable
 
     private readonly Dictionary<ProceduralTexture, Texture2D> _byInstance = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Pixels, Texture2D> _baked = new();
+    private readonly HashSet<uint> _cutouts = new();
+
+    /// <summary>Whether the texture has see-through pixels, which the shader must cut out.</summary>
+    public bool HasCutout(Texture2D texture) => _cutouts.Contains(texture.Id);
 
     public TextureCache()
     {
@@ -29,6 +33,7 @@ internal sealed unsafe class TextureCache : IDisposable
         {
             t = Bake(texture);
             _baked[key] = t;
+            if (HasClearPixels(texture)) _cutouts.Add(t.Id);
         }
         _byInstance[texture] = t;
         return t;
@@ -54,6 +59,12 @@ internal sealed unsafe class TextureCache : IDisposable
         while (p < v && p < 256) p <<= 1;
         return p;
     }
+
+    private static bool HasClearPixels(ProceduralTexture t) => t.Pattern switch
+    {
+        TexturePattern.Solid => t.ColorA.A < 128,
+        _ => t.ColorA.A < 128 || t.ColorB.A < 128,
+    };
 
     private static Texture2D Bake(ProceduralTexture source)
     {
