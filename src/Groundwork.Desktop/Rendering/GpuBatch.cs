@@ -15,7 +15,9 @@ internal sealed unsafe class GpuBatch : IDisposable
     private int _capacity;
     private int _uploadedVersion = -1;
 
-    public BatchBuilder Cpu { get; } = new();
+    public GpuBatch(BatchBuilder cpu) { Cpu = cpu; }
+
+    public BatchBuilder Cpu { get; }
 
     public bool IsEmpty => Cpu.IndexCount == 0;
 

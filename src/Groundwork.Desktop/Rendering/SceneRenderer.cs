@@ -2,93 +2,20 @@ using System.Numerics;
 using Groundwork.Platform;
 using Raylib_cs;
 using GColor = Groundwork.Platform.Color;
-using GMaterial = Groundwork.Platform.Material;
 using RColor = Raylib_cs.Color;
 using RMaterial = Raylib_cs.Material;
 
 namespace Groundwork.Desktop.Rendering;
 
 /// <summary>
-/// Draws the scene the engine holds, reading it and never changing it. Shapes are merged into few draw
-/// calls, because a software GL pays per call: a shape that has stayed as it is for a while joins a
-/// cached batch of its texture; a shape that moves or changes leaves its batch and is merged again every
-/// frame until it settles. See-through shapes are merged far to near after everything opaque, outlined
-/// shapes get a rim; then line renderers, then the shell layers' 3D and 2D drawing.
+/// Draws the scene the engine holds, reading it and never changing it: the sky, the shapes in the batches
+/// <see cref="ShapeBatcher"/> plans (opaque, then see-through without depth writes), line renderers,
+/// then the shell layers' 3D and 2D drawing.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
-    /// <summary>Frames a shape must stay unchanged before it joins a cached batch.</summary>
-    public const int SettleFrames = 30;
-    private static readonly GColor OutlineColor = GColor.Rgb(255, 214, 10);
     private static readonly GColor DefaultSky = GColor.Rgb(150, 195, 235);
-    private static readonly Vector4 Unlit = new(0f, 0f, 0f, 1f);
 
-    private sealed class Entry
-    {
-        public Matrix4x4 Pose;
-        public GMaterial Material = null!;
-        public int MaterialVersion;
-        public PrimitiveMesh Mesh;
-        public int StableFrames;
-        public int Stamp;
-        public Chunk? Chunk;
-        public int Slot;
-        public float SortKey;
-    }
-
-    /// <summary>A cached batch of settled shapes sharing one texture and one patch of ground (or, for
-    /// shapes bigger than a patch, one texture alone).</summary>
-    private sealed class Chunk
-    {
-        public Texture2D Texture;
-        public bool Large;
-        public float SortKey;
-        public readonly List<Entry> Members = new();
-        public readonly GpuBatch Batch = new();
-        public int Vertices;
-        public bool Dirty;
-
-        public void Add(Entry e)
-        {
-            e.Chunk = this;
-            e.Slot = Members.Count;
-            Members.Add(e);
-            Vertices += PrimitiveGeometry.Get(e.Mesh).VertexCount;
-            Dirty = true;
-        }
-
-        public void Remove(Entry e)
-        {
-            int last = Members.Count - 1;
-            var moved = Members[last];
-            Members[e.Slot] = moved;
-            moved.Slot = e.Slot;
-            Members.RemoveAt(last);
-            Vertices -= PrimitiveGeometry.Get(e.Mesh).VertexCount;
-            e.Chunk = null;
-            Dirty = true;
-        }
-    }
-
-    /// <summary>Batches rebuilt every frame for one texture (moving or see-through shapes).</summary>
-    private sealed class FrameSet
-    {
-        public Texture2D Texture;
-        public readonly List<GpuBatch> Batches = new();
-        public int Used;
-        public int Frame = -1;
-
-        public BatchBuilder Next(MeshData mesh)
-        {
-            if (Used > 0 && Batches[Used - 1].Cpu.HasRoomFor(mesh)) return Batches[Used - 1].Cpu;
-            if (Used == Batches.Count) Batches.Add(new GpuBatch());
-            var b = Batches[Used++].Cpu;
-            b.Clear();
-            return b;
-        }
-    }
-
-    private readonly TextureCache _textures = new();
     /// <summary>The scene shader in one of its two variants, with the raylib material that carries it.</summary>
     private sealed class Pass
     {
@@ -120,29 +47,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
+    private readonly TextureCache _textures = new();
     private readonly Pass _solid = new(cutout: false);
     private readonly Pass _cutout = new(cutout: true);
 
-    private readonly Dictionary<MeshRenderer, Entry> _entries = new();
-    private readonly Dictionary<long, List<Chunk>> _chunksByCell = new();
-    private readonly List<Chunk> _chunks = new();
-    private readonly List<Chunk> _visible = new();
-    private static readonly Comparison<Chunk> NearFirst = static (a, b) => a.SortKey.CompareTo(b.SortKey);
-    /// <summary>Side of the ground patches settled shapes are grouped by, so that patches out of view can
-    /// be skipped whole.</summary>
-    public const float CellSize = 64f;
-    private readonly Dictionary<uint, FrameSet> _moving = new();
-    private readonly Dictionary<uint, FrameSet> _seeThrough = new();
-    private readonly List<FrameSet> _order = new();
-    private readonly List<Entry> _seeList = new();
-    private readonly List<MeshRenderer> _stale = new();
-    private readonly Comparison<Entry> _farFirst = static (a, b) => b.SortKey.CompareTo(a.SortKey);
-    private int _frame;
+    private readonly ShapeBatcher _batcher;
+    private readonly Dictionary<BatchBuilder, GpuBatch> _gpu = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<int, Texture2D> _textureById = new();
+    private readonly Func<MeshRenderer, Matrix4x4> _poseOf;
     private int _triangles;
     private PhysicsWorld? _physics;
 
     public SceneRenderer()
     {
+        _poseOf = PoseOf;
+        _batcher = new ShapeBatcher(TextureOf);
     }
 
     /// <summary>Shapes, draw calls and triangles of the last frame.</summary>
@@ -150,7 +69,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Draw(Engine engine, ShellLayerRunner layers)
     {
-        _frame++;
         _physics = engine.GetService<PhysicsWorld>();
         var rendering = engine.Rendering;
         var cam = rendering.ActiveCamera;
@@ -160,8 +78,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.ClearBackground(ToRaylib(horizon));
         DrawSky(view, sky, horizon);
 
-        int shapes = Collect(rendering.MeshRenderers, view.Position);
-        RebuildChunks();
+        var frustum = Frustum.ForCamera(view.Position, view.Target, view.Up, view.FovY,
+            (float)Raylib.GetScreenWidth() / Math.Max(1, Raylib.GetScreenHeight()), near, far);
+        var draws = _batcher.Plan(rendering.MeshRenderers, _poseOf, view.Position, frustum);
 
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(view);
@@ -171,31 +90,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         int calls = 0;
         _triangles = 0;
-        // Near to far, so the depth test spares most hidden pixels; the ground and other shapes larger
-        // than a patch last, as they lie behind nearly everything.
-        var frustum = Frustum.ForCamera(view.Position, view.Target, view.Up, view.FovY,
-            (float)Raylib.GetScreenWidth() / Math.Max(1, Raylib.GetScreenHeight()), near, far);
-        _visible.Clear();
-        foreach (var c in _chunks)
+        bool depthWrites = true;
+        for (int i = 0; i < draws.Count; i++)
         {
-            if (c.Batch.IsEmpty || !frustum.Intersects(c.Batch.Cpu.BoundsMin, c.Batch.Cpu.BoundsMax)) continue;
-            var closest = Vector3.Clamp(view.Position, c.Batch.Cpu.BoundsMin, c.Batch.Cpu.BoundsMax);
-            c.SortKey = Vector3.DistanceSquared(closest, view.Position) + (c.Large ? 1e12f : 0f);
-            _visible.Add(c);
+            var d = draws[i];
+            if (d.SeeThrough && depthWrites)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableDepthMask();
+                depthWrites = false;
+            }
+            calls += DrawBatch(d.Batch, _textureById[d.Texture]);
         }
-        _visible.Sort(NearFirst);
-        foreach (var c in _visible) calls += DrawBatch(c.Batch, c.Texture);
-        foreach (var set in _moving.Values)
-            if (set.Frame == _frame)
-                for (int i = 0; i < set.Used; i++) calls += DrawBatch(set.Batches[i], set.Texture);
-        if (_order.Count > 0)
-        {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableDepthMask();
-            foreach (var set in _order)
-                for (int i = 0; i < set.Used; i++) calls += DrawBatch(set.Batches[i], set.Texture);
-            Rlgl.EnableDepthMask();
-        }
+        if (!depthWrites) Rlgl.EnableDepthMask();
+        int shapes = _batcher.Shown;
         LastFrame = (shapes, calls, _triangles);
 
         Rlgl.DisableBackfaceCulling();
@@ -212,180 +120,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// the last two fixed steps so motion looks smooth at any frame rate.</summary>
     private Matrix4x4 PoseOf(MeshRenderer r) => _physics?.RenderMatrix(r.Transform) ?? r.Transform.LocalToWorld;
 
-    /// <summary>Sorts this frame's shapes into cached chunks, moving batches and see-through ones.</summary>
-    private int Collect(List<MeshRenderer> renderers, Vector3 glEye)
+    private int TextureOf(ProceduralTexture? texture)
     {
-        _seeList.Clear();
-        _order.Clear();
-        int shown = 0;
-        for (int i = 0; i < renderers.Count; i++)
-        {
-            var r = renderers[i];
-            if (!r.IsVisible) continue;
-            shown++;
-            if (!_entries.TryGetValue(r, out var e))
-            {
-                e = new Entry();
-                _entries[r] = e;
-                Track(e, r, PoseOf(r));
-            }
-            else
-            {
-                var pose = PoseOf(r);
-                var mat = r.Material;
-                if (pose != e.Pose || mat != e.Material || mat.Version != e.MaterialVersion || r.Mesh != e.Mesh)
-                {
-                    e.Chunk?.Remove(e);
-                    Track(e, r, pose);
-                }
-                else e.StableFrames++;
-            }
-            e.Stamp = _frame;
-
-            var m = e.Material;
-            if (m.Color.A < 255)
-            {
-                e.Chunk?.Remove(e);
-                e.SortKey = Vector3.DistanceSquared(GlSpace.Point(e.Pose.Translation), glEye);
-                _seeList.Add(e);
-                continue;
-            }
-            float outline = m.GetFloat("_Outline");
-            if (outline > 0f)
-            {
-                e.Chunk?.Remove(e);
-                Append(e, MovingSet(m.MainTexture));
-                var shell = MovingSet(null).Next(PrimitiveGeometry.Get(e.Mesh));
-                shell.Append(PrimitiveGeometry.Get(e.Mesh), GlSpace.OutlineModel(e.Pose, OutlineWidth(outline)),
-                    Vector4.Zero, OutlineColor, Unlit, inside: true);
-                continue;
-            }
-            if (e.Chunk != null) continue;
-            if (e.StableFrames >= SettleFrames) ChunkFor(m.MainTexture, e).Add(e);
-            else Append(e, MovingSet(m.MainTexture));
-        }
-
-        // Shapes not seen this frame (hidden or destroyed) leave their chunks.
-        foreach (var c in _chunks)
-            for (int i = c.Members.Count - 1; i >= 0; i--)
-                if (c.Members[i].Stamp != _frame) c.Remove(c.Members[i]);
-        if (_frame % 600 == 0) ForgetStale();
-
-        if (_seeList.Count > 0)
-        {
-            _seeList.Sort(_farFirst);
-            foreach (var e in _seeList)
-            {
-                var set = SetFor(_seeThrough, e.Material.MainTexture);
-                if (set.Frame != _frame) { set.Frame = _frame; set.Used = 0; _order.Add(set); }
-                Append(e, set);
-            }
-        }
-        return shown;
+        var t = _textures.Get(texture);
+        _textureById.TryAdd((int)t.Id, t);
+        return (int)t.Id;
     }
 
-    private static void Track(Entry e, MeshRenderer r, in Matrix4x4 pose)
+    private int DrawBatch(BatchBuilder cpu, Texture2D texture)
     {
-        e.Pose = pose;
-        e.Material = r.Material;
-        e.MaterialVersion = r.Material.Version;
-        e.Mesh = r.Mesh;
-        e.StableFrames = 0;
-    }
-
-    private void Append(Entry e, FrameSet set)
-    {
-        var mesh = PrimitiveGeometry.Get(e.Mesh);
-        AppendTo(set.Next(mesh), e, mesh);
-    }
-
-    private static void AppendTo(BatchBuilder b, Entry e, MeshData mesh)
-    {
-        var m = e.Material;
-        var tiling = m.MainTexture?.Tiling ?? Vector2.One;
-        var offset = m.GetTextureOffset("_MainTex");
-        var glow = m.Emission;
-        var emission = new Vector4(glow.R / 255f, glow.G / 255f, glow.B / 255f, m.Unlit ? 1f : 0f);
-        b.Append(mesh, GlSpace.Model(e.Pose), new Vector4(tiling.X, tiling.Y, offset.X, offset.Y), m.Color, emission);
-    }
-
-    private FrameSet MovingSet(ProceduralTexture? texture)
-    {
-        var set = SetFor(_moving, texture);
-        if (set.Frame != _frame) { set.Frame = _frame; set.Used = 0; }
-        return set;
-    }
-
-    private FrameSet SetFor(Dictionary<uint, FrameSet> sets, ProceduralTexture? texture)
-    {
-        var tex = _textures.Get(texture);
-        if (!sets.TryGetValue(tex.Id, out var set))
-        {
-            set = new FrameSet { Texture = tex };
-            sets[tex.Id] = set;
-        }
-        return set;
-    }
-
-    private Chunk ChunkFor(ProceduralTexture? texture, Entry e)
-    {
-        var tex = _textures.Get(texture);
-        bool large = GlSpace.AxisLengths(e.Pose).Length() > CellSize;
-        long cell = large ? 0x7FFFFFFFL : CellKey(e.Pose.Translation);
-        long key = (long)tex.Id << 40 ^ cell;
-        if (!_chunksByCell.TryGetValue(key, out var list))
-        {
-            list = new List<Chunk>();
-            _chunksByCell[key] = list;
-        }
-        int n = PrimitiveGeometry.Get(e.Mesh).VertexCount;
-        foreach (var c in list)
-            if (c.Vertices + n <= BatchBuilder.MaxVertices) return c;
-        var chunk = new Chunk { Texture = tex, Large = large };
-        list.Add(chunk);
-        _chunks.Add(chunk);
-        return chunk;
-    }
-
-    private static long CellKey(Vector3 p)
-    {
-        long x = (long)MathF.Floor(p.X / CellSize) & 0xFFFFF, z = (long)MathF.Floor(p.Z / CellSize) & 0xFFFFF;
-        return x << 20 | z;
-    }
-
-    private void RebuildChunks()
-    {
-        foreach (var c in _chunks)
-        {
-            if (!c.Dirty) continue;
-            c.Dirty = false;
-            var b = c.Batch.Cpu;
-            b.Clear();
-            foreach (var e in c.Members) AppendTo(b, e, PrimitiveGeometry.Get(e.Mesh));
-        }
-    }
-
-    private void ForgetStale()
-    {
-        _stale.Clear();
-        foreach (var (r, e) in _entries)
-            if (_frame - e.Stamp > 600) _stale.Add(r);
-        foreach (var r in _stale) _entries.Remove(r);
-    }
-
-    private int DrawBatch(GpuBatch batch, Texture2D texture)
-    {
-        if (batch.IsEmpty) return 0;
-        _triangles += batch.Cpu.TriangleCount;
+        if (cpu.IndexCount == 0) return 0;
+        if (!_gpu.TryGetValue(cpu, out var batch)) _gpu[cpu] = batch = new GpuBatch(cpu);
+        _triangles += cpu.TriangleCount;
         var pass = _textures.HasCutout(texture) ? _cutout : _solid;
         pass.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         batch.Draw(pass.Material);
         return 1;
     }
-
-    /// <summary>World thickness of the rim for a material's outline width; the widths the controllers set
-    /// are tiny, so they are scaled to something a player sees.</summary>
-    public static float OutlineWidth(float outline) => Math.Clamp(outline * 4f, 0.03f, 0.15f);
 
     private static void DrawLines(List<LineRenderer> lines)
     {
@@ -487,9 +238,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        foreach (var c in _chunks) c.Batch.Dispose();
-        foreach (var s in _moving.Values) foreach (var b in s.Batches) b.Dispose();
-        foreach (var s in _seeThrough.Values) foreach (var b in s.Batches) b.Dispose();
+        foreach (var b in _gpu.Values) b.Dispose();
+        _gpu.Clear();
         _textures.Dispose();
         Raylib.UnloadShader(_solid.Shader);
         Raylib.UnloadShader(_cutout.Shader);

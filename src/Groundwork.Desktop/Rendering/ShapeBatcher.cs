@@ -1,0 +1,317 @@
+using System.Numerics;
+using Groundwork.Platform;
+
+namespace Groundwork.Desktop.Rendering;
+
+/// <summary>One draw call's worth of shapes: a batch, the texture it is drawn with, and whether it is
+/// see-through (drawn after everything opaque, without writing depth).</summary>
+public readonly record struct BatchDraw(BatchBuilder Batch, int Texture, bool SeeThrough);
+
+/// <summary>
+/// Decides, frame by frame, which batch each shown shape is drawn in. A software GL pays far more per
+/// draw call than per vertex, so shapes are merged: settled shapes sit in cached batches by texture and
+/// patch of ground, rebuilt only when a member changes; a shape that moves or changes leaves its batch
+/// and is merged again every frame until it has been still for <see cref="SettleFrames"/> frames.
+/// See-through shapes are merged every frame far to near; outlined shapes get an inside-out rim.
+/// Knows nothing of the GPU: the renderer uploads and draws what <see cref="Plan"/> returns.
+/// </summary>
+public sealed class ShapeBatcher
+{
+    /// <summary>Frames a shape that has changed must stay unchanged before it joins a cached batch again.</summary>
+    public const int SettleFrames = 30;
+    /// <summary>Side of the ground patches settled shapes are grouped by, so that patches out of view can
+    /// be skipped whole.</summary>
+    public const float CellSize = 64f;
+    public static readonly Color OutlineColor = Color.Rgb(255, 214, 10);
+    private static readonly Vector4 Unlit = new(0f, 0f, 0f, 1f);
+
+    private sealed class Entry
+    {
+        public Matrix4x4 Pose;
+        public Material Material = null!;
+        public int MaterialVersion;
+        public PrimitiveMesh Mesh;
+        public int StableFrames;
+        public int Stamp;
+        public Chunk? Chunk;
+        public int Slot;
+        public float SortKey;
+    }
+
+    /// <summary>A cached batch of settled shapes sharing one texture and one patch of ground (or, for
+    /// shapes bigger than a patch, one texture alone).</summary>
+    private sealed class Chunk
+    {
+        public int Texture;
+        public bool Large;
+        public float SortKey;
+        public readonly List<Entry> Members = new();
+        public readonly BatchBuilder Batch = new();
+        public int Vertices;
+        public bool Dirty;
+
+        public void Add(Entry e)
+        {
+            e.Chunk = this;
+            e.Slot = Members.Count;
+            Members.Add(e);
+            Vertices += PrimitiveGeometry.Get(e.Mesh).VertexCount;
+            Dirty = true;
+        }
+
+        public void Remove(Entry e)
+        {
+            int last = Members.Count - 1;
+            var moved = Members[last];
+            Members[e.Slot] = moved;
+            moved.Slot = e.Slot;
+            Members.RemoveAt(last);
+            Vertices -= PrimitiveGeometry.Get(e.Mesh).VertexCount;
+            e.Chunk = null;
+            Dirty = true;
+        }
+    }
+
+    /// <summary>Batches filled anew every frame for one texture (moving or see-through shapes).</summary>
+    private sealed class FrameSet
+    {
+        public int Texture;
+        public readonly List<BatchBuilder> Batches = new();
+        public int Used;
+        public int Frame = -1;
+
+        public BatchBuilder Next(MeshData mesh)
+        {
+            if (Used > 0 && Batches[Used - 1].HasRoomFor(mesh)) return Batches[Used - 1];
+            if (Used == Batches.Count) Batches.Add(new BatchBuilder());
+            var b = Batches[Used++];
+            b.Clear();
+            return b;
+        }
+    }
+
+    private readonly Func<ProceduralTexture?, int> _textureOf;
+    private readonly Dictionary<MeshRenderer, Entry> _entries = new();
+    private readonly Dictionary<long, List<Chunk>> _chunksByCell = new();
+    private readonly List<Chunk> _chunks = new();
+    private readonly List<Chunk> _visible = new();
+    private readonly Dictionary<int, FrameSet> _moving = new();
+    private readonly Dictionary<int, FrameSet> _seeThrough = new();
+    private readonly List<FrameSet> _movingOrder = new();
+    private readonly List<FrameSet> _seeOrder = new();
+    private readonly List<Entry> _seeList = new();
+    private readonly List<MeshRenderer> _stale = new();
+    private readonly List<BatchDraw> _draws = new();
+    private static readonly Comparison<Chunk> NearFirst = static (a, b) => a.SortKey.CompareTo(b.SortKey);
+    private static readonly Comparison<Entry> FarFirst = static (a, b) => b.SortKey.CompareTo(a.SortKey);
+    private int _frame;
+
+    /// <param name="textureOf">the texture a shape's main texture is drawn with (null: plain white);
+    /// shapes batch together only when this agrees</param>
+    public ShapeBatcher(Func<ProceduralTexture?, int> textureOf) { _textureOf = textureOf; }
+
+    /// <summary>Shapes shown in the last plan.</summary>
+    public int Shown { get; private set; }
+
+    /// <summary>Cached batches rebuilt in the last plan.</summary>
+    public int Rebuilt { get; private set; }
+
+    /// <summary>The draw calls of this frame, in order: cached batches near to far (shapes larger than a
+    /// patch, such as the ground, last, as they lie behind nearly everything), then moving shapes, then
+    /// see-through ones far to near.</summary>
+    /// <param name="pose">a shape's world pose this frame</param>
+    /// <param name="glEye">the camera in OpenGL space</param>
+    public IReadOnlyList<BatchDraw> Plan(IReadOnlyList<MeshRenderer> renderers, Func<MeshRenderer, Matrix4x4> pose,
+        Vector3 glEye, in Frustum frustum)
+    {
+        _frame++;
+        Collect(renderers, pose, glEye);
+        Rebuild();
+
+        _draws.Clear();
+        _visible.Clear();
+        foreach (var c in _chunks)
+        {
+            var b = c.Batch;
+            if (b.IndexCount == 0 || !frustum.Intersects(b.BoundsMin, b.BoundsMax)) continue;
+            var closest = Vector3.Clamp(glEye, b.BoundsMin, b.BoundsMax);
+            c.SortKey = Vector3.DistanceSquared(closest, glEye) + (c.Large ? 1e12f : 0f);
+            _visible.Add(c);
+        }
+        _visible.Sort(NearFirst);
+        foreach (var c in _visible) _draws.Add(new BatchDraw(c.Batch, c.Texture, false));
+        foreach (var set in _movingOrder)
+            for (int i = 0; i < set.Used; i++) _draws.Add(new BatchDraw(set.Batches[i], set.Texture, false));
+        foreach (var set in _seeOrder)
+            for (int i = 0; i < set.Used; i++) _draws.Add(new BatchDraw(set.Batches[i], set.Texture, true));
+        return _draws;
+    }
+
+    private void Collect(IReadOnlyList<MeshRenderer> renderers, Func<MeshRenderer, Matrix4x4> poseOf, Vector3 glEye)
+    {
+        _seeList.Clear();
+        _movingOrder.Clear();
+        _seeOrder.Clear();
+        int shown = 0;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.IsVisible) continue;
+            shown++;
+            var pose = poseOf(r);
+            if (!_entries.TryGetValue(r, out var e))
+            {
+                e = new Entry();
+                _entries[r] = e;
+                Track(e, r, pose);
+                // A shape seen for the first time is taken as settled: most of a scene never moves, and
+                // a loaded scene should not crawl for its first half second.
+                e.StableFrames = SettleFrames;
+            }
+            else
+            {
+                var mat = r.Material;
+                if (pose != e.Pose || mat != e.Material || mat.Version != e.MaterialVersion || r.Mesh != e.Mesh)
+                {
+                    e.Chunk?.Remove(e);
+                    Track(e, r, pose);
+                }
+                else e.StableFrames++;
+            }
+            e.Stamp = _frame;
+
+            var m = e.Material;
+            if (m.Color.A < 255)
+            {
+                e.Chunk?.Remove(e);
+                e.SortKey = Vector3.DistanceSquared(GlSpace.Point(e.Pose.Translation), glEye);
+                _seeList.Add(e);
+                continue;
+            }
+            float outline = m.GetFloat("_Outline");
+            if (outline > 0f)
+            {
+                e.Chunk?.Remove(e);
+                Append(e, MovingSet(m.MainTexture));
+                var mesh = PrimitiveGeometry.Get(e.Mesh);
+                MovingSet(null).Next(mesh).Append(mesh, GlSpace.OutlineModel(e.Pose, OutlineWidth(outline)),
+                    Vector4.Zero, OutlineColor, Unlit, inside: true);
+                continue;
+            }
+            if (e.Chunk != null) continue;
+            if (e.StableFrames >= SettleFrames) ChunkFor(m.MainTexture, e).Add(e);
+            else Append(e, MovingSet(m.MainTexture));
+        }
+        Shown = shown;
+
+        // Shapes not seen this frame (hidden or destroyed) leave their batches.
+        foreach (var c in _chunks)
+            for (int i = c.Members.Count - 1; i >= 0; i--)
+                if (c.Members[i].Stamp != _frame) c.Remove(c.Members[i]);
+        if (_frame % 600 == 0) ForgetStale();
+
+        if (_seeList.Count == 0) return;
+        _seeList.Sort(FarFirst);
+        foreach (var e in _seeList)
+        {
+            var set = SetFor(_seeThrough, e.Material.MainTexture);
+            if (set.Frame != _frame) { set.Frame = _frame; set.Used = 0; _seeOrder.Add(set); }
+            Append(e, set);
+        }
+    }
+
+    /// <summary>World thickness of the rim for a material's outline width; the widths the controllers set
+    /// are tiny, so they are scaled to something a player sees.</summary>
+    public static float OutlineWidth(float outline) => Math.Clamp(outline * 4f, 0.03f, 0.15f);
+
+    private static void Track(Entry e, MeshRenderer r, in Matrix4x4 pose)
+    {
+        e.Pose = pose;
+        e.Material = r.Material;
+        e.MaterialVersion = r.Material.Version;
+        e.Mesh = r.Mesh;
+        e.StableFrames = 0;
+    }
+
+    private static void Append(Entry e, FrameSet set)
+    {
+        var mesh = PrimitiveGeometry.Get(e.Mesh);
+        AppendTo(set.Next(mesh), e, mesh);
+    }
+
+    private static void AppendTo(BatchBuilder b, Entry e, MeshData mesh)
+    {
+        var m = e.Material;
+        var tiling = m.MainTexture?.Tiling ?? Vector2.One;
+        var offset = m.GetTextureOffset("_MainTex");
+        var glow = m.Emission;
+        var emission = new Vector4(glow.R / 255f, glow.G / 255f, glow.B / 255f, m.Unlit ? 1f : 0f);
+        b.Append(mesh, GlSpace.Model(e.Pose), new Vector4(tiling.X, tiling.Y, offset.X, offset.Y), m.Color, emission);
+    }
+
+    private FrameSet MovingSet(ProceduralTexture? texture)
+    {
+        var set = SetFor(_moving, texture);
+        if (set.Frame != _frame) { set.Frame = _frame; set.Used = 0; _movingOrder.Add(set); }
+        return set;
+    }
+
+    private FrameSet SetFor(Dictionary<int, FrameSet> sets, ProceduralTexture? texture)
+    {
+        int tex = _textureOf(texture);
+        if (!sets.TryGetValue(tex, out var set))
+        {
+            set = new FrameSet { Texture = tex };
+            sets[tex] = set;
+        }
+        return set;
+    }
+
+    private Chunk ChunkFor(ProceduralTexture? texture, Entry e)
+    {
+        int tex = _textureOf(texture);
+        bool large = GlSpace.AxisLengths(e.Pose).Length() > CellSize;
+        long cell = large ? 0xFFFFFFFFFFL : CellKey(e.Pose.Translation);
+        long key = (long)tex << 40 ^ cell;
+        if (!_chunksByCell.TryGetValue(key, out var list))
+        {
+            list = new List<Chunk>();
+            _chunksByCell[key] = list;
+        }
+        int n = PrimitiveGeometry.Get(e.Mesh).VertexCount;
+        foreach (var c in list)
+            if (c.Vertices + n <= BatchBuilder.MaxVertices) return c;
+        var chunk = new Chunk { Texture = tex, Large = large };
+        list.Add(chunk);
+        _chunks.Add(chunk);
+        return chunk;
+    }
+
+    private static long CellKey(Vector3 p)
+    {
+        long x = (long)MathF.Floor(p.X / CellSize) & 0xFFFFF, z = (long)MathF.Floor(p.Z / CellSize) & 0xFFFFF;
+        return x << 20 | z;
+    }
+
+    private void Rebuild()
+    {
+        int rebuilt = 0;
+        foreach (var c in _chunks)
+        {
+            if (!c.Dirty) continue;
+            c.Dirty = false;
+            rebuilt++;
+            c.Batch.Clear();
+            foreach (var e in c.Members) AppendTo(c.Batch, e, PrimitiveGeometry.Get(e.Mesh));
+        }
+        Rebuilt = rebuilt;
+    }
+
+    private void ForgetStale()
+    {
+        _stale.Clear();
+        foreach (var (r, e) in _entries)
+            if (_frame - e.Stamp > 600) _stale.Add(r);
+        foreach (var r in _stale) _entries.Remove(r);
+    }
+}

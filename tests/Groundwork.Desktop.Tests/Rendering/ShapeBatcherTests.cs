@@ -1,0 +1,185 @@
+using System.Numerics;
+using Groundwork.Desktop.Rendering;
+using Groundwork.Platform;
+
+namespace Groundwork.Desktop.Tests.Rendering;
+
+public class ShapeBatcherTests : IDisposable
+{
+    private readonly Engine _engine = new();
+    private readonly Dictionary<ProceduralTexture, int> _ids = new(ReferenceEqualityComparer.Instance);
+    private readonly ShapeBatcher _batcher;
+    // Looking along the game's +Z (OpenGL's -Z) from above and behind the origin.
+    private static readonly Vector3 Eye = GlSpace.Point(new Vector3(0f, 10f, -30f));
+    private static readonly Frustum View = Frustum.ForCamera(Eye, GlSpace.Point(new Vector3(0f, 0f, 10f)), Vector3.UnitY, 60f, 16f / 9f, 0.1f, 500f);
+
+    public ShapeBatcherTests()
+    {
+        _batcher = new ShapeBatcher(t => t == null ? 0 : _ids.TryGetValue(t, out var id) ? id : _ids[t] = _ids.Count + 1);
+    }
+
+    public void Dispose() => _engine.Dispose();
+
+    private MeshRenderer Shape(Vector3 position, Color color, ProceduralTexture texture = null, PrimitiveMesh mesh = PrimitiveMesh.Box)
+    {
+        var o = _engine.CreateObject("Shape");
+        o.Transform.Position = position;
+        var r = o.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.Material = new Material(color) { MainTexture = texture };
+        return r;
+    }
+
+    private IReadOnlyList<BatchDraw> Plan() =>
+        _batcher.Plan(_engine.Rendering.MeshRenderers, r => r.Transform.LocalToWorld, Eye, View);
+
+    /// <summary>Centres of the shapes drawn in colour <paramref name="c"/>, in game space, from the
+    /// vertices that carry that colour (each box is 24 vertices).</summary>
+    private static List<Vector3> Drawn(IReadOnlyList<BatchDraw> draws, Color c, bool? seeThrough = null)
+    {
+        var centres = new List<Vector3>();
+        foreach (var d in draws)
+        {
+            if (seeThrough != null && d.SeeThrough != seeThrough) continue;
+            var b = d.Batch;
+            for (int v = 0; v < b.VertexCount; v += 24)
+            {
+                if (b.Colors[v * 4] != c.R || b.Colors[v * 4 + 1] != c.G || b.Colors[v * 4 + 2] != c.B || b.Colors[v * 4 + 3] != c.A) continue;
+                var sum = Vector3.Zero;
+                for (int k = 0; k < 24; k++) sum += new Vector3(b.Positions[(v + k) * 3], b.Positions[(v + k) * 3 + 1], b.Positions[(v + k) * 3 + 2]);
+                centres.Add(GlSpace.Point(sum / 24f));
+            }
+        }
+        return centres;
+    }
+
+    private static void Near(Vector3 expected, Vector3 actual) => Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"{expected} vs {actual}");
+
+    [Fact]
+    public void Every_shown_shape_is_drawn_once_where_it_stands()
+    {
+        Shape(new Vector3(1, 0, 5), Color.Rgb(1, 0, 0));
+        Shape(new Vector3(-3, 2, 8), Color.Rgb(2, 0, 0));
+
+        var draws = Plan();
+
+        Near(new Vector3(1, 0, 5), Assert.Single(Drawn(draws, Color.Rgb(1, 0, 0))));
+        Near(new Vector3(-3, 2, 8), Assert.Single(Drawn(draws, Color.Rgb(2, 0, 0))));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(ShapeBatcher.SettleFrames + 5)]
+    public void A_shape_that_moves_is_drawn_at_its_new_place_at_once(int stillFrames)
+    {
+        var moving = Shape(new Vector3(0, 0, 5), Color.Rgb(3, 0, 0));
+        Shape(new Vector3(4, 0, 5), Color.Rgb(4, 0, 0));
+        for (int i = 0; i < stillFrames; i++) Plan();
+
+        moving.Transform.Position = new Vector3(0, 3, 9);
+        var draws = Plan();
+
+        Near(new Vector3(0, 3, 9), Assert.Single(Drawn(draws, Color.Rgb(3, 0, 0))));
+        Near(new Vector3(4, 0, 5), Assert.Single(Drawn(draws, Color.Rgb(4, 0, 0))));
+    }
+
+    [Fact]
+    public void A_moving_shape_keeps_following_and_settles_back_into_a_cached_batch()
+    {
+        var r = Shape(new Vector3(0, 0, 5), Color.Rgb(5, 0, 0));
+        Plan();
+        for (int i = 0; i < 10; i++)
+        {
+            r.Transform.Position = new Vector3(i, 0, 5);
+            Near(new Vector3(i, 0, 5), Assert.Single(Drawn(Plan(), Color.Rgb(5, 0, 0))));
+        }
+
+        int rebuilds = 0;
+        for (int i = 0; i < ShapeBatcher.SettleFrames + 5; i++) { Plan(); rebuilds += _batcher.Rebuilt; }
+
+        // It joined a cached batch once, and that batch is now left alone.
+        Assert.Equal(1, rebuilds);
+        var draws = Plan();
+        Assert.Equal(0, _batcher.Rebuilt);
+        Assert.Single(draws, d => d.Batch.VertexCount > 0);
+        Near(new Vector3(9, 0, 5), Assert.Single(Drawn(draws, Color.Rgb(5, 0, 0))));
+    }
+
+    [Fact]
+    public void Hidden_and_destroyed_shapes_vanish_and_a_recoloured_one_changes()
+    {
+        var hidden = Shape(new Vector3(0, 0, 5), Color.Rgb(6, 0, 0));
+        var destroyed = Shape(new Vector3(1, 0, 5), Color.Rgb(7, 0, 0));
+        var recoloured = Shape(new Vector3(2, 0, 5), Color.Rgb(8, 0, 0));
+        Plan();
+
+        hidden.SceneObject.SetActive(false);
+        _engine.DestroyImmediate(destroyed.SceneObject);
+        recoloured.Material.Color = Color.Rgb(9, 0, 0);
+        var draws = Plan();
+
+        Assert.Empty(Drawn(draws, Color.Rgb(6, 0, 0)));
+        Assert.Empty(Drawn(draws, Color.Rgb(7, 0, 0)));
+        Assert.Empty(Drawn(draws, Color.Rgb(8, 0, 0)));
+        Assert.Single(Drawn(draws, Color.Rgb(9, 0, 0)));
+
+        hidden.SceneObject.SetActive(true);
+        Assert.Single(Drawn(Plan(), Color.Rgb(6, 0, 0)));
+    }
+
+    [Fact]
+    public void See_through_shapes_come_last_far_to_near()
+    {
+        var glass = Color.Rgb(10, 0, 0).WithAlpha(0.5f);
+        Shape(new Vector3(0, 0, 5), glass);
+        Shape(new Vector3(0, 0, 40), glass);
+        Shape(new Vector3(0, 0, 20), glass);
+        Shape(new Vector3(0, 0, 0), Color.Rgb(11, 0, 0));
+
+        var draws = Plan();
+
+        Assert.All(draws.SkipWhile(d => !d.SeeThrough), d => Assert.True(d.SeeThrough));
+        Assert.Single(Drawn(draws, Color.Rgb(11, 0, 0), seeThrough: false));
+        Assert.Equal(new[] { 40f, 20f, 5f }, Drawn(draws, glass, seeThrough: true).Select(p => MathF.Round(p.Z)));
+    }
+
+    [Fact]
+    public void Shapes_batch_by_texture()
+    {
+        var stripes = ProceduralTexture.Stripes(Color.White, Color.Gray);
+        Shape(new Vector3(0, 0, 5), Color.Rgb(12, 0, 0), stripes);
+        Shape(new Vector3(1, 0, 5), Color.Rgb(13, 0, 0));
+        Shape(new Vector3(2, 0, 5), Color.Rgb(14, 0, 0), stripes);
+
+        var draws = Plan();
+
+        var textured = Assert.Single(draws, d => d.Texture == _ids[stripes]);
+        Assert.Equal(2, Drawn(new[] { textured }, Color.Rgb(12, 0, 0)).Count + Drawn(new[] { textured }, Color.Rgb(14, 0, 0)).Count);
+        Assert.Single(Drawn(draws.Where(d => d.Texture == 0).ToList(), Color.Rgb(13, 0, 0)));
+    }
+
+    [Fact]
+    public void An_outlined_shape_gets_an_inside_out_rim_in_the_outline_colour()
+    {
+        var r = Shape(new Vector3(0, 0, 5), Color.Rgb(15, 0, 0));
+        r.Material.SetFloat("_Outline", 0.002f);
+
+        var draws = Plan();
+
+        Assert.Single(Drawn(draws, Color.Rgb(15, 0, 0)));
+        var rim = Assert.Single(Drawn(draws, ShapeBatcher.OutlineColor));
+        Near(new Vector3(0, 0, 5), rim);
+    }
+
+    [Fact]
+    public void Patches_out_of_view_are_not_drawn()
+    {
+        Shape(new Vector3(0, 0, 20), Color.Rgb(16, 0, 0));
+        Shape(new Vector3(0, 0, -200), Color.Rgb(17, 0, 0));
+
+        var draws = Plan();
+
+        Assert.Single(Drawn(draws, Color.Rgb(16, 0, 0)));
+        Assert.Empty(Drawn(draws, Color.Rgb(17, 0, 0)));
+    }
+}
