@@ -45,6 +45,10 @@ public static class Props
             Shapes.Add(engine, root, "Crown", PrimitiveMesh.Sphere, new Vector3(0, trunk + w * 0.42f, 0), new Vector3(w, w * 0.9f, w), green);
             Shapes.Add(engine, root, "Crown2", PrimitiveMesh.Sphere, new Vector3(w * 0.22f, trunk + w * 0.2f, w * 0.12f), new Vector3(w * 0.62f, w * 0.55f, w * 0.62f), green);
         }
+        // A soft dark patch under the crown stands in for its shadow.
+        float shade = height * (kind == TreeKind.Conifer ? 0.45f : 0.62f);
+        Shapes.Add(engine, root, "Shadow", PrimitiveMesh.Cylinder, new Vector3(0, 0.07f, 0), new Vector3(shade, 0.01f, shade),
+            new Material(new Color(20, 30, 10, 64)) { Name = "Shadow" });
         return root;
     }
 
