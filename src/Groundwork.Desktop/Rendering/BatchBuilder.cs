@@ -5,8 +5,9 @@ namespace Groundwork.Desktop.Rendering;
 /// <summary>
 /// Vertices of many primitives, already moved into OpenGL space, so that one draw call shows them all.
 /// Software GL pays far more per draw call than per vertex, which makes this the renderer's main saving.
-/// Per vertex: position, texture coordinate (tiling and offset applied), normal, colour, and in the
-/// tangent slot the emission colour with an unlit flag.
+/// Per vertex: position, texture coordinate (tiling and offset applied), normal, colour, in the
+/// tangent slot the emission colour with an unlit flag, and in the second texture coordinate the
+/// position along a sliding reveal mask (shown between 0 and 1).
 /// </summary>
 public sealed class BatchBuilder
 {
@@ -18,7 +19,11 @@ public sealed class BatchBuilder
     public float[] Normals = new float[3 * 256];
     public byte[] Colors = new byte[4 * 256];
     public float[] Tangents = new float[4 * 256];
+    public float[] Masks = new float[2 * 256];
     public ushort[] Indices = new ushort[3 * 256];
+
+    /// <summary>Mask coordinate of shapes without a mask: always shown.</summary>
+    public const float Unmasked = 0.5f;
 
     public int VertexCount { get; private set; }
     public int IndexCount { get; private set; }
@@ -44,9 +49,12 @@ public sealed class BatchBuilder
     /// <summary>Appends a primitive. <paramref name="model"/> takes mesh space to OpenGL space (row
     /// vectors, as System.Numerics); <paramref name="uv"/> is tiling (xy) and offset (zw);
     /// <paramref name="emission"/> is glow rgb and 1 in w for unlit. With <paramref name="inside"/> the
-    /// triangles face inward, which an outline shell needs.</summary>
+    /// triangles face inward, which an outline shell needs. A <paramref name="mask"/> offset slides a
+    /// reveal mask along the mesh's own horizontal texture coordinate u: the shape shows where
+    /// u + mask lies in 0..1.</summary>
     /// <returns>false, appending nothing, when the batch is full</returns>
-    public bool Append(MeshData mesh, in Matrix4x4 model, Vector4 uv, Platform.Color color, Vector4 emission, bool inside = false)
+    public bool Append(MeshData mesh, in Matrix4x4 model, Vector4 uv, Platform.Color color, Vector4 emission,
+        bool inside = false, float? mask = null)
     {
         int n = mesh.VertexCount;
         if (VertexCount + n > MaxVertices) return false;
@@ -74,6 +82,8 @@ public sealed class BatchBuilder
             TexCoords[v * 2 + 1] = tex[i].Y * uv.Y + uv.W;
             Colors[v * 4] = color.R; Colors[v * 4 + 1] = color.G; Colors[v * 4 + 2] = color.B; Colors[v * 4 + 3] = color.A;
             Tangents[v * 4] = emission.X; Tangents[v * 4 + 1] = emission.Y; Tangents[v * 4 + 2] = emission.Z; Tangents[v * 4 + 3] = emission.W;
+            Masks[v * 2] = mask is float m ? tex[i].X + m : Unmasked;
+            Masks[v * 2 + 1] = 0f;
         }
 
         BoundsMin = lo;
@@ -106,6 +116,7 @@ public sealed class BatchBuilder
             Array.Resize(ref Normals, cap * 3);
             Array.Resize(ref Colors, cap * 4);
             Array.Resize(ref Tangents, cap * 4);
+            Array.Resize(ref Masks, cap * 2);
         }
         if (indices > Indices.Length) Array.Resize(ref Indices, Math.Max(indices, Indices.Length * 2));
     }

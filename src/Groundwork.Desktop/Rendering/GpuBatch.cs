@@ -48,6 +48,7 @@ internal sealed unsafe class GpuBatch : IDisposable
         Raylib.UpdateMeshBuffer(_mesh, Mesh.VboIdIndexNormals, new ReadOnlySpan<float>(Cpu.Normals, 0, verts * 3), 0);
         Raylib.UpdateMeshBuffer(_mesh, Mesh.VboIdIndexColors, new ReadOnlySpan<byte>(Cpu.Colors, 0, verts * 4), 0);
         Raylib.UpdateMeshBuffer(_mesh, Mesh.VboIdIndexTangents, new ReadOnlySpan<float>(Cpu.Tangents, 0, verts * 4), 0);
+        Raylib.UpdateMeshBuffer(_mesh, Mesh.VboIdIndexTexCoords2, new ReadOnlySpan<float>(Cpu.Masks, 0, verts * 2), 0);
         fixed (ushort* p = Cpu.Indices)
             Rlgl.UpdateVertexBufferElements(_mesh.VboId[Mesh.VboIdIndexIndices], p, indices * sizeof(ushort), 0);
     }
@@ -66,6 +67,7 @@ internal sealed unsafe class GpuBatch : IDisposable
             Normals = (float*)Zeroed(vertices * 3 * sizeof(float)),
             Colors = (byte*)Zeroed(vertices * 4),
             Tangents = (float*)Zeroed(vertices * 4 * sizeof(float)),
+            TexCoords2 = (float*)Zeroed(vertices * 2 * sizeof(float)),
             Indices = (ushort*)Zeroed(indices * sizeof(ushort)),
         };
     }

@@ -12,6 +12,7 @@ internal static class LitShader
         in vec3 vertexNormal;
         in vec4 vertexColor;
         in vec4 vertexTangent;
+        in vec2 vertexTexCoord2;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -20,8 +21,10 @@ internal static class LitShader
         out vec3 fragNormal;
         out vec4 fragColor;
         out vec4 fragEmission;
+        out float fragMask;
         void main()
         {
+            fragMask = vertexTexCoord2.x;
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
@@ -31,8 +34,9 @@ internal static class LitShader
         }
         """;
 
-    /// <summary>The fragment shader; only textures with see-through pixels get the cut-out test, because a
-    /// shader that may discard keeps a software GL from rejecting hidden pixels early.</summary>
+    /// <summary>The fragment shader; only batches that need it get the cut-out test (textures with clear
+    /// pixels, reveal masks), because a shader that may discard keeps a software GL from rejecting hidden
+    /// pixels early.</summary>
     public static string Fragment(bool cutout) => cutout ? FragmentSource.Replace("// CUTOUT ", "") : FragmentSource;
 
     private const string FragmentSource = """
@@ -42,6 +46,7 @@ internal static class LitShader
         in vec3 fragNormal;
         in vec4 fragColor;
         in vec4 fragEmission;
+        in float fragMask;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 sunDirection;
@@ -53,8 +58,9 @@ internal static class LitShader
         void main()
         {
             vec4 texel = texture(texture0, fragTexCoord);
-            // Texture alpha is a cut-out mask (dashed lines, road edges); material alpha is see-through.
-            // CUTOUT if (texel.a < 0.5) discard;
+            // Texture alpha cuts out (dashed lines), and so does a sliding reveal mask (road patches being
+            // paved); material alpha is see-through.
+            // CUTOUT if (texel.a < 0.5 || fragMask < 0.0 || fragMask > 1.0) discard;
             vec4 albedo = vec4(texel.rgb, 1.0) * fragColor * colDiffuse;
             vec3 n = normalize(fragNormal);
             float direct = max(dot(n, -sunDirection), 0.0);

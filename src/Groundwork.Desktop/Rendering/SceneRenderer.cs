@@ -100,7 +100,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 Rlgl.DisableDepthMask();
                 depthWrites = false;
             }
-            calls += DrawBatch(d.Batch, _textureById[d.Texture]);
+            calls += DrawBatch(d.Batch, _textureById[d.Texture], d.Masked);
         }
         if (!depthWrites) Rlgl.EnableDepthMask();
         int shapes = _batcher.Shown;
@@ -127,12 +127,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return (int)t.Id;
     }
 
-    private int DrawBatch(BatchBuilder cpu, Texture2D texture)
+    private int DrawBatch(BatchBuilder cpu, Texture2D texture, bool masked)
     {
         if (cpu.IndexCount == 0) return 0;
         if (!_gpu.TryGetValue(cpu, out var batch)) _gpu[cpu] = batch = new GpuBatch(cpu);
         _triangles += cpu.TriangleCount;
-        var pass = _textures.HasCutout(texture) ? _cutout : _solid;
+        var pass = masked || _textures.HasCutout(texture) ? _cutout : _solid;
         pass.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         batch.Draw(pass.Material);
         return 1;

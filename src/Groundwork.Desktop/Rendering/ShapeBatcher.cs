@@ -3,16 +3,18 @@ using Groundwork.Platform;
 
 namespace Groundwork.Desktop.Rendering;
 
-/// <summary>One draw call's worth of shapes: a batch, the texture it is drawn with, and whether it is
-/// see-through (drawn after everything opaque, without writing depth).</summary>
-public readonly record struct BatchDraw(BatchBuilder Batch, int Texture, bool SeeThrough);
+/// <summary>One draw call's worth of shapes: a batch, the texture it is drawn with, whether it is
+/// see-through (drawn after everything opaque, without writing depth), and whether it needs the
+/// shader's cut-out test for reveal masks.</summary>
+public readonly record struct BatchDraw(BatchBuilder Batch, int Texture, bool SeeThrough, bool Masked = false);
 
 /// <summary>
 /// Decides, frame by frame, which batch each shown shape is drawn in. A software GL pays far more per
 /// draw call than per vertex, so shapes are merged: settled shapes sit in cached batches by texture and
 /// patch of ground, rebuilt only when a member changes; a shape that moves or changes leaves its batch
 /// and is merged again every frame until it has been still for <see cref="SettleFrames"/> frames.
-/// See-through shapes are merged every frame far to near; outlined shapes get an inside-out rim.
+/// See-through shapes are merged every frame far to near; outlined shapes get an inside-out rim; shapes
+/// whose material has an "_Alpha" texture offset are cut by a reveal mask sliding with that offset.
 /// Knows nothing of the GPU: the renderer uploads and draws what <see cref="Plan"/> returns.
 /// </summary>
 public sealed class ShapeBatcher
@@ -23,6 +25,8 @@ public sealed class ShapeBatcher
     /// be skipped whole.</summary>
     public const float CellSize = 64f;
     public static readonly Color OutlineColor = Color.Rgb(255, 214, 10);
+    /// <summary>The texture property whose horizontal offset slides a shape's reveal mask.</summary>
+    public const string MaskProperty = "_Alpha";
     private static readonly Vector4 Unlit = new(0f, 0f, 0f, 1f);
 
     private sealed class Entry
@@ -97,6 +101,8 @@ public sealed class ShapeBatcher
     private readonly List<Chunk> _visible = new();
     private readonly Dictionary<int, FrameSet> _moving = new();
     private readonly Dictionary<int, FrameSet> _seeThrough = new();
+    private readonly Dictionary<int, FrameSet> _masked = new();
+    private readonly List<FrameSet> _maskedOrder = new();
     private readonly List<FrameSet> _movingOrder = new();
     private readonly List<FrameSet> _seeOrder = new();
     private readonly List<Entry> _seeList = new();
@@ -142,8 +148,10 @@ public sealed class ShapeBatcher
         foreach (var c in _visible) _draws.Add(new BatchDraw(c.Batch, c.Texture, false));
         foreach (var set in _movingOrder)
             for (int i = 0; i < set.Used; i++) _draws.Add(new BatchDraw(set.Batches[i], set.Texture, false));
+        foreach (var set in _maskedOrder)
+            for (int i = 0; i < set.Used; i++) _draws.Add(new BatchDraw(set.Batches[i], set.Texture, false, true));
         foreach (var set in _seeOrder)
-            for (int i = 0; i < set.Used; i++) _draws.Add(new BatchDraw(set.Batches[i], set.Texture, true));
+            for (int i = 0; i < set.Used; i++) _draws.Add(new BatchDraw(set.Batches[i], set.Texture, true, true));
         return _draws;
     }
 
@@ -151,6 +159,7 @@ public sealed class ShapeBatcher
     {
         _seeList.Clear();
         _movingOrder.Clear();
+        _maskedOrder.Clear();
         _seeOrder.Clear();
         int shown = 0;
         for (int i = 0; i < renderers.Count; i++)
@@ -186,6 +195,15 @@ public sealed class ShapeBatcher
                 e.Chunk?.Remove(e);
                 e.SortKey = Vector3.DistanceSquared(GlSpace.Point(e.Pose.Translation), glEye);
                 _seeList.Add(e);
+                continue;
+            }
+            if (m.TextureOffsets.ContainsKey(MaskProperty))
+            {
+                // A revealing patch changes every frame and is cut by its mask: merged anew each frame.
+                e.Chunk?.Remove(e);
+                var set = SetFor(_masked, m.MainTexture);
+                if (set.Frame != _frame) { set.Frame = _frame; set.Used = 0; _maskedOrder.Add(set); }
+                Append(e, set);
                 continue;
             }
             float outline = m.GetFloat("_Outline");
@@ -246,7 +264,8 @@ public sealed class ShapeBatcher
         var offset = m.GetTextureOffset("_MainTex");
         var glow = m.Emission;
         var emission = new Vector4(glow.R / 255f, glow.G / 255f, glow.B / 255f, m.Unlit ? 1f : 0f);
-        b.Append(mesh, GlSpace.Model(e.Pose), new Vector4(tiling.X, tiling.Y, offset.X, offset.Y), m.Color, emission);
+        float? mask = m.TextureOffsets.TryGetValue(MaskProperty, out var slide) ? slide.X : null;
+        b.Append(mesh, GlSpace.Model(e.Pose), new Vector4(tiling.X, tiling.Y, offset.X, offset.Y), m.Color, emission, mask: mask);
     }
 
     private FrameSet MovingSet(ProceduralTexture? texture)

@@ -98,4 +98,24 @@ public class BatchBuilderTests
         Assert.Equal(before, b.IndexCount);
         Assert.Equal(fits * sphere.VertexCount - 1, b.Indices[..b.IndexCount].Max());
     }
+
+    [Theory]
+    [InlineData(0.45f)]
+    [InlineData(0f)]
+    [InlineData(-0.3f)]
+    public void A_reveal_mask_runs_along_the_meshs_own_u_shifted_by_its_offset(float offset)
+    {
+        var b = new BatchBuilder();
+        var plane = PrimitiveGeometry.Get(PrimitiveMesh.Plane);
+        b.Append(plane, Matrix4x4.Identity, NoUv, Color.White, Vector4.Zero);
+
+        // Tiling must not stretch the mask: it always spans the shape once.
+        b.Append(plane, Matrix4x4.Identity, new Vector4(5f, 5f, 0.5f, 0f), Color.White, Vector4.Zero, mask: offset);
+
+        for (int i = 0; i < plane.VertexCount; i++)
+        {
+            Assert.Equal(BatchBuilder.Unmasked, b.Masks[i * 2]);
+            Assert.Equal(plane.TexCoords[i].X + offset, b.Masks[(plane.VertexCount + i) * 2], 5);
+        }
+    }
 }

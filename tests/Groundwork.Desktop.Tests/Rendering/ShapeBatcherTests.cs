@@ -182,4 +182,21 @@ public class ShapeBatcherTests : IDisposable
         Assert.Single(Drawn(draws, Color.Rgb(16, 0, 0)));
         Assert.Empty(Drawn(draws, Color.Rgb(17, 0, 0)));
     }
+
+    [Fact]
+    public void A_shape_with_a_sliding_mask_is_drawn_with_the_cut_out_test_and_follows_the_slide()
+    {
+        var patch = Shape(new Vector3(0, 0, 10), Color.Rgb(18, 0, 0));
+        Shape(new Vector3(3, 0, 10), Color.Rgb(19, 0, 0));
+        patch.Material.SetTextureOffset(ShapeBatcher.MaskProperty, new Vector2(0.45f, 0f));
+
+        var masked = Assert.Single(Plan(), d => d.Masked);
+        Assert.Single(Drawn(new[] { masked }, Color.Rgb(18, 0, 0)));
+        Assert.Empty(Drawn(new[] { masked }, Color.Rgb(19, 0, 0)));
+        Assert.Equal(0.45f, masked.Batch.Masks[..(masked.Batch.VertexCount * 2)].Where((_, i) => i % 2 == 0).Min(), 4);
+
+        patch.Material.SetTextureOffset(ShapeBatcher.MaskProperty, new Vector2(0.15f, 0f));
+        masked = Assert.Single(Plan(), d => d.Masked);
+        Assert.Equal(0.15f, masked.Batch.Masks[..(masked.Batch.VertexCount * 2)].Where((_, i) => i % 2 == 0).Min(), 4);
+    }
 }
