@@ -35,6 +35,7 @@ public static class LevelTemplate
         c.summaryPanels = new SceneObject[LevelKit.SlotCount];
         c.engineButton = EngineSlot;
         c.localization = Localization.Of(engine);
+        root.AddComponent<LevelKeyShortcuts>().controller = c;
 
         BuildCameras(engine, c);
         BuildAudio(engine, c);

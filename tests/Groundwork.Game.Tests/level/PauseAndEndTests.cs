@@ -217,3 +217,33 @@ public class PauseAndEndTests
         Assert.False(f.C.loadingScreen.ActiveSelf);
     }
 }
+
+public class LevelKeyShortcutTests
+{
+    private static void Press(LevelFixture f, Key key)
+    {
+        f.Engine.Input.BeginFrame();
+        f.Engine.Input.SetKey(key, true);
+        f.Frames(1);
+        f.Engine.Input.BeginFrame();
+        f.Engine.Input.SetKey(key, false);
+        f.Frames(1);
+    }
+
+    [Fact]
+    public void Enter_starts_the_engine_and_escape_pauses_and_resumes()
+    {
+        using var f = LevelFixture.Load(4, new[] { 0 });
+        f.C.SceneObject.AddComponent<LevelKeyShortcuts>().controller = f.C;
+        f.PastIntro();
+        f.C.selectControls(0);
+        Press(f, Key.Enter);
+        Assert.Equal(GameControllerScript.GameState.isGamePlay, f.C.currentState);
+        Press(f, Key.Escape);
+        Assert.Equal(GameControllerScript.GameState.isPause, f.C.currentState);
+        Assert.True(f.C.pauseDialogue.ActiveSelf);
+        Press(f, Key.Escape);
+        Assert.Equal(GameControllerScript.GameState.isGamePlay, f.C.currentState);
+        Assert.False(f.C.pauseDialogue.ActiveSelf);
+    }
+}

@@ -1,0 +1,35 @@
+using Groundwork.Platform;
+
+namespace Groundwork.Game;
+
+/// <summary>Keyboard shortcuts for the level's own buttons on the desktop: Escape pauses and resumes,
+/// Enter starts the engine, C changes the camera, H sounds the horn, L switches the head lights.</summary>
+public class LevelKeyShortcuts : Behaviour
+{
+    public GameControllerScript controller;
+
+    protected override void OnFrame()
+    {
+        var c = controller;
+        if (c == null) return;
+        var input = Engine.Input;
+        if (input.GetKeyDown(Key.Escape))
+        {
+            if (c.currentState == GameControllerScript.GameState.isPause) c.pauseElements(2);
+            else if (c.currentState is GameControllerScript.GameState.isGamePlay or GameControllerScript.GameState.isWaitForStart) c.pauseGame();
+        }
+        if (c.currentState == GameControllerScript.GameState.isWaitForStart && input.GetKeyDown(Key.Enter))
+        {
+            c.toggleEngine();
+            c.BgMusic();
+        }
+        if (c.currentState != GameControllerScript.GameState.isGamePlay) return;
+        if (input.GetKeyDown(Key.C) && c.cameraButton is { ActiveInHierarchy: true })
+        {
+            c.cameraObj?.GetComponent<ChaseCamera>()?.ChangeView();
+            c.changeCameraText(6);
+        }
+        if (input.GetKeyDown(Key.H) && c.playerLights != null) c.playSound(3);
+        if (input.GetKeyDown(Key.L) && c.playerLights != null) c.frontLights();
+    }
+}
