@@ -130,6 +130,8 @@ internal sealed class Shell
             var full = Path.GetFullPath(path);
             var dir = Path.GetDirectoryName(full);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            // Whatever is still queued in raylib's batch belongs in the picture.
+            Rlgl.DrawRenderBatchActive();
             var image = Raylib.LoadImageFromScreen();
             // A larger capture is the window scaled up; the picture is only ever drawn at window size.
             if (superSize > 1) Raylib.ImageResize(ref image, image.Width * superSize, image.Height * superSize);

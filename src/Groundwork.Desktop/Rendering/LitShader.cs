@@ -54,7 +54,28 @@ internal static class LitShader
         uniform vec3 ambientColor;
         uniform vec3 viewPosition;
         uniform vec4 haze;
+        uniform sampler2D texture1;
+        uniform mat4 lightVP;
+        uniform vec4 shadow;
         out vec4 finalColor;
+
+        // Share of the sun blocked at p: the sun's depth map (texture1) against p, four taps, fading out
+        // toward the edge of the mapped square. shadow: x strength (0 for none), y texel, z bias.
+        float shadowed(vec3 p, float facing)
+        {
+            if (shadow.x <= 0.0) return 0.0;
+            vec4 c = lightVP * vec4(p, 1.0);
+            vec3 q = c.xyz / c.w * 0.5 + 0.5;
+            vec2 edge = min(q.xy, 1.0 - q.xy);
+            float border = min(edge.x, edge.y);
+            if (border <= 0.0 || q.z >= 1.0) return 0.0;
+            float z = q.z - shadow.z * (1.0 + 3.0 * (1.0 - facing));
+            float t = shadow.y;
+            float s = step(texture(texture1, q.xy + vec2(-t, -t)).r, z) + step(texture(texture1, q.xy + vec2(t, -t)).r, z)
+                    + step(texture(texture1, q.xy + vec2(-t, t)).r, z) + step(texture(texture1, q.xy + vec2(t, t)).r, z);
+            return s * 0.25 * shadow.x * smoothstep(0.0, 0.08, border);
+        }
+
         void main()
         {
             vec4 texel = texture(texture0, fragTexCoord);
@@ -64,6 +85,7 @@ internal static class LitShader
             vec4 albedo = vec4(texel.rgb, 1.0) * fragColor * colDiffuse;
             vec3 n = normalize(fragNormal);
             float direct = max(dot(n, -sunDirection), 0.0);
+            if (direct > 0.0) direct *= 1.0 - shadowed(fragPosition, direct);
             // Faces turned to the sky get more of the ambient than faces turned to the ground.
             float sky = 0.75 + 0.25 * n.y;
             vec3 lit = albedo.rgb * (ambientColor * sky + sunColor * direct);

@@ -21,7 +21,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         public readonly Shader Shader;
         public RMaterial Material;
-        private readonly int _sunDir, _sunColor, _ambient, _view, _haze;
+        private readonly int _sunDir, _sunColor, _ambient, _view, _haze, _lightVP, _shadow;
 
         public Pass(bool cutout)
         {
@@ -32,6 +32,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _ambient = Raylib.GetShaderLocation(Shader, "ambientColor");
             _view = Raylib.GetShaderLocation(Shader, "viewPosition");
             _haze = Raylib.GetShaderLocation(Shader, "haze");
+            _lightVP = Raylib.GetShaderLocation(Shader, "lightVP");
+            _shadow = Raylib.GetShaderLocation(Shader, "shadow");
             Material = Raylib.LoadMaterialDefault();
             Material.Shader = Shader;
             Material.Maps[(int)MaterialMapIndex.Albedo].Color = new RColor(255, 255, 255, 255);
@@ -45,6 +47,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Raylib.SetShaderValue(Shader, _view, eye, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(Shader, _haze, haze, ShaderUniformDataType.Vec4);
         }
+
+        /// <summary>Shadows from this map, or none.</summary>
+        public void SetShadows(ShadowMap? map, float strength)
+        {
+            var shadow = Vector4.Zero;
+            if (map != null && strength > 0f)
+            {
+                Raylib.SetShaderValueMatrix(Shader, _lightVP, map.LightViewProjection);
+                shadow = new Vector4(strength, 1f / ShadowMap.Size, 0.0002f, 0f);
+                Material.Maps[(int)MaterialMapIndex.Metalness].Texture = map.Depth;
+            }
+            else Material.Maps[(int)MaterialMapIndex.Metalness].Texture = default;
+            Raylib.SetShaderValue(Shader, _shadow, shadow, ShaderUniformDataType.Vec4);
+        }
     }
 
     private readonly TextureCache _textures = new();
@@ -57,6 +73,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Func<MeshRenderer, Matrix4x4> _poseOf;
     private int _triangles;
     private PhysicsWorld? _physics;
+    private readonly ShadowMap? _shadows = ShadowMap.TryCreate();
+    private readonly List<GpuBatch> _casters = new();
+    /// <summary>How much of the sun a shadow takes away.</summary>
+    private const float ShadowStrength = 0.75f;
 
     public SceneRenderer()
     {
@@ -81,6 +101,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var frustum = Frustum.ForCamera(view.Position, view.Target, view.Up, view.FovY,
             (float)Raylib.GetScreenWidth() / Math.Max(1, Raylib.GetScreenHeight()), near, far);
         var draws = _batcher.Plan(rendering.MeshRenderers, _poseOf, view.Position, frustum);
+        var sun = rendering.Sun;
+        bool shadows = _shadows != null && sun != null && sun.Transform.Forward.Y < -0.05f;
+        if (shadows) RenderShadows(GlSpace.Direction(sun!.Transform.Forward), view);
+        _solid.SetShadows(shadows ? _shadows : null, ShadowStrength);
+        _cutout.SetShadows(shadows ? _shadows : null, ShadowStrength);
 
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(view);
@@ -120,6 +145,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// the last two fixed steps so motion looks smooth at any frame rate.</summary>
     private Matrix4x4 PoseOf(MeshRenderer r) => _physics?.RenderMatrix(r.Transform) ?? r.Transform.LocalToWorld;
 
+    private void RenderShadows(Vector3 sunDirection, in Camera3D view)
+    {
+        _shadows!.Aim(sunDirection, view.Position, view.Target - view.Position);
+        _casters.Clear();
+        foreach (var b in _batcher.Casters(_shadows.Frustum)) _casters.Add(GpuFor(b));
+        _shadows.Render(_casters);
+    }
+
+    private GpuBatch GpuFor(BatchBuilder cpu)
+    {
+        if (!_gpu.TryGetValue(cpu, out var batch)) _gpu[cpu] = batch = new GpuBatch(cpu);
+        return batch;
+    }
+
     private int TextureOf(ProceduralTexture? texture)
     {
         var t = _textures.Get(texture);
@@ -130,7 +169,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private int DrawBatch(BatchBuilder cpu, Texture2D texture, bool masked)
     {
         if (cpu.IndexCount == 0) return 0;
-        if (!_gpu.TryGetValue(cpu, out var batch)) _gpu[cpu] = batch = new GpuBatch(cpu);
+        var batch = GpuFor(cpu);
         _triangles += cpu.TriangleCount;
         var pass = masked || _textures.HasCutout(texture) ? _cutout : _solid;
         pass.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
@@ -238,6 +277,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _shadows?.Dispose();
         foreach (var b in _gpu.Values) b.Dispose();
         _gpu.Clear();
         _textures.Dispose();

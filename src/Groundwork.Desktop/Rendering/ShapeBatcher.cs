@@ -108,6 +108,7 @@ public sealed class ShapeBatcher
     private readonly List<Entry> _seeList = new();
     private readonly List<MeshRenderer> _stale = new();
     private readonly List<BatchDraw> _draws = new();
+    private readonly List<BatchBuilder> _casters = new();
     private static readonly Comparison<Chunk> NearFirst = static (a, b) => a.SortKey.CompareTo(b.SortKey);
     private static readonly Comparison<Entry> FarFirst = static (a, b) => b.SortKey.CompareTo(a.SortKey);
     private int _frame;
@@ -153,6 +154,21 @@ public sealed class ShapeBatcher
         foreach (var set in _seeOrder)
             for (int i = 0; i < set.Used; i++) _draws.Add(new BatchDraw(set.Batches[i], set.Texture, true, true));
         return _draws;
+    }
+
+    /// <summary>The opaque batches of the last plan that can cast a shadow into the given view of the
+    /// sun: cached ones smaller than a patch that reach into it, and every moving one.</summary>
+    public IReadOnlyList<BatchBuilder> Casters(in Frustum sunView)
+    {
+        _casters.Clear();
+        foreach (var c in _chunks)
+        {
+            var b = c.Batch;
+            if (!c.Large && b.IndexCount > 0 && sunView.Intersects(b.BoundsMin, b.BoundsMax)) _casters.Add(b);
+        }
+        foreach (var set in _movingOrder)
+            for (int i = 0; i < set.Used; i++) _casters.Add(set.Batches[i]);
+        return _casters;
     }
 
     private void Collect(IReadOnlyList<MeshRenderer> renderers, Func<MeshRenderer, Matrix4x4> poseOf, Vector3 glEye)
