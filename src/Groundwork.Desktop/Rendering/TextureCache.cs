@@ -49,7 +49,7 @@ internal sealed unsafe class TextureCache : IDisposable
             TexturePattern.Solid => (4, 4),
             TexturePattern.Stripes => (Pow2(n * 2 * 8), 4),
             TexturePattern.Checker => (Pow2(n * 8), Pow2(n * 8)),
-            _ => (Pow2(n), Pow2(n)),
+            _ => (Math.Clamp(n, 4, 256), Math.Clamp(n, 4, 256)),
         };
     }
 

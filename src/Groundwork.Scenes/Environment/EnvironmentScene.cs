@@ -30,6 +30,7 @@ public static class EnvironmentScene
     private static readonly ProceduralTexture AsphaltTexture = ProceduralTexture.Noise(Color.Rgb(255, 255, 255), Color.Rgb(214, 214, 218), 32, 22);
     private static readonly ProceduralTexture DirtTexture = ProceduralTexture.Noise(Color.Rgb(255, 255, 255), Color.Rgb(206, 190, 168), 32, 23);
     private static readonly ProceduralTexture RockTexture = ProceduralTexture.Noise(Color.Rgb(255, 255, 255), Color.Rgb(190, 180, 170), 8, 24);
+    private static readonly ProceduralTexture YardTexture = ProceduralTexture.Noise(Color.Rgb(255, 255, 255), Color.Rgb(210, 204, 194), 32, 25);
     private static readonly ProceduralTexture Dashes = ProceduralTexture.Stripes(Color.White, Color.White.WithAlpha(0f), 1);
 
     private static readonly Color Grass = Color.Rgb(104, 146, 70);
@@ -64,7 +65,8 @@ public static class EnvironmentScene
         slab.Transform.LocalPosition = new Vector3(0f, -1f, 0f);
         slab.AddComponent<BoxCollider>().Size = new Vector3(1200f, 2f, 1200f);
         slab.Tag = "Ground";
-        var yard = Shapes.Textured(Yard, Shapes.Tiled(Props.Gravel, new Vector2(12f, 12f)), "Yard");
+        // Broad, soft blotches: a fine pattern repeats visibly under a chase camera.
+        var yard = Shapes.Textured(Yard, Shapes.Tiled(YardTexture, new Vector2(8f, 8f)), "Yard");
         Shapes.Add(engine, root, "Yard", PrimitiveMesh.Plane, new Vector3(0f, PadY, 0f), new Vector3(YardHalfSize * 2f, 1f, YardHalfSize * 2f), yard);
 
         // Fields in rows beyond the roads break up the grass.
