@@ -11,9 +11,11 @@ public static class BuildList
         // The game's class-wide operations (analytics, single instances) run on this engine.
         GameRuntime.Attach(engine);
         LevelStrings.Register(StringTable.Game);
+        ExcavatorStrings.Register(StringTable.Game);
 
         engine.Scenes.Register(EnvironmentScene.Name, EnvironmentScene.Build);
         engine.Scenes.Register(Career01FirstLoad.BuildIndex, "Career01", Career01FirstLoad.Build);
+        engine.Scenes.Register(Career02DigAndLoad.BuildIndex, "Career02", Career02DigAndLoad.Build);
         engine.Scenes.Register(HandoverTestLevel.Name, HandoverTestLevel.Build);
         engine.Scenes.Register(Showcase.UiShowcase.Name, Showcase.UiShowcase.Build);
         engine.Scenes.Register(DriveTestScene.Name, DriveTestScene.Build);

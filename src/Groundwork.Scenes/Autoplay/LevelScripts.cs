@@ -5,11 +5,12 @@ using Groundwork.Platform;
 namespace Groundwork.Scenes;
 
 /// <summary>The scripted playthrough of each level: the buttons a player presses, in order.</summary>
-public static class LevelScripts
+public static partial class LevelScripts
 {
     private static readonly Dictionary<int, Action<ScriptedPlayer>> ByIndex = new()
     {
         [Career01FirstLoad.BuildIndex] = FirstLoad,
+        [Career02DigAndLoad.BuildIndex] = DigAndLoad,
     };
 
     private static readonly Dictionary<string, Action<ScriptedPlayer>> ByName = new(StringComparer.Ordinal)
