@@ -12,11 +12,13 @@ public static class BuildList
         GameRuntime.Attach(engine);
         LevelStrings.Register(StringTable.Game);
         ExcavatorStrings.Register(StringTable.Game);
+        HubStrings.Register(StringTable.Game);
 
         engine.Scenes.Register(EnvironmentScene.Name, EnvironmentScene.Build);
         engine.Scenes.Register(Career01FirstLoad.BuildIndex, "Career01", Career01FirstLoad.Build);
         engine.Scenes.Register(Career02DigAndLoad.BuildIndex, "Career02", Career02DigAndLoad.Build);
         engine.Scenes.Register(HandoverTestLevel.Name, HandoverTestLevel.Build);
+        engine.Scenes.Register(TippingTestLevel.Name, TippingTestLevel.Build);
         engine.Scenes.Register(Showcase.UiShowcase.Name, Showcase.UiShowcase.Build);
         engine.Scenes.Register(DriveTestScene.Name, DriveTestScene.Build);
         MenuScenes.Register(engine);

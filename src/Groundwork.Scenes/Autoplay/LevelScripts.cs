@@ -16,6 +16,7 @@ public static partial class LevelScripts
     private static readonly Dictionary<string, Action<ScriptedPlayer>> ByName = new(StringComparer.Ordinal)
     {
         [HandoverTestLevel.Name] = Handover,
+        [TippingTestLevel.Name] = Tipping,
     };
 
     public static bool Has(int buildIndex) => ByIndex.ContainsKey(buildIndex);
@@ -81,6 +82,28 @@ public static partial class LevelScripts
         p.Until(() => c.controllerCounter == 1, 6f, "the handover to the second vehicle");
         p.Wait(2.5f);
         d.DriveTo(HandoverTestLevel.FinishPoint, radius: 1.5f, maxKmh: 18f, stop: true, until: () => Cleared(p));
+        p.Until(() => Cleared(p), 6f, "the level-clear dialog");
+    }
+
+    private static void Tipping(ScriptedPlayer p)
+    {
+        StartDriving(p, choosesControls: false);
+        var d = Driver(p);
+        var c = Controller(p);
+        d.DriveTo(TippingTestLevel.TippingPoint, radius: 1.5f, maxKmh: 15f, stop: true);
+        p.Until(() => c.currentTaskNo >= 1, 6f, "arriving at the tipping area");
+        p.TapWhenShown(DumpTruckOperation.BedUpButton, 3f);
+        p.Until(() => c.currentTaskNo >= 2, 15f, "the rocks tipping out of the bed");
+        // The truck is held while it unloads; the horn shows again when it may drive off.
+        p.WaitForShown("HornButton", 6f);
+        p.Tap(DumpTruckOperation.BedDownButton);
+        p.Wait(2f);
+        // Forward away from the rocks, round in a wide loop, up the east side into the bay.
+        d.DriveTo(new Vector3(0f, 0f, -14f), radius: 3f, maxKmh: 15f);
+        d.DriveTo(new Vector3(9f, 0f, -22f), radius: 3f, maxKmh: 12f);
+        d.DriveTo(new Vector3(20f, 0f, -18f), radius: 3f, maxKmh: 12f);
+        d.DriveTo(new Vector3(24f, 0f, -6f), radius: 3f, maxKmh: 12f);
+        d.DriveTo(TippingTestLevel.BayPoint, radius: 1.5f, maxKmh: 12f, stop: true, until: () => Cleared(p));
         p.Until(() => Cleared(p), 6f, "the level-clear dialog");
     }
 }
