@@ -105,6 +105,8 @@ public class vehiclesFuntionalityControllerScript : Behaviour
         GameControllerScript.deactivateAllDelegatesEventPublisher.Subscribe(deactivateDelagates);
         wheelBarrowFinalController.wheelBarrowButtonPublisher.Subscribe(wheelBarrowRotationStatus);
         dumpTruckControllerScript.dumperTruckFuntionalityScriptEventPublisher.Subscribe(dumperTruckRotationStatus);
+        excavatorControllerScript.excavatorBucketControllerEventPublisher.Subscribe(excavatorBucketRotationReady);
+        excavatorControllerWithoutPhysics.excavatorBucketControllerEventPublisher.Subscribe(excavatorBucketRotationReady);
         _subscribed = true;
         gameManager = FindObjectOfType<GameControllerScript>();
         excavatorFunctionality.bucketIsFull = false;
@@ -124,6 +126,8 @@ public class vehiclesFuntionalityControllerScript : Behaviour
         GameControllerScript.deactivateAllDelegatesEventPublisher.Unsubscribe(deactivateDelagates);
         wheelBarrowFinalController.wheelBarrowButtonPublisher.Unsubscribe(wheelBarrowRotationStatus);
         dumpTruckControllerScript.dumperTruckFuntionalityScriptEventPublisher.Unsubscribe(dumperTruckRotationStatus);
+        excavatorControllerScript.excavatorBucketControllerEventPublisher.Unsubscribe(excavatorBucketRotationReady);
+        excavatorControllerWithoutPhysics.excavatorBucketControllerEventPublisher.Unsubscribe(excavatorBucketRotationReady);
         _subscribed = false;
     }
 

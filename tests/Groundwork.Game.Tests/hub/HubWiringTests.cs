@@ -51,16 +51,23 @@ public class HubWiringTests
         Assert.Equal(1, h.Hub.collisionStatus);
     }
 
+    /// <summary>The bucket events of the two excavator controllers.</summary>
+    private static ClassEvent BucketEvent(bool physics) => physics
+        ? excavatorControllerScript.excavatorBucketControllerEventPublisher
+        : excavatorControllerWithoutPhysics.excavatorBucketControllerEventPublisher;
+
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void The_bucket_event_drops_a_crushed_pile_only_from_a_full_bucket(bool full)
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(false, false)]
+    public void The_bucket_event_drops_a_crushed_pile_only_from_a_full_bucket(bool physics, bool full)
     {
         using var h = HubFixture.Load();
         h.BucketPile.SetActive(full);
         vehiclesFuntionalityControllerScript.excavatorFunctionality.bucketIsFull = true;
 
-        h.Hub.excavatorBucketRotationReady();
+        BucketEvent(physics).Raise();
         h.Run(0.1f);
 
         var copies = h.F.Engine.Objects.Where(o => o.Name.StartsWith(h.CrushedPile.Name, StringComparison.Ordinal) && o != h.CrushedPile).ToList();
@@ -87,6 +94,8 @@ public class HubWiringTests
 
         h.Truck.rotateUp();
         wheelBarrowFinalController.wheelBarrowButtonPublisher.Raise(true);
+        BucketEvent(physics: true).Raise();
+        BucketEvent(physics: false).Raise();
         h.Run(1f);
 
         Assert.Equal(0, h.TruckRecord.dumperTruckButtonPressedValue);
@@ -94,9 +103,13 @@ public class HubWiringTests
         Assert.False(h.VehicleHeld);
         Assert.False(h.TruckDust.ActiveSelf);
         Assert.Null(h.Pieces[0].GetComponent<RigidBody>());
+        Assert.True(h.BucketPile.ActiveSelf);
+        Assert.False(h.BucketDust.ActiveSelf);
         Assert.Equal(0, GameControllerScript.deactivateAllDelegatesEventPublisher.Count);
         Assert.Equal(0, dumpTruckControllerScript.dumperTruckFuntionalityScriptEventPublisher.Count);
         Assert.Equal(0, wheelBarrowFinalController.wheelBarrowButtonPublisher.Count);
+        Assert.Equal(0, BucketEvent(physics: true).Count);
+        Assert.Equal(0, BucketEvent(physics: false).Count);
     }
 
     [Fact]
@@ -107,6 +120,7 @@ public class HubWiringTests
         h.Run(0.04f);
         Assert.Equal(0, dumpTruckControllerScript.dumperTruckFuntionalityScriptEventPublisher.Count);
         Assert.Equal(0, wheelBarrowFinalController.wheelBarrowButtonPublisher.Count);
+        Assert.Equal(0, BucketEvent(physics: true).Count);
         h.Truck.rotateUp(); // reaches no dead hub
         Assert.False(h.VehicleHeld);
     }
