@@ -32,7 +32,9 @@ public sealed class Engine : IDisposable
 {
     private readonly List<SceneObject> _objects = new();
     private readonly List<(double due, object target)> _destroyQueue = new();
-    private readonly List<IEngineSystem> _systems = new();
+    // Swapped whole on every addition, so a system made during another system's hook (the UI system
+    // made by the first button touched in a physics callback) joins from the next pass.
+    private IEngineSystem[] _systems = Array.Empty<IEngineSystem>();
     private double _accumulator;
     private readonly Dictionary<Type, object> _services = new();
 
@@ -69,7 +71,7 @@ public sealed class Engine : IDisposable
 
     // ---------- services and systems ----------
 
-    public void AddSystem(IEngineSystem system) => _systems.Add(system);
+    public void AddSystem(IEngineSystem system) => _systems = [.. _systems, system];
 
     /// <summary>Registers a single shared service (physics world, input, audio) by its type.</summary>
     public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;
@@ -107,7 +109,7 @@ public sealed class Engine : IDisposable
             Time.InFixedStep = true;
             Time.DeltaTime = fixedDt;
             RunFixed();
-            foreach (var s in _systems) { var sys = s; GuardFixed(sys, fixedDt); }
+            foreach (var s in _systems) GuardFixed(s, fixedDt);
             Routines.AfterFixedStep();
             Time.InFixedStep = false;
             _accumulator -= fixedDt;

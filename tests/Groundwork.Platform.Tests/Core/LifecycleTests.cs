@@ -266,4 +266,36 @@ public class LifecycleTests
         Assert.Equal(new[] { 3, 1 }, r.Got[1]);
         Assert.True(e.Log.Contains("'Missing' sent to 'r' has no receiver"));
     }
+
+    private sealed class CountingSystem : IEngineSystem
+    {
+        public int Frames;
+        public void BeginFrame() => Frames++;
+    }
+
+    private sealed class AddsASystemInItsFixedStep : IEngineSystem
+    {
+        public Engine Engine;
+        public CountingSystem Added;
+        public void FixedStep(float dt)
+        {
+            if (Added != null) return;
+            Added = new CountingSystem();
+            Engine.AddSystem(Added);
+        }
+    }
+
+    [Fact]
+    public void A_system_added_during_another_systems_hook_joins_from_the_next_frame()
+    {
+        using var e = new Engine();
+        var adder = new AddsASystemInItsFixedStep { Engine = e };
+        e.AddSystem(adder);
+        e.Step(0.02f);
+        Assert.NotNull(adder.Added);
+        Assert.Equal(0, adder.Added.Frames);
+        e.Step(0.02f);
+        Assert.Equal(1, adder.Added.Frames);
+        Assert.DoesNotContain(e.Log.Lines, l => l.Contains("failed"));
+    }
 }
