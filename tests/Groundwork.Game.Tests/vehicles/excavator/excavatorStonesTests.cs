@@ -28,8 +28,6 @@ public class excavatorStonesTests
         var s = new Setup { F = LevelFixture.Load(2, new[] { 1 }, taskCount: 4) };
         s.F.PastIntro();
         var e = s.E;
-        // A level always has its UI; made here before the physics steps that tick the task use it.
-        UiSystem.Of(e);
         e.Build(() =>
         {
             var area = e.CreateObject("stone area");
