@@ -46,8 +46,6 @@ public static class Career02DigAndLoad
         var arm = ExcavatorArm.Direct(engine, excavator, boomStart: -20f, stickStart: -20f);
         var panel = kit.AddVehicle(Slot, excavator, arm.Operation, helpKey: "help.excavator");
         ExcavatorArm.AddPanel(panel, arm);
-        // The end dialogs hide the operator panels through slot 0's panel; this level has no vehicle there.
-        kit.Controller.controllerPanels[0] ??= PlaceholderPanel(kit);
 
         // The loads wait on the left, each its own pick-up spot; whichever the empty bucket reaches first
         // is scooped, and each serves once.
@@ -112,13 +110,6 @@ public static class Career02DigAndLoad
             new() { Name = "Loads", Offset = new Vector3(1.5f, 11f, -10.5f), LookAt = Vector3.Lerp(Vector3.Zero, loads, 0.6f) },
             new() { Name = "Truck", Offset = new Vector3(-1.5f, 11f, -10.5f), LookAt = Vector3.Lerp(Vector3.Zero, bed, 0.6f) + new Vector3(0, 1f, 0) },
         };
-    }
-
-    private static SceneObject PlaceholderPanel(LevelKit kit)
-    {
-        var o = UiFactory.FullRect(kit.OperatorPanels, "Panel0").SceneObject;
-        o.SetActive(false);
-        return o;
     }
 
     private static void SoilMound(Engine engine, SceneObject parent, string name, Vector3 at, float size)

@@ -53,7 +53,8 @@ public sealed class LevelKit
         operation.SetActive(false);
         c.controllersScripts[slot] = operation;
 
-        var panel = UiFactory.FullRect(OperatorPanels, "Panel" + slot).SceneObject;
+        // Slot 0's panel is made with the level (its parent is what the end dialogs hide); reuse it.
+        var panel = c.controllerPanels[slot] ?? UiFactory.FullRect(OperatorPanels, "Panel" + slot).SceneObject;
         panel.SetActive(false);
         c.controllerPanels[slot] = panel;
 

@@ -43,6 +43,11 @@ public static class LevelTemplate
 
         var hud = UiFactory.Canvas(engine, "Hud", 0);
         var panels = UiFactory.FullRect(hud, "OperatorPanels").SceneObject;
+        // The end dialogs hide every operator panel through slot 0's panel's parent, so slot 0 always
+        // has one, with or without a vehicle there.
+        var panel0 = UiFactory.FullRect(panels, "Panel0").SceneObject;
+        panel0.SetActive(false);
+        c.controllerPanels[0] = panel0;
         var summaries = UiFactory.FullRect(hud, "SummaryPanels").SceneObject;
         BuildControls(hud, c);
         BuildMessages(hud, c, options);

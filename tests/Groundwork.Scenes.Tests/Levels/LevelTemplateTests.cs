@@ -1,0 +1,49 @@
+using System.Numerics;
+using Groundwork.Game;
+using Groundwork.Platform;
+using Groundwork.Scenes;
+
+namespace Groundwork.Scenes.Tests.Levels;
+
+[Collection("game")]
+public class LevelTemplateTests
+{
+    private static (Engine, LevelKit) Level(int slot)
+    {
+        var e = new Engine();
+        BuildList.RegisterAll(e);
+        LevelKit kit = null;
+        e.Scenes.Register(40, "template-probe", en =>
+        {
+            kit = LevelTemplate.Create(en, new LevelOptions { Tasks = new[] { "Tasks" }, Slots = new[] { slot } });
+            kit.AddVehicle(slot, Groundwork.Scenes.Prefabs.Bulldozer(en, new Vector3(0, 0, 0)));
+        });
+        e.Scenes.LoadScene(40);
+        e.Run(3);
+        return (e, kit);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    public void The_end_dialog_hides_every_operator_panel_whichever_slots_a_level_uses(int slot)
+    {
+        var (e, kit) = Level(slot);
+        using var _ = e;
+        kit.Controller.controllerPanels[slot].SetActive(true);
+        kit.Controller.LevelClear();
+        Assert.False(kit.OperatorPanels.ActiveSelf);
+        Assert.False(kit.Controller.controllerPanels[slot].ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Every_button_of_the_template_has_a_name_of_its_own()
+    {
+        var (e, _) = Level(0);
+        using var __ = e;
+        var names = e.FindObjectsOfType<UiSelectable>(includeInactive: true).Select(b => b.SceneObject.Name).ToList();
+        Assert.Empty(names.GroupBy(n => n).Where(g => g.Count() > 1).Select(g => g.Key));
+        Assert.Contains("EngineStart", names);
+        Assert.Contains("PauseResume", names);
+    }
+}
