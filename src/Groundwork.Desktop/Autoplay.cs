@@ -7,7 +7,7 @@ namespace Groundwork.Desktop;
 
 /// <summary>
 /// Plays one level with its script, in the window or headless, and reports how it went on the last line.
-/// Exits 0 only when the level-clear dialog showed.
+/// Exits 0 only when the level-clear dialog showed (and, from the menu, the menu came back).
 /// </summary>
 internal static class Autoplay
 {
@@ -16,11 +16,7 @@ internal static class Autoplay
         if (options.AutoplayFromMenu is int fromMenu) return RunFromMenu(engine, options, fromMenu);
         string level = options.Autoplay!;
         bool byIndex = int.TryParse(level, NumberStyles.None, CultureInfo.InvariantCulture, out int index);
-        if (byIndex ? !LevelScripts.Has(index) : !LevelScripts.Has(level))
-        {
-            Console.WriteLine($"autoplay: level {level} not cleared: it has no script");
-            return 1;
-        }
+        if (byIndex ? !LevelScripts.Has(index) : !LevelScripts.Has(level)) return NoScript(level);
         // Progress as a player who reached this level would have it; a career level advances the career.
         if (engine.Settings.GetInt(StoredKeys.LevelsCleared) < 1) engine.Settings.SetInt(StoredKeys.LevelsCleared, 1);
         engine.Settings.SetInt(StoredKeys.GameMode, byIndex && index >= BuildIndices.FirstRoadLevel && index <= BuildIndices.LastRoadLevel
@@ -28,69 +24,22 @@ internal static class Autoplay
         if (byIndex) engine.Scenes.LoadScene(index);
         else engine.Scenes.LoadScene(level);
 
-        var (player, shell) = Open(engine, options);
-        if (player == null) return 1;
-        try
+        return Play(engine, options, level, "cleared", player =>
         {
             player.Step(2);
             if (byIndex) LevelScripts.Play(index, player);
             else LevelScripts.Play(level, player);
             if (!LevelScripts.Cleared(player)) throw new ScriptFailedException("the level-clear dialog did not show");
-            // A moment on the dialog, so a watcher sees it; the command line's screenshot shows it.
-            if (shell != null)
-            {
-                player.Wait(1.5f);
-                shell.Present(final: true);
-            }
-            var s = engine.Settings;
-            Console.WriteLine($"autoplay: level {level} cleared in {player.GameSeconds:F1} s of game time; " +
-                              $"LevelsCleared={s.GetInt(StoredKeys.LevelsCleared)} Score={s.GetInt(StoredKeys.Score)} Cash={s.GetInt(StoredKeys.Cash)}");
-            return 0;
-        }
-        catch (ScriptFailedException e)
-        {
-            Console.WriteLine($"autoplay: level {level} not cleared: {e.Message}");
-            return 1;
-        }
-        finally
-        {
-            engine.Settings.Flush();
-            shell?.Close();
-        }
-    }
-
-    /// <summary>A scripted player, and the window it shows in unless headless; no player when the window
-    /// cannot open.</summary>
-    private static (ScriptedPlayer?, Shell?) Open(Engine engine, ShellOptions options)
-    {
-        Shell? shell = null;
-        if (!options.Headless)
-        {
-            shell = new Shell(engine, options);
-            if (!shell.Open()) return (null, null);
-        }
-        var player = new ScriptedPlayer(engine);
-        if (shell != null)
-            player.AfterFrame = () =>
-            {
-                if (!shell.Present()) throw new ScriptFailedException("the window was closed");
-            };
-        return (player, shell);
+        });
     }
 
     /// <summary>Boots, taps through the menu into career level <paramref name="level"/>, plays it, taps Home
     /// and waits for the menu again.</summary>
     private static int RunFromMenu(Engine engine, ShellOptions options, int level)
     {
-        if (!LevelScripts.Has(level))
-        {
-            Console.WriteLine($"autoplay: level {level} not cleared: it has no script");
-            return 1;
-        }
+        if (!LevelScripts.Has(level)) return NoScript(level.ToString(CultureInfo.InvariantCulture));
         engine.Scenes.LoadScene(BuildIndices.Boot);
-        var (player, shell) = Open(engine, options);
-        if (player == null) return 1;
-        try
+        return Play(engine, options, level.ToString(CultureInfo.InvariantCulture), "cleared from the menu and back at the menu", player =>
         {
             MenuScripts.ToCareerLevel(player, level);
             player.Step(2);
@@ -99,14 +48,41 @@ internal static class Autoplay
             MenuScripts.CloseAd(player);
             player.TapWhenShown("ClearHome");
             player.Until(() => MenuScripts.MenuShown(player), 30f, "the menu showing again");
+        });
+    }
+
+    private static int NoScript(string level)
+    {
+        Console.WriteLine($"autoplay: level {level} not cleared: it has no script");
+        return 1;
+    }
+
+    /// <summary>Runs a script with a scripted player, in the window unless headless, and prints the result.</summary>
+    private static int Play(Engine engine, ShellOptions options, string level, string done, Action<ScriptedPlayer> script)
+    {
+        Shell? shell = null;
+        if (!options.Headless)
+        {
+            shell = new Shell(engine, options);
+            if (!shell.Open()) return 1;
+        }
+        var player = new ScriptedPlayer(engine);
+        if (shell != null)
+            player.AfterFrame = () =>
+            {
+                if (!shell.Present()) throw new ScriptFailedException("the window was closed");
+            };
+        try
+        {
+            script(player);
             if (shell != null)
             {
-                // The boot card goes once the menu is up; let the menu settle before the last picture.
+                // A moment on the last screen, so a watcher sees it; the command line's screenshot shows it.
                 player.Wait(1.5f);
                 shell.Present(final: true);
             }
             var s = engine.Settings;
-            Console.WriteLine($"autoplay: level {level} cleared from the menu and back at the menu in {player.GameSeconds:F1} s of game time; " +
+            Console.WriteLine($"autoplay: level {level} {done} in {player.GameSeconds:F1} s of game time; " +
                               $"LevelsCleared={s.GetInt(StoredKeys.LevelsCleared)} Score={s.GetInt(StoredKeys.Score)} Cash={s.GetInt(StoredKeys.Cash)}");
             return 0;
         }
