@@ -1,0 +1,54 @@
+using System.Numerics;
+using Groundwork.Game;
+using Groundwork.Platform;
+using Groundwork.Scenes;
+
+namespace Groundwork.Scenes.Tests.Levels;
+
+/// <summary>The road levels played to their level-clear dialog with their on-screen buttons.</summary>
+[Collection("game")]
+public class RoadPlaythroughTests
+{
+    private static (Engine, ScriptedPlayer) Start(int buildIndex)
+    {
+        var engine = new Engine();
+        BuildList.RegisterAll(engine);
+        engine.Settings.SetInt(StoredKeys.GameMode, StoredKeys.ModeRoad);
+        engine.Settings.SetInt(StoredKeys.LevelsCleared, 12);
+        engine.Settings.SetInt(StoredKeys.LevelsClearedRoad, buildIndex - 19);
+        engine.Scenes.LoadScene(buildIndex);
+        var player = new ScriptedPlayer(engine);
+        player.Step(2);
+        return (engine, player);
+    }
+
+    [Fact]
+    public void First_Lane_is_cleared_by_paving_every_patch_and_parking_the_paver_in_the_bay()
+    {
+        var (engine, p) = Start(Road01FirstLane.BuildIndex);
+        using var _ = engine;
+        var pile = engine.Find("Asphalt Heap").Transform;
+        var pileStart = pile.LocalScale;
+        var patches = engine.FindObjectsOfType<pavorRoadOperation>();
+        Assert.Equal(Road01FirstLane.Patches, patches.Count);
+        Assert.All(patches, op => Assert.False(op.GetComponent<MeshRenderer>().Enabled));
+        Assert.False(p.IsShown("Paver Bay"));
+
+        LevelScripts.Play(Road01FirstLane.BuildIndex, p);
+
+        Assert.True(p.IsShown("LevelClearDialog"));
+        Assert.Equal(1, engine.Settings.GetInt(StoredKeys.LevelsClearedRoad));
+        Assert.Equal(12, engine.Settings.GetInt(StoredKeys.LevelsCleared));
+        Assert.Equal(Road01FirstLane.Patches, pavorRoadOperation.pilesDone);
+        // Every patch is shown in its laid asphalt, the reveal over.
+        Assert.All(patches, op =>
+        {
+            var r = op.GetComponent<MeshRenderer>();
+            Assert.True(op.isDone && r.Enabled);
+            Assert.Same(op.orignalMaterial, r.Material);
+        });
+        // The heap went down once per patch.
+        Assert.Equal(pileStart.Z - Road01FirstLane.Patches * 0.08f, pile.LocalScale.Z, 2);
+        Assert.Equal(-Road01FirstLane.Patches * pavorRoadOperation.PileDrop, pile.LocalPosition.Y - 0.08f, 3);
+    }
+}
