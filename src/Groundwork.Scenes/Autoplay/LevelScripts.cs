@@ -12,6 +12,7 @@ public static partial class LevelScripts
         [Career01FirstLoad.BuildIndex] = FirstLoad,
         [Career02DigAndLoad.BuildIndex] = DigAndLoad,
         [Road01FirstLane.BuildIndex] = FirstLane,
+        [Road02SmoothRide.BuildIndex] = SmoothRide,
     };
 
     private static readonly Dictionary<string, Action<ScriptedPlayer>> ByName = new(StringComparer.Ordinal)

@@ -179,4 +179,17 @@ public static class RoadWorks
         d.Size = new Vector3(1.8f, 0.8f, 0.6f);
         return detector;
     }
+
+    /// <summary>The rolling display: a bar under the level's progress bar, hidden until the rolling
+    /// patches show it.</summary>
+    public static (SceneObject panel, UiImage fill) RollDisplay(Canvas hud)
+    {
+        var bar = UiFactory.Panel(hud, "RollProgress", UiAnchor.Top, new Vector2(0, -106), new Vector2(420, 30), new Color(22, 26, 32, 225));
+        var fill = UiFactory.FilledImage(bar, "RollFill", UiSprite.RoundedRect, Color.Rgb(90, 190, 110), FillMethod.Horizontal,
+            UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
+        fill.RectTransform.Fill(4);
+        fill.SceneObject.SetActive(false);
+        bar.SceneObject.SetActive(false);
+        return (bar.SceneObject, fill);
+    }
 }

@@ -51,4 +51,32 @@ public class RoadPlaythroughTests
         Assert.Equal(pileStart.Z - Road01FirstLane.Patches * 0.08f, pile.LocalScale.Z, 2);
         Assert.Equal(-Road01FirstLane.Patches * pavorRoadOperation.PileDrop, pile.LocalPosition.Y - 0.08f, 3);
     }
+
+    [Fact]
+    public void Smooth_Ride_is_cleared_by_rolling_every_patch_and_parking_the_roller_in_the_bay()
+    {
+        var (engine, p) = Start(Road02SmoothRide.BuildIndex);
+        using var _ = engine;
+        var patches = engine.FindObjectsOfType<rollerRoadOperation>();
+        Assert.Equal(Road02SmoothRide.Patches, patches.Count);
+        // The rolling bar shows three seconds in, empty.
+        p.Wait(3.5f);
+        Assert.True(p.IsShown("RollProgress"));
+
+        LevelScripts.Play(Road02SmoothRide.BuildIndex, p);
+
+        var c = engine.FindObjectOfType<GameControllerScript>();
+        Assert.True(p.IsShown("LevelClearDialog"));
+        Assert.Equal(2, c.currentTaskNo);
+        Assert.Equal(2, engine.Settings.GetInt(StoredKeys.LevelsClearedRoad));
+        Assert.Equal(Road02SmoothRide.Patches, rollerRoadOperation.progress);
+        Assert.False(p.IsShown("RollProgress"));
+        // Every patch ends rolled, its sheen gone and its detector off.
+        Assert.All(patches, op =>
+        {
+            Assert.True(op.isDone);
+            Assert.Same(op.tempMaterial, op.GetComponent<MeshRenderer>().Material);
+            Assert.False(op.GetComponent<BoxCollider>().Enabled);
+        });
+    }
 }
