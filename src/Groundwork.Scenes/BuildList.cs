@@ -12,12 +12,14 @@ public static class BuildList
         GameRuntime.Attach(engine);
         LevelStrings.Register(StringTable.Game);
         ExcavatorStrings.Register(StringTable.Game);
+        ForkliftStrings.Register(StringTable.Game);
         HubStrings.Register(StringTable.Game);
         RoadStrings.Register(StringTable.Game);
 
         engine.Scenes.Register(EnvironmentScene.Name, EnvironmentScene.Build);
         engine.Scenes.Register(Career01FirstLoad.BuildIndex, "Career01", Career01FirstLoad.Build);
         engine.Scenes.Register(Career02DigAndLoad.BuildIndex, "Career02", Career02DigAndLoad.Build);
+        engine.Scenes.Register(Career08Pallets.BuildIndex, "Career08", Career08Pallets.Build);
         engine.Scenes.Register(Road01FirstLane.BuildIndex, "Road01", Road01FirstLane.Build);
         engine.Scenes.Register(Road02SmoothRide.BuildIndex, "Road02", Road02SmoothRide.Build);
         engine.Scenes.Register(HandoverTestLevel.Name, HandoverTestLevel.Build);
