@@ -226,4 +226,25 @@ public class forkLiftControllerScriptTests
         Assert.Null(r.C.objectToLift);
         Assert.Equal(-0.02f, r.C.objectToLiftFixedJointRemoveHeight);
     }
+
+    [Fact]
+    public void The_forks_sensor_reports_a_touching_load_and_the_end_of_the_touch()
+    {
+        using var r = Build();
+        var sensor = r.Carriage.AddComponent<forkLiftAttachObject>();
+        sensor.forkLiftController = r.C.SceneObject;
+        r.CarriageBody.IsKinematic = false;
+        r.E.Step(Dt);
+        r.Carriage.Transform.Position = r.Pallet.Transform.Position + new Vector3(0, 0.3f, 0);
+        r.CarriageBody.Velocity = new Vector3(0, -2f, 0);
+        r.Wait(0.2f);
+        Assert.Equal(1, r.C.collisionValue);
+        Assert.Equal(forkLiftControllerScript.TouchMessage, r.Message.Text);
+
+        r.Carriage.Transform.Position = r.Pallet.Transform.Position + new Vector3(0, 3f, 0);
+        r.CarriageBody.Velocity = Vector3.Zero;
+        r.Wait(0.1f);
+        Assert.Equal(2, r.C.collisionValue);
+        Assert.False(r.MessageBox.ActiveSelf);
+    }
 }
