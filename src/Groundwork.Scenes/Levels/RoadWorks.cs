@@ -20,7 +20,7 @@ public static class RoadWorks
     public const string RollerTag = "rollerDrum";
 
     private static readonly ProceduralTexture Grain = ProceduralTexture.Noise(Color.Rgb(255, 255, 255), Color.Rgb(205, 205, 210), 32, 41);
-    public static readonly Color OldColor = Color.Rgb(150, 140, 122);
+    public static readonly Color OldColor = Color.Rgb(112, 108, 102);
     public static readonly Color FreshColor = Color.Rgb(42, 42, 46);
     public static readonly Color RolledColor = Color.Rgb(68, 70, 76);
     public static readonly Color SheenColor = Color.Rgb(120, 124, 134);
