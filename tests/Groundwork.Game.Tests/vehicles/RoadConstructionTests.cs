@@ -177,6 +177,23 @@ public class RoadConstructionTests
     }
 
     [Fact]
+    public void A_patch_without_a_renderer_logs_the_fault_and_stays_unpaved_without_counting()
+    {
+        var r = Paving(2);
+        using var _ = r.F;
+        r.F.Engine.Destroy(r.Patches[0].GetComponent<MeshRenderer>());
+        r.F.Frames(1);
+        float pileX = r.Pile.Transform.LocalScale.X;
+        r.Touch(0);
+        r.F.Frames(30);
+        Assert.Contains(r.F.Engine.Log.Lines, l => l.Contains(nameof(pavorRoadOperation)) && l.Contains(nameof(MeshRenderer)));
+        Assert.False(r.Patches[0].GetComponent<pavorRoadOperation>().isDone);
+        Assert.Equal(0f, pavorRoadOperation.pilesDone);
+        Assert.Equal(pileX, r.Pile.Transform.LocalScale.X);
+        Assert.True(r.Panel.ActiveSelf);
+    }
+
+    [Fact]
     public void The_paved_count_starts_again_at_every_scene_load()
     {
         var r = Paving(2);
