@@ -58,12 +58,13 @@ public sealed class LevelKit
         panel.SetActive(false);
         c.controllerPanels[slot] = panel;
 
-        var summary = UiFactory.Panel(SummaryPanels, "Summary" + slot, UiAnchor.Center, new Vector2(0, 40), new Vector2(560, 200)).SceneObject;
+        var summary = UiFactory.Panel(SummaryPanels, "Summary" + slot, UiAnchor.Center, new Vector2(0, 40), new Vector2(560, 240)).SceneObject;
         var text = UiFactory.Text(summary, "SummaryText" + slot, "", 24, Color.White, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero,
             TextAlign.MiddleCenter, helpKey ?? "help.drive");
         text.RectTransform.Fill(24);
-        text.RectTransform.SizeDelta = new Vector2(-48, -70);
-        text.RectTransform.AnchoredPosition = new Vector2(0, 18);
+        // The text keeps clear of the OK button below it.
+        text.RectTransform.SizeDelta = new Vector2(-48, -110);
+        text.RectTransform.AnchoredPosition = new Vector2(0, 30);
         var close = UiFactory.Button(summary, "CloseSummary" + slot, UiAnchor.Bottom, new Vector2(0, 42), new Vector2(160, 52), localizationKey: "OK");
         close.OnClick.Add(c, nameof(GameControllerScript.deactivateSummary), slot);
         summary.SetActive(false);
