@@ -57,7 +57,7 @@ public static class Career04GuidedDigging
         // One guide line for the level, from the bucket to the heap that is the objective.
         var lineObject = engine.CreateObject("Guide Line");
         var lineRenderer = lineObject.AddComponent<LineRenderer>();
-        lineRenderer.Width = 0.09f;
+        lineRenderer.Width = 0.16f;
         lineRenderer.Color = GuideColor;
         lineRenderer.PositionCount = 2;
         lineRenderer.Enabled = false;
@@ -139,7 +139,8 @@ public static class Career04GuidedDigging
         // low on the truck's side lift before it swings over the heap's rim.
         guide.RotateLeft = Hint(engine, root, name + " Swing Left", new Vector3(1.7f, 2.6f, 0f), MathUtil.FromEuler(0, 0, 90), Vector3.UnitX * -0.35f);
         guide.RotateRight = Hint(engine, root, name + " Swing Right", new Vector3(-1.7f, 2.6f, 0f), MathUtil.FromEuler(0, 0, -90), Vector3.UnitX * 0.35f);
-        guide.MoveDown = Hint(engine, root, name + " Lower", new Vector3(0f, 3.4f, 0f), MathUtil.FromEuler(180, 0, 0), Vector3.UnitY * -0.35f);
+        // The lower hint stands beside the heap on the cab's side: above it the bucket and the arm would hide it.
+        guide.MoveDown = Hint(engine, root, name + " Lower", new Vector3(-1.6f, 2.4f, -0.6f), MathUtil.FromEuler(180, 0, 0), Vector3.UnitY * -0.35f);
         guide.MoveUp = Hint(engine, root, name + " Lift", new Vector3(2.6f, 1.6f, 0f), Quaternion.Identity, Vector3.UnitY * 0.35f);
         guide.RotateLeftCollider = Zone(engine, root, name + " Right Zone", SwingLeftZone, SideZoneSize);
         guide.RotateRightCollider = Zone(engine, root, name + " Left Zone", SwingRightZone, SideZoneSize);
@@ -186,8 +187,8 @@ public static class Career04GuidedDigging
         var arrow = engine.CreateObject(name + " Arrow", bobbing);
         arrow.Transform.LocalRotation = pointing;
         var paint = new Material(HintColor) { Unlit = true, Name = "hint arrow" };
-        Shapes.Add(engine, arrow, "Shaft", PrimitiveMesh.Box, new Vector3(0, -0.35f, 0), new Vector3(0.28f, 0.8f, 0.28f), paint);
-        Shapes.Add(engine, arrow, "Head", PrimitiveMesh.Cone, new Vector3(0, 0.3f, 0), new Vector3(0.75f, 0.55f, 0.75f), paint);
+        Shapes.Add(engine, arrow, "Shaft", PrimitiveMesh.Box, new Vector3(0, -0.5f, 0), new Vector3(0.42f, 1.2f, 0.42f), paint);
+        Shapes.Add(engine, arrow, "Head", PrimitiveMesh.Cone, new Vector3(0, 0.45f, 0), new Vector3(1.1f, 0.8f, 1.1f), paint);
         return grow;
     }
 
