@@ -123,6 +123,27 @@ public class GuidedDiggingTests
         Assert.False(Marked(engine, 3));
     }
 
+    [Fact]
+    public void A_bucket_swung_past_the_heap_is_told_to_swing_back_right_and_no_other_hint_shows()
+    {
+        var (engine, p) = Start();
+        using var _ = engine;
+        p.Until(() => engine.FindObjectOfType<GameControllerScript>().currentState == GameControllerScript.GameState.isWaitForStart, 5f, "the engine button");
+        p.TapWhenShown("EngineStart");
+        p.TapWhenShown("CloseSummary" + Career04GuidedDigging.Slot);
+        p.Wait(2f);
+        var bucket = engine.Find("BucketDetector").Transform;
+        var guide = Positioning(engine, 1);
+        if (bucket.Position.Y < 3f) p.HoldUntil(ExcavatorArm.ButtonNames[ExcavatorArm.BoomUp], () => bucket.Position.Y >= 3f, 6f, "lifting");
+
+        p.HoldUntil(ExcavatorArm.ButtonNames[ExcavatorArm.SwingLeft], () => Angle(bucket) <= Career04GuidedDigging.LoadAngles[0] - 30f, 15f, "swinging past heap 1");
+        p.Wait(0.5f);
+        Assert.True(guide.RotateRight.Transform.LocalScale.X > 0.9f);
+        Assert.True(guide.RotateLeft.Transform.LocalScale.X < 0.1f);
+        Assert.True(guide.MoveDown.Transform.LocalScale.X < 0.1f);
+        Assert.Same(guide.RotateRightCollider, guide.theCallingOne);
+    }
+
     private static float Angle(Transform t)
     {
         var d = t.Position - Career04GuidedDigging.ExcavatorStart;
