@@ -17,10 +17,12 @@ public static class BuildList
         RoadStrings.Register(StringTable.Game);
         BulldozerStrings.Register(StringTable.Game);
         GuidedDiggingStrings.Register(StringTable.Game);
+        SoilToSiteStrings.Register(StringTable.Game);
 
         engine.Scenes.Register(EnvironmentScene.Name, EnvironmentScene.Build);
         engine.Scenes.Register(Career01FirstLoad.BuildIndex, "Career01", Career01FirstLoad.Build);
         engine.Scenes.Register(Career02DigAndLoad.BuildIndex, "Career02", Career02DigAndLoad.Build);
+        engine.Scenes.Register(Career03SoilToSite.BuildIndex, "Career03", Career03SoilToSite.Build);
         engine.Scenes.Register(Career04GuidedDigging.BuildIndex, "Career04", Career04GuidedDigging.Build);
         engine.Scenes.Register(Career06PushIt.BuildIndex, "Career06", Career06PushIt.Build);
         engine.Scenes.Register(Career08Pallets.BuildIndex, "Career08", Career08Pallets.Build);

@@ -11,6 +11,7 @@ public static partial class LevelScripts
     {
         [Career01FirstLoad.BuildIndex] = FirstLoad,
         [Career02DigAndLoad.BuildIndex] = DigAndLoad,
+        [Career03SoilToSite.BuildIndex] = SoilToSite,
         [Career04GuidedDigging.BuildIndex] = GuidedDigging,
         [Career06PushIt.BuildIndex] = PushIt,
         [Career08Pallets.BuildIndex] = Pallets,

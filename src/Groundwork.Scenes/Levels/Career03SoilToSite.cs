@@ -1,0 +1,156 @@
+using System.Numerics;
+using Groundwork.Game;
+using Groundwork.Platform;
+
+namespace Groundwork.Scenes;
+
+/// <summary>
+/// Career level 3, "Soil to Site": the excavator stands on the quarry floor by a soil pile with the dump
+/// truck parked on its right. Dig the pile (lower the bucket into it and curl) and tip each bucketful over
+/// the bed; three in the bed and the excavator backs onto the handover point, where the controls pass to
+/// the truck. The truck drives north to the site, tips its bed there and parks in the bay beyond.
+/// </summary>
+public static class Career03SoilToSite
+{
+    public const int BuildIndex = 3;
+    public const int ExcavatorSlot = 1, TruckSlot = 0;
+    public const int Loads = 3;
+
+    public static readonly Vector3 ExcavatorStart = Career02DigAndLoad.ExcavatorStart;
+    public const float PileAngle = -38f, PileReach = 6.3f;
+    public const float TruckAngle = 60f, TruckReach = 6.6f;
+    public static readonly Vector3 HandoverPoint = ExcavatorStart + new Vector3(0f, 0f, -6f);
+    public static readonly Vector3 SitePoint = new(78f, 0f, 48f);
+    public static readonly Vector3 BayPoint = new(72f, 0f, 60f);
+    private static readonly Vector3 SiteSize = new(8f, 4f, 12f);
+
+    private static readonly Color Soil = Color.Rgb(132, 98, 64);
+
+    public static Vector3 AroundExcavator(float angle, float reach) => Career02DigAndLoad.AroundExcavator(angle, reach);
+
+    public static void Build(Engine engine)
+    {
+        var kit = LevelTemplate.Create(engine, new LevelOptions
+        {
+            TitleKey = "level.3.title",
+            Tasks = new[] { "level.3.task.fill", "level.3.task.handover", "level.3.task.site", "level.3.task.tip", "level.3.task.park" },
+            Slots = new[] { ExcavatorSlot, TruckSlot },
+            Bonus = 60f,
+        });
+
+        var excavator = Prefabs.ExcavatorCarrier(engine, ExcavatorStart, 0f);
+        var arm = ExcavatorArm.Direct(engine, excavator, boomStart: -20f, stickStart: -20f);
+        var digPanel = kit.AddVehicle(ExcavatorSlot, excavator, arm.Operation, helpKey: "help.excavator");
+        ExcavatorArm.AddPanel(digPanel, arm);
+
+        // The truck faces north, its bed where the bucket swings; it drives off the way it faces.
+        var bedMiddle = AroundExcavator(TruckAngle, TruckReach);
+        float truckYaw = TruckAngle - 90f;
+        var heading = Vector3.Transform(Vector3.UnitZ, MathUtil.FromEuler(0, truckYaw, 0));
+        var truck = Prefabs.DumpTruck(engine, bedMiddle + heading * 1.25f, truckYaw);
+        var truckPanel = kit.AddVehicle(TruckSlot, truck, helpKey: HubStrings.DumpTruckHelp);
+        var rig = DumpTruckOperation.Add(truck, truckPanel, kit.Controller.controllersScripts[TruckSlot]);
+        var hub = engine.CreateObject("Operation Hub").AddComponent<vehiclesFuntionalityControllerScript>();
+        rig.WireHub(hub);
+        // The bed is empty until the excavator has filled it.
+        rig.LoadShape.SetActive(false);
+        foreach (var rock in rig.Rocks) rock.SetActive(false);
+
+        // The soil pile shrinks with every bucketful.
+        var pile = Markers.Area(engine, "Soil Pile", AroundExcavator(PileAngle, PileReach), PileAngle, new Vector3(2.2f, 1.6f, 2.2f), new Color(255, 170, 40, 90));
+        var heap = Shapes.Textured(Soil, Props.Gravel, "soil");
+        Shapes.Add(engine, pile, "Soil", PrimitiveMesh.Sphere, new Vector3(0, 0.3f, 0), new Vector3(2.2f, 1.2f, 2f), heap);
+        Shapes.Add(engine, pile, "Soil Top", PrimitiveMesh.Sphere, new Vector3(0.2f, 0.8f, -0.1f), new Vector3(1.3f, 0.8f, 1.2f), heap);
+        var pick = pile.AddComponent<excavatorPilePick>();
+        pick.excavatorBucketPile = arm.BucketLoad;
+        pick.tagToDetect = arm.BucketDetector.Tag;
+        pick.sizeToReduce = new Vector3(0.15f, 0.15f, 0.15f);
+        Props.Pile(engine, AroundExcavator(PileAngle, 10.5f), 3.2f, 2.6f, Soil);
+
+        // The soil in the bed grows with every bucketful tipped over it.
+        var bedSoil = Shapes.Add(engine, truck.Part("Bed"), "Bed Soil", PrimitiveMesh.Sphere, new Vector3(0, 0.4f, 0), new Vector3(2.1f, 0.5f, 4.4f), heap);
+        bedSoil.Transform.LocalScale = new Vector3(0.6f, 0.3f, 0.6f);
+        var rest = engine.CreateObject("Soil Rest", truck.Part("Bed"));
+        rest.Transform.LocalPosition = new Vector3(0, 0.5f, 0);
+        var lump = engine.CreateObject("Falling Soil");
+        Shapes.Add(engine, lump, "Soil", PrimitiveMesh.Sphere, Vector3.Zero, new Vector3(1f, 0.55f, 1f), heap);
+        lump.SetActive(false);
+
+        var drop = engine.CreateObject("Truck Bed Drop", truck.Part("Bed"));
+        var volume = drop.AddComponent<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Center = new Vector3(0, 2.7f, 0);
+        volume.Size = new Vector3(2.4f, 2.8f, 5f);
+        var dropSpot = drop.AddComponent<excavatorPileDrop>();
+        dropSpot.tagToDetect = arm.BucketDetector.Tag;
+        dropSpot.excavatorBucketPile = arm.BucketLoad;
+        dropSpot.dumperTruckBucketPile = bedSoil;
+        dropSpot.sizeToReduce = new Vector3(0.13f, 0.23f, 0.13f);
+        dropSpot.pileToInstantiate = lump;
+        dropSpot.pointOfPileInstantiation = arm.BucketMouth;
+        dropSpot.positionInDumperTruck = rest.Transform;
+        dropSpot.totalObjects = Loads;
+        dropSpot.imageToShowProgress = kit.Controller.fillImage;
+        kit.Controller.fillBase.SetActive(true);
+        kit.Controller.fillImage.FillAmount = 0f;
+
+        // Last: park in the bay once the bed is empty.
+        var bayHolder = engine.CreateObject("Bay Objective");
+        var bay = Markers.Area(engine, "Parking Bay", BayPoint, 0f, new Vector3(7f, 4f, 10f), Color.Rgb(60, 200, 255).WithAlpha(0.35f), parent: bayHolder);
+        var park = bay.AddComponent<FinalDestination>();
+        park.desiredTag = "playerCollider";
+        park.gameManagerScript = kit.Controller;
+        park.isInfoPanelToPopedup = true;
+        park.activateNewPlayer = true; // the last vehicle: this clears the level
+        bayHolder.SetActive(false);
+
+        var counter = rig.AddLoadCounter(kit.Controller, 3);
+        counter.isObjectsBeActivated = true;
+        counter.objectsToBeActivated = new[] { bayHolder };
+
+        // At the site the bed buttons show; the spot opens once the truck has arrived.
+        var spot = engine.CreateObject("Tipping Spot");
+        spot.Transform.Position = SitePoint;
+        var spotBox = spot.AddComponent<BoxCollider>();
+        spotBox.IsTrigger = true;
+        spotBox.Size = SiteSize;
+        spotBox.Center = new Vector3(0f, SiteSize.Y / 2f, 0f);
+        var area = spot.AddComponent<vehicleObjectiveAreaScript>();
+        area.vehicleNumber = new[] { vehiclesFuntionalityControllerScript.DumpTruckNumber, 0 };
+        area.scriptToInform = hub.SceneObject;
+        spot.SetActive(false);
+
+        var siteHolder = engine.CreateObject("Site Objective");
+        var site = Markers.Area(engine, "Site", SitePoint, 0f, SiteSize, parent: siteHolder);
+        var arrive = site.AddComponent<FinalDestination>();
+        arrive.desiredTag = "playerCollider";
+        arrive.gameManagerScript = kit.Controller;
+        arrive.isInfoPanelToPopedup = true;
+        arrive.activateNewPlayer = false;
+        arrive.nextObjective = spot;
+        siteHolder.SetActive(false);
+
+        // The handover point opens when the bed is full: the excavator backs onto it, the task ticks,
+        // and after three seconds standing there the controls pass to the truck.
+        var handoverHolder = engine.CreateObject("Handover Objective");
+        var point = Markers.Area(engine, "Handover Point", HandoverPoint, 0f, new Vector3(6f, 4f, 6f), Color.Rgb(120, 255, 120).WithAlpha(0.35f), parent: handoverHolder);
+        var handover = point.AddComponent<changePlayerObjectiveCompleted>();
+        handover.nextObjective = siteHolder;
+        var reach = point.AddComponent<FinalDestination>();
+        reach.desiredTag = "playerCollider";
+        reach.gameManagerScript = kit.Controller;
+        reach.isInfoPanelToPopedup = true;
+        reach.activateNewPlayer = false;
+        handoverHolder.SetActive(false);
+
+        dropSpot.onCompleteEvent.Subscribe(() =>
+        {
+            kit.Controller.TaskCompleted(0);
+            kit.Controller.infoPanelActivationObjectiveComplete();
+            bedSoil.SetActive(false);
+            rig.LoadShape.SetActive(true);
+            foreach (var rock in rig.Rocks) rock.SetActive(true);
+            handoverHolder.SetActive(true);
+        });
+    }
+}
