@@ -60,27 +60,8 @@ public static class Career02DigAndLoad
         }
         Props.Pile(engine, AroundExcavator(-38f, 10.5f), 3.2f, 2.6f, Soil);
 
-        // The truck stands across the swing on the right, its bed where the bucket passes.
-        var bedMiddle = AroundExcavator(TruckAngle, TruckReach);
-        float truckYaw = TruckAngle + 90f;
-        var heading = Vector3.Transform(Vector3.UnitZ, MathUtil.FromEuler(0, truckYaw, 0));
-        // The bed's middle lies 1.25 m behind the truck's.
-        var truck = Prefabs.DumpTruck(engine, bedMiddle + heading * 1.25f, truckYaw);
-        truck.Body.IsKinematic = true;
-
-        var template = engine.CreateObject("Dropped Load");
-        SoilMound(engine, template, "Soil", Vector3.Zero, 0.9f);
-        template.SetActive(false);
-
-        // The drop spot rides in the bed; its first children are the places the loads come to rest, and
-        // its volume starts above the bed's sides, so the bucket has to be lifted over them.
-        var drop = engine.CreateObject("Truck Bed Drop", truck.Part("Bed"));
-        for (int i = 0; i < Loads; i++)
-            engine.CreateObject("Rest " + (i + 1), drop).Transform.LocalPosition = new Vector3(0, 0.45f, 1.5f - 1.5f * i);
-        var volume = drop.AddComponent<BoxCollider>();
-        volume.IsTrigger = true;
-        volume.Center = new Vector3(0, 2.7f, 0);
-        volume.Size = new Vector3(2.4f, 2.8f, 5f);
+        var truck = ParkedTruck(engine);
+        var (drop, template) = BedDrop(engine, truck);
         var dropSpot = drop.AddComponent<excavatorDrop>();
         dropSpot._controller = arm.Controller;
         dropSpot.excavatorCupObject = arm.BucketLoad;
@@ -112,7 +93,38 @@ public static class Career02DigAndLoad
         };
     }
 
-    private static void SoilMound(Engine engine, SceneObject parent, string name, Vector3 at, float size)
+    /// <summary>The dump truck parked across the swing on the right, its bed where the bucket passes.</summary>
+    internal static VehicleParts ParkedTruck(Engine engine)
+    {
+        var bedMiddle = AroundExcavator(TruckAngle, TruckReach);
+        float truckYaw = TruckAngle + 90f;
+        var heading = Vector3.Transform(Vector3.UnitZ, MathUtil.FromEuler(0, truckYaw, 0));
+        // The bed's middle lies 1.25 m behind the truck's.
+        var truck = Prefabs.DumpTruck(engine, bedMiddle + heading * 1.25f, truckYaw);
+        truck.Body.IsKinematic = true;
+        return truck;
+    }
+
+    /// <summary>The object a drop spot goes on, riding in the truck's bed: its first children are the
+    /// places the loads come to rest, and its volume starts above the bed's sides, so the bucket has to be
+    /// lifted over them. Also the hidden template of a dropped load.</summary>
+    internal static (SceneObject drop, SceneObject template) BedDrop(Engine engine, VehicleParts truck)
+    {
+        var template = engine.CreateObject("Dropped Load");
+        SoilMound(engine, template, "Soil", Vector3.Zero, 0.9f);
+        template.SetActive(false);
+
+        var drop = engine.CreateObject("Truck Bed Drop", truck.Part("Bed"));
+        for (int i = 0; i < Loads; i++)
+            engine.CreateObject("Rest " + (i + 1), drop).Transform.LocalPosition = new Vector3(0, 0.45f, 1.5f - 1.5f * i);
+        var volume = drop.AddComponent<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Center = new Vector3(0, 2.7f, 0);
+        volume.Size = new Vector3(2.4f, 2.8f, 5f);
+        return (drop, template);
+    }
+
+    internal static void SoilMound(Engine engine, SceneObject parent, string name, Vector3 at, float size)
     {
         var soil = Shapes.Textured(Soil, Props.Gravel, "soil");
         Shapes.Add(engine, parent, name, PrimitiveMesh.Sphere, at + new Vector3(0, 0.2f * size, 0), new Vector3(1.5f, 0.75f, 1.35f) * size, soil);

@@ -22,8 +22,8 @@ public static class Career04GuidedDigging
     /// the guide, not habit, tells the player where to dig next.</summary>
     public static readonly float[] LoadAngles = { -20f, -56f, -38f };
     public const float LoadReach = 6.3f;
-    public const float TruckAngle = 60f;
-    public const float TruckReach = 6.6f;
+    public const float TruckAngle = Career02DigAndLoad.TruckAngle;
+    public const float TruckReach = Career02DigAndLoad.TruckReach;
     public const string BucketTag = "excavatorBucket";
 
     /// <summary>Zones of a heap's positioning guide, in the heap's frame (+X is toward the truck).</summary>
@@ -35,7 +35,6 @@ public static class Career04GuidedDigging
     private static readonly Color LoadGlow = new(255, 170, 40, 90);
     private static readonly Color GuideColor = Color.Rgb(255, 120, 20);
     private static readonly Color HintColor = Color.Rgb(255, 215, 40);
-    private static readonly Color Soil = Color.Rgb(132, 98, 64);
 
     public static Vector3 AroundExcavator(float angle, float reach) => Career02DigAndLoad.AroundExcavator(angle, reach);
 
@@ -83,23 +82,9 @@ public static class Career04GuidedDigging
             picks[i] = pick;
         }
 
-        var bedMiddle = AroundExcavator(TruckAngle, TruckReach);
-        float truckYaw = TruckAngle + 90f;
-        var heading = Vector3.Transform(Vector3.UnitZ, MathUtil.FromEuler(0, truckYaw, 0));
-        var truck = Prefabs.DumpTruck(engine, bedMiddle + heading * 1.25f, truckYaw);
-        truck.Body.IsKinematic = true;
-
-        var template = engine.CreateObject("Dropped Load");
-        SoilMound(engine, template, "Soil", Vector3.Zero, 0.9f);
-        template.SetActive(false);
-
-        var drop = engine.CreateObject("Truck Bed Drop", truck.Part("Bed"));
-        for (int i = 0; i < Loads; i++)
-            engine.CreateObject("Rest " + (i + 1), drop).Transform.LocalPosition = new Vector3(0, 0.45f, 1.5f - 1.5f * i);
-        var volume = drop.AddComponent<BoxCollider>();
-        volume.IsTrigger = true;
-        volume.Center = new Vector3(0, 2.7f, 0);
-        volume.Size = new Vector3(2.4f, 2.8f, 5f);
+        // The same parked truck and bed as in Dig and Load.
+        var truck = Career02DigAndLoad.ParkedTruck(engine);
+        var (drop, template) = Career02DigAndLoad.BedDrop(engine, truck);
         var dropSpot = drop.AddComponent<excavatorDropV2>();
         dropSpot._controller = arm.Controller;
         dropSpot.excavatorCupObject = arm.BucketLoad;
@@ -192,10 +177,6 @@ public static class Career04GuidedDigging
         return grow;
     }
 
-    private static void SoilMound(Engine engine, SceneObject parent, string name, Vector3 at, float size)
-    {
-        var soil = Shapes.Textured(Soil, Props.Gravel, "soil");
-        Shapes.Add(engine, parent, name, PrimitiveMesh.Sphere, at + new Vector3(0, 0.2f * size, 0), new Vector3(1.5f, 0.75f, 1.35f) * size, soil);
-        Shapes.Add(engine, parent, name + " Top", PrimitiveMesh.Sphere, at + new Vector3(0.15f, 0.45f * size, -0.1f) * size, new Vector3(0.9f, 0.55f, 0.8f) * size, soil);
-    }
+    private static void SoilMound(Engine engine, SceneObject parent, string name, Vector3 at, float size) =>
+        Career02DigAndLoad.SoilMound(engine, parent, name, at, size);
 }
