@@ -95,30 +95,14 @@ public static class Career03SoilToSite
         kit.Controller.fillImage.FillAmount = 0f;
 
         // Last: park in the bay once the bed is empty.
-        var bayHolder = engine.CreateObject("Bay Objective");
-        var bay = Markers.Area(engine, "Parking Bay", BayPoint, 0f, new Vector3(7f, 4f, 10f), Color.Rgb(60, 200, 255).WithAlpha(0.35f), parent: bayHolder);
-        var park = bay.AddComponent<FinalDestination>();
-        park.desiredTag = "playerCollider";
-        park.gameManagerScript = kit.Controller;
-        park.isInfoPanelToPopedup = true;
-        park.activateNewPlayer = true; // the last vehicle: this clears the level
-        bayHolder.SetActive(false);
+        var bayHolder = Markers.FinishBay(engine, kit.Controller, BayPoint); // the truck is the last vehicle
 
         var counter = rig.AddLoadCounter(kit.Controller, 3);
         counter.isObjectsBeActivated = true;
         counter.objectsToBeActivated = new[] { bayHolder };
 
         // At the site the bed buttons show; the spot opens once the truck has arrived.
-        var spot = engine.CreateObject("Tipping Spot");
-        spot.Transform.Position = SitePoint;
-        var spotBox = spot.AddComponent<BoxCollider>();
-        spotBox.IsTrigger = true;
-        spotBox.Size = SiteSize;
-        spotBox.Center = new Vector3(0f, SiteSize.Y / 2f, 0f);
-        var area = spot.AddComponent<vehicleObjectiveAreaScript>();
-        area.vehicleNumber = new[] { vehiclesFuntionalityControllerScript.DumpTruckNumber, 0 };
-        area.scriptToInform = hub.SceneObject;
-        spot.SetActive(false);
+        var spot = Markers.TippingSpot(engine, hub, SitePoint, SiteSize);
 
         var siteHolder = engine.CreateObject("Site Objective");
         var site = Markers.Area(engine, "Site", SitePoint, 0f, SiteSize, parent: siteHolder);

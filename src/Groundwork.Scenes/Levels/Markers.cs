@@ -39,6 +39,38 @@ public static class Markers
         return area;
     }
 
+    /// <summary>The last task's bay, hidden until shown: standing in it a second hands the controls to the
+    /// next vehicle, which after the last one clears the level.</summary>
+    public static SceneObject FinishBay(Engine engine, GameControllerScript controller, Vector3 position)
+    {
+        var holder = engine.CreateObject("Bay Objective");
+        var bay = Area(engine, "Parking Bay", position, 0f, new Vector3(7f, 4f, 10f), ParkGlow.WithAlpha(0.35f), parent: holder);
+        var park = bay.AddComponent<FinalDestination>();
+        park.desiredTag = "playerCollider";
+        park.gameManagerScript = controller;
+        park.isInfoPanelToPopedup = true;
+        park.activateNewPlayer = true;
+        holder.SetActive(false);
+        return holder;
+    }
+
+    /// <summary>A hidden spot where standing shows the dump truck's bed buttons (it tells the operation hub
+    /// the truck is in its area).</summary>
+    public static SceneObject TippingSpot(Engine engine, vehiclesFuntionalityControllerScript hub, Vector3 position, Vector3 size)
+    {
+        var spot = engine.CreateObject("Tipping Spot");
+        spot.Transform.Position = position;
+        var box = spot.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = size;
+        box.Center = new Vector3(0f, size.Y / 2f, 0f);
+        var area = spot.AddComponent<vehicleObjectiveAreaScript>();
+        area.vehicleNumber = new[] { vehiclesFuntionalityControllerScript.DumpTruckNumber, 0 };
+        area.scriptToInform = hub.SceneObject;
+        spot.SetActive(false);
+        return spot;
+    }
+
     /// <summary>A parking spot: the area, a "P" sign at its back and four bobbing cubes at the corners.</summary>
     public static (SceneObject area, SceneObject sign, SceneObject[] cubes) ParkingSpot(Engine engine, string name, Vector3 position,
         float yawDegrees, Vector3 size, SceneObject parent = null)

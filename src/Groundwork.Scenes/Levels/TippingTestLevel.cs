@@ -34,15 +34,7 @@ public static class TippingTestLevel
         rig.WireHub(hub);
 
         // The last task: park in the bay once the bed is empty.
-        var bayHolder = engine.CreateObject("Bay Objective");
-        var bay = Markers.Area(engine, "Parking Bay", BayPoint, 0f, new Vector3(7f, 4f, 10f), Color.Rgb(60, 200, 255).WithAlpha(0.35f),
-            parent: bayHolder);
-        var park = bay.AddComponent<FinalDestination>();
-        park.desiredTag = "playerCollider";
-        park.gameManagerScript = kit.Controller;
-        park.isInfoPanelToPopedup = true;
-        park.activateNewPlayer = true; // the only vehicle: this clears the level
-        bayHolder.SetActive(false);
+        var bayHolder = Markers.FinishBay(engine, kit.Controller, BayPoint); // the only vehicle: it clears the level
 
         // The middle task ends when every rock has left the bed.
         var counter = rig.AddLoadCounter(kit.Controller, 1);
@@ -50,17 +42,8 @@ public static class TippingTestLevel
         counter.objectsToBeActivated = new[] { bayHolder };
 
         // Standing in the tipping spot shows the bed buttons; it opens once the truck has arrived.
-        var spot = engine.CreateObject("Tipping Spot");
-        spot.Transform.Position = TippingPoint;
-        var spotBox = spot.AddComponent<BoxCollider>();
-        spotBox.IsTrigger = true;
-        spotBox.Size = TippingSize;
-        spotBox.Center = new Vector3(0f, TippingSize.Y / 2f, 0f);
-        var area = spot.AddComponent<vehicleObjectiveAreaScript>();
-        area.vehicleNumber = new[] { vehiclesFuntionalityControllerScript.DumpTruckNumber, 0 };
-        area.scriptToInform = hub.SceneObject;
+        var spot = Markers.TippingSpot(engine, hub, TippingPoint, TippingSize);
         Props.Pile(engine, TippingPoint + new Vector3(3.5f, 0f, 9f), 2.2f, 1.4f, Color.Rgb(132, 100, 68), spot);
-        spot.SetActive(false);
 
         var arrivalHolder = engine.CreateObject("Tipping Objective");
         var arrival = Markers.Area(engine, "Tipping Area", TippingPoint, 0f, TippingSize, parent: arrivalHolder);
