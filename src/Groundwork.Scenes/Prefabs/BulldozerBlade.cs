@@ -87,19 +87,9 @@ public static class BulldozerBlade
     /// stop on release; the digit keys 1 to 4 hold the button of that value.</summary>
     public static void AddPanel(SceneObject panel, BulldozerBladeParts parts)
     {
-        var keys = panel.AddComponent<OperatorPanelKeys>();
-        var size = new Vector2(112, 88);
         foreach (var (value, icon, key, pos) in Buttons)
-        {
-            var b = UiFactory.Button(panel, ButtonNames[value], UiAnchor.BottomRight, pos, size, icon: icon, color: BladeFace, localizationKey: key);
-            b.OnPress.Add(parts.Controller, nameof(bullDozerControllerWithoutPhysics.startRotating), value);
-            b.OnRelease.Add(parts.Controller, nameof(bullDozerControllerWithoutPhysics.stopRotating));
-            var digit = UiFactory.Text(b, "Key", value.ToString(System.Globalization.CultureInfo.InvariantCulture), 16, UiFactory.Ink,
-                UiAnchor.TopLeft, new Vector2(13, -12), new Vector2(20, 20));
-            digit.RaycastTarget = false;
-            keys.keys.Add(Key.Digit1 + (value - 1));
-            keys.buttons.Add(b);
-        }
+            OperatorPanel.HoldButton(panel, ButtonNames[value], UiAnchor.BottomRight, pos, icon, BladeFace, key, parts.Controller,
+                nameof(bullDozerControllerWithoutPhysics.startRotating), nameof(bullDozerControllerWithoutPhysics.stopRotating), value, value);
         LevelTemplate.CentrePivots(panel);
     }
 

@@ -155,19 +155,11 @@ public static class ExcavatorArm
     /// stop on release; the digit keys 1 to 8 hold the button of that value.</summary>
     public static void AddPanel(SceneObject panel, ExcavatorArmParts arm)
     {
-        var keys = panel.AddComponent<OperatorPanelKeys>();
-        var size = new Vector2(112, 88);
         foreach (var (value, icon, key, pos) in Buttons)
         {
             var anchor = pos.X < 0 ? UiAnchor.BottomRight : UiAnchor.BottomLeft;
-            var b = UiFactory.Button(panel, ButtonNames[value], anchor, pos, size, icon: icon, color: ArmFace, localizationKey: key);
-            b.OnPress.Add(arm.Controller, nameof(excavatorControllerWithoutPhysics.startRotating), value);
-            b.OnRelease.Add(arm.Controller, nameof(excavatorControllerWithoutPhysics.stopRotating));
-            var digit = UiFactory.Text(b, "Key", value.ToString(System.Globalization.CultureInfo.InvariantCulture), 16, UiFactory.Ink,
-                UiAnchor.TopLeft, new Vector2(13, -12), new Vector2(20, 20));
-            digit.RaycastTarget = false;
-            keys.keys.Add(Key.Digit1 + (value - 1));
-            keys.buttons.Add(b);
+            OperatorPanel.HoldButton(panel, ButtonNames[value], anchor, pos, icon, ArmFace, key, arm.Controller,
+                nameof(excavatorControllerWithoutPhysics.startRotating), nameof(excavatorControllerWithoutPhysics.stopRotating), value, value);
         }
         // Positions above are the buttons' centres, as everywhere on the level's canvas.
         LevelTemplate.CentrePivots(panel);

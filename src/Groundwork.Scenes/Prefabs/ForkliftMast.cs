@@ -77,19 +77,10 @@ public static class ForkliftMast
     /// on release; the digit keys 1 and 2 hold them.</summary>
     public static void AddPanel(SceneObject panel, ForkliftMastParts mast)
     {
-        var keys = panel.AddComponent<OperatorPanelKeys>();
-        var size = new Vector2(112, 88);
+        // The fork values start at 0; their keys start at 1.
         foreach (var (value, icon, key, pos) in Buttons)
-        {
-            var b = UiFactory.Button(panel, ButtonNames[value], UiAnchor.BottomLeft, pos, size, icon: icon, color: ForkFace, localizationKey: key);
-            b.OnPress.Add(mast.Controller, nameof(forkLiftUnrealistic.startOperation), value);
-            b.OnRelease.Add(mast.Controller, nameof(forkLiftUnrealistic.stopOperation));
-            string digit = (value + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            var label = UiFactory.Text(b, "Key", digit, 16, UiFactory.Ink, UiAnchor.TopLeft, new Vector2(13, -12), new Vector2(20, 20));
-            label.RaycastTarget = false;
-            keys.keys.Add(Key.Digit1 + value);
-            keys.buttons.Add(b);
-        }
+            OperatorPanel.HoldButton(panel, ButtonNames[value], UiAnchor.BottomLeft, pos, icon, ForkFace, key, mast.Controller,
+                nameof(forkLiftUnrealistic.startOperation), nameof(forkLiftUnrealistic.stopOperation), value, value + 1);
         LevelTemplate.CentrePivots(panel);
     }
 }
