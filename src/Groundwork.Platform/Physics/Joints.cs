@@ -3,6 +3,7 @@ using Jitter2.Dynamics.Constraints;
 using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;
 using JHinge = Jitter2.Dynamics.Constraints.HingeJoint;
+using JPrismatic = Jitter2.Dynamics.Constraints.PrismaticJoint;
 
 namespace Groundwork.Platform;
 
@@ -11,6 +12,8 @@ namespace Groundwork.Platform;
 /// <see cref="ConnectedBody"/> (or to the world when that is null). It holds while the component is
 /// enabled and both bodies are simulated; destroying or disabling it lets go. Jointed bodies do not
 /// collide with each other unless <see cref="EnableCollision"/> is set.
+/// A kinematic body carried by the connected body's transform (a machine part under its carrier) rides
+/// with it through the hierarchy; its joint rests meanwhile, so it never drags the carrier behind.
 /// </summary>
 public abstract class PhysicsJoint : Component
 {
@@ -21,6 +24,7 @@ public abstract class PhysicsJoint : Component
     [NonSerialized] internal Joint _joint;
     [NonSerialized] internal RigidBody _b1, _b2;
     [NonSerialized] private bool _ignoring;
+    [NonSerialized] private bool _resting;
 
     public RigidBody ConnectedBody
     {
@@ -41,6 +45,9 @@ public abstract class PhysicsJoint : Component
 
     internal abstract Joint Create(PhysicsWorld world, JBody own, JBody other);
 
+    /// <summary>Rotation freezes of the own body that this joint holds relative to the connected body.</summary>
+    internal virtual RigidbodyConstraints HeldFreezes => RigidbodyConstraints.None;
+
     protected void Invalidate()
     {
         if (_world == null) return;
@@ -60,6 +67,7 @@ public abstract class PhysicsJoint : Component
         _b1 = own;
         _b2 = _connected;
         var other = _connected?._jbody ?? _world.World.NullBody;
+        _resting = false;
         _joint = Create(_world, own._jbody, other);
         if (_connected != null && !_enableCollision)
         {
@@ -67,6 +75,20 @@ public abstract class PhysicsJoint : Component
             _ignoring = true;
         }
         own._jbody.SetActivationState(true);
+        own.JointsChanged();
+        BodyStateChanged();
+    }
+
+    /// <summary>The own body changed kinematic state or freezes.</summary>
+    internal virtual void BodyStateChanged()
+    {
+        if (_joint == null) return;
+        bool rest = _b1 != null && _b1.IsKinematic && _b2 != null && _b1.Transform.IsChildOf(_b2.Transform);
+        if (rest == _resting) return;
+        _resting = rest;
+        if (rest) _joint.Disable();
+        else _joint.Enable();
+        RestChanged(rest);
     }
 
     internal void BodyRemoved(RigidBody rb)
@@ -74,17 +96,29 @@ public abstract class PhysicsJoint : Component
         if (_joint == null || (rb != _b1 && rb != _b2)) return;
         // Removing a body removes its constraints; drop ours without touching them.
         _joint = null;
+        ForgetExtras();
         StopIgnoring();
         _world._jointsDirty = true;
+        if (rb != _b1) _b1?.JointsChanged();
     }
+
+    /// <summary>The joint let go: drop any constraint made beside it.</summary>
+    internal virtual void Released() { }
+
+    /// <summary>A body went, and with it every constraint on it.</summary>
+    internal virtual void ForgetExtras() { }
+
+    internal virtual void RestChanged(bool resting) { }
 
     private void Release()
     {
+        Released();
         if (_joint != null)
         {
             bool valid = _b1?._jbody != null && (_b2 == null || _b2._jbody != null);
             if (valid) _joint.Remove();
             _joint = null;
+            if (_b1?._jbody != null) _b1.JointsChanged();
         }
         StopIgnoring();
     }
@@ -112,18 +146,37 @@ public abstract class PhysicsJoint : Component
     }
 
     internal override void Detached() => OnDisabled();
+
+    /// <summary>The freeze flag of a rotation about a local axis, when the axis is one of X, Y or Z.</summary>
+    internal static RigidbodyConstraints RotationFreezeOf(Vector3 axis)
+    {
+        var a = Vector3.Abs(axis.LengthSquared() > 1e-12f ? Vector3.Normalize(axis) : Vector3.UnitX);
+        if (a.X > 0.999f) return RigidbodyConstraints.FreezeRotationX;
+        if (a.Y > 0.999f) return RigidbodyConstraints.FreezeRotationY;
+        if (a.Z > 0.999f) return RigidbodyConstraints.FreezeRotationZ;
+        return RigidbodyConstraints.None;
+    }
 }
 
 /// <summary>Holds two bodies together as one: a load hung from a hook, a pallet on the forks.</summary>
 public sealed class FixedJoint : PhysicsJoint
 {
-    internal override Joint Create(PhysicsWorld world, JBody own, JBody other) =>
-        new WeldJoint(world.World, own, other, own.Position);
+    internal override Joint Create(PhysicsWorld world, JBody own, JBody other)
+    {
+        var weld = new WeldJoint(world.World, own, other, own.Position);
+        // A carried load must not wobble on its carrier: stiffer than Jitter's defaults.
+        weld.BallSocket.Softness = 1e-5f;
+        weld.FixedAngle.Softness = 1e-5f;
+        return weld;
+    }
 }
 
 /// <summary>
 /// Lets the body turn about one axis through an anchor (both in the object's local space), optionally
-/// between angle limits in degrees and driven by a motor: the joints of a machine's arm.
+/// between angle limits in degrees, driven by a motor, or held by a friction torque: the joints of a
+/// machine's arm. Freezing the body's rotation about the hinge axis (<see cref="RigidBody.Constraints"/>)
+/// locks the hinge where it stands, relative to the connected body, so a frozen boom stays put on its
+/// carrier however the carrier swings or tilts.
 /// </summary>
 public sealed class HingeJoint : PhysicsJoint
 {
@@ -134,6 +187,10 @@ public sealed class HingeJoint : PhysicsJoint
     private bool _useMotor;
     private float _motorSpeed;
     private float _motorMaxTorque = 1000f;
+    private float _holdTorque;
+    [NonSerialized] private bool _locked;
+    [NonSerialized] private float _lockAngle;
+    [NonSerialized] private FixedAngle _lock;
 
     public Vector3 Anchor { get => _anchor; set { _anchor = value; Invalidate(); } }
     public Vector3 Axis { get => _axis; set { _axis = value; Invalidate(); } }
@@ -147,30 +204,115 @@ public sealed class HingeJoint : PhysicsJoint
     public float MotorSpeed { get => _motorSpeed; set { _motorSpeed = value; ApplyMotor(); } }
     public float MotorMaxTorque { get => _motorMaxTorque; set { _motorMaxTorque = MathF.Max(0f, value); ApplyMotor(); } }
 
+    /// <summary>
+    /// Friction torque (N m) about the axis while no motor runs: the joint stands still under any smaller
+    /// load, as a hydraulic ram holds an arm, and a larger torque turns it against this much resistance.
+    /// </summary>
+    public float HoldTorque
+    {
+        get => _holdTorque;
+        set
+        {
+            value = MathF.Max(0f, value);
+            if (value == _holdTorque) return;
+            bool wasDriven = _holdTorque > 0f;
+            _holdTorque = value;
+            if (wasDriven != value > 0f && !_useMotor) Invalidate();
+            else ApplyMotor();
+        }
+    }
+
     /// <summary>Turn of the body about the axis since the joint was made, degrees.</summary>
-    public float Angle => _joint is JHinge h ? h.HingeAngle.Angle.Degree : 0f;
+    public float Angle { get { _world?.FlushIfDirty(); return _joint is JHinge h ? h.HingeAngle.Angle.Degree : 0f; } }
+
+    /// <summary>Whether a rotation freeze of the body holds the hinge now.</summary>
+    public bool IsLocked => _locked;
+
+    internal override RigidbodyConstraints HeldFreezes => RotationFreezeOf(_axis);
+    // End stops: next to rigid, and pulled back within a few steps after an impact.
+    internal const float StopSoftness = 1e-6f, StopBias = 0.2f;
+    internal const float LockSoftness = 1e-6f, LockBias = 0.2f;
+    // A range squeezed to a degree or two would chatter between its sides at full stiffness.
+    private const float NarrowRange = 2f, NarrowSoftness = 1e-5f, NarrowBias = 0.3f;
 
     internal override Joint Create(PhysicsWorld world, JBody own, JBody other)
     {
         var t = Transform;
         JVector center = t.TransformPoint(_anchor);
         var axisWorld = t.TransformDirection(_axis.LengthSquared() > 1e-12f ? Vector3.Normalize(_axis) : Vector3.UnitX);
-        var limit = _useLimits ? AngularLimit.FromDegree(MathF.Min(_minAngle, _maxAngle), MathF.Max(_minAngle, _maxAngle)) : AngularLimit.Full;
-        var hinge = new JHinge(world.World, other, own, center, axisWorld, limit, _useMotor ? JointDrive.Motor : JointDrive.None);
-        // Jitter's default limits give a few degrees under load; machine arms need firm end stops.
-        hinge.HingeAngle.LimitSoftness = 1e-5f;
-        hinge.HingeAngle.LimitBias = 0.3f;
+        bool driven = _useMotor || _holdTorque > 0f;
+        var hinge = new JHinge(world.World, other, own, center, axisWorld, ConfiguredLimit(), driven ? JointDrive.Motor : JointDrive.None);
+        // Jitter's default limits give a few degrees under load; machine arms need firm end stops, and
+        // their pins must not stretch under a boom's weight.
+        bool narrow = _useLimits && MathF.Abs(_maxAngle - _minAngle) < NarrowRange;
+        hinge.HingeAngle.LimitSoftness = narrow ? NarrowSoftness : StopSoftness;
+        hinge.HingeAngle.LimitBias = narrow ? NarrowBias : StopBias;
+        hinge.HingeAngle.Softness = 1e-5f;
+        hinge.BallSocket.Softness = 1e-5f;
         _joint = hinge;
+        _locked = false;
         ApplyMotor();
         return hinge;
+    }
+
+    private AngularLimit ConfiguredLimit() => _useLimits
+        ? AngularLimit.FromDegree(MathF.Min(_minAngle, _maxAngle), MathF.Max(_minAngle, _maxAngle))
+        : AngularLimit.Full;
+
+    internal override void BodyStateChanged()
+    {
+        base.BodyStateChanged();
+        ApplyLimits();
+    }
+
+    private bool Frozen
+    {
+        get
+        {
+            var freeze = RotationFreezeOf(_axis);
+            var rb = _b1;
+            return freeze != RigidbodyConstraints.None && rb != null && (rb.Constraints & freeze) != 0;
+        }
     }
 
     private void ApplyLimits()
     {
         if (_joint is not JHinge h) return;
-        h.HingeAngle.Limit = _useLimits
-            ? AngularLimit.FromDegree(MathF.Min(_minAngle, _maxAngle), MathF.Max(_minAngle, _maxAngle))
-            : AngularLimit.Full;
+        h.HingeAngle.Limit = ConfiguredLimit();
+        bool frozen = Frozen;
+        if (frozen && _lock == null)
+        {
+            // A lock is its own constraint holding the relative turn as it stands: an end stop squeezed
+            // shut would chatter between its two sides.
+            var world = _world.World;
+            _lock = world.CreateConstraint<FixedAngle>(h.Body1, h.Body2);
+            _lock.Initialize();
+            _lock.Softness = LockSoftness;
+            _lock.Bias = LockBias;
+            _lockAngle = h.HingeAngle.Angle.Degree;
+        }
+        else if (!frozen && _lock != null)
+        {
+            ReleaseLock();
+        }
+        _locked = frozen;
+        ApplyMotor();
+    }
+
+    private void ReleaseLock()
+    {
+        if (_lock == null) return;
+        if (_lock.IsValid && _b1?._jbody != null && (_b2 == null || _b2._jbody != null)) _world.World.Remove(_lock);
+        _lock = null;
+    }
+
+    internal override void Released() => ReleaseLock();
+
+    internal override void ForgetExtras() { _lock = null; _locked = false; }
+
+    internal override void RestChanged(bool resting)
+    {
+        if (_lock != null) _lock.IsEnabled = !resting;
     }
 
     protected internal override void OnFixedStep()
@@ -181,6 +323,12 @@ public sealed class HingeJoint : PhysicsJoint
     private void ApplyMotor()
     {
         if (_joint is not JHinge { Motor: { } m } h) return;
+        if (!_useMotor)
+        {
+            m.TargetVelocity = 0f;
+            m.MaximumTorque = _holdTorque;
+            return;
+        }
         float speed = _motorSpeed;
         if (_useLimits)
         {
@@ -190,7 +338,98 @@ public sealed class HingeJoint : PhysicsJoint
                 (speed < 0f && angle <= MathF.Min(_minAngle, _maxAngle) + 0.25f)) speed = 0f;
         }
         m.TargetVelocity = speed * MathUtil.Deg2Rad;
-        m.MaximumTorque = _motorMaxTorque;
+        m.MaximumTorque = MathF.Max(_motorMaxTorque, _holdTorque);
+        _b1?._jbody?.SetActivationState(true);
+    }
+}
+
+/// <summary>
+/// Lets the body slide along one axis through an anchor (both in the object's local space) without
+/// turning, optionally between distance limits in metres from where the joint was made, driven by a
+/// motor, or held by a friction force: a fork carriage on its mast, a telescoping boom section.
+/// </summary>
+public sealed class SliderJoint : PhysicsJoint
+{
+    private Vector3 _anchor;
+    private Vector3 _axis = Vector3.UnitY;
+    private bool _useLimits;
+    private float _minDistance = -1f, _maxDistance = 1f;
+    private bool _useMotor;
+    private float _motorSpeed;
+    private float _motorMaxForce = 1000f;
+    private float _holdForce;
+
+    public Vector3 Anchor { get => _anchor; set { _anchor = value; Invalidate(); } }
+    public Vector3 Axis { get => _axis; set { _axis = value; Invalidate(); } }
+    public bool UseLimits { get => _useLimits; set { _useLimits = value; Invalidate(); } }
+    public float MinDistance { get => _minDistance; set { _minDistance = value; Invalidate(); } }
+    public float MaxDistance { get => _maxDistance; set { _maxDistance = value; Invalidate(); } }
+
+    public bool UseMotor { get => _useMotor; set { if (_useMotor != value) { _useMotor = value; Invalidate(); } } }
+
+    /// <summary>Motor speed along the axis, metres per second.</summary>
+    public float MotorSpeed { get => _motorSpeed; set { _motorSpeed = value; ApplyMotor(); } }
+    public float MotorMaxForce { get => _motorMaxForce; set { _motorMaxForce = MathF.Max(0f, value); ApplyMotor(); } }
+
+    /// <summary>Friction force (N) along the axis while no motor runs, as <see cref="HingeJoint.HoldTorque"/>.</summary>
+    public float HoldForce
+    {
+        get => _holdForce;
+        set
+        {
+            value = MathF.Max(0f, value);
+            if (value == _holdForce) return;
+            bool wasDriven = _holdForce > 0f;
+            _holdForce = value;
+            if (wasDriven != value > 0f && !_useMotor) Invalidate();
+            else ApplyMotor();
+        }
+    }
+
+    /// <summary>Travel along the axis since the joint was made, metres.</summary>
+    public float Distance
+    {
+        get
+        {
+            _world?.FlushIfDirty();
+            // Jitter measures along the connected body's line; the sign follows the own axis.
+            return _joint is JPrismatic p ? p.Slider.Distance * _sign : 0f;
+        }
+    }
+
+    [NonSerialized] private float _sign = 1f;
+
+    internal override Joint Create(PhysicsWorld world, JBody own, JBody other)
+    {
+        var t = Transform;
+        JVector center = t.TransformPoint(_anchor);
+        var axisWorld = t.TransformDirection(_axis.LengthSquared() > 1e-12f ? Vector3.Normalize(_axis) : Vector3.UnitY);
+        var limit = _useLimits
+            ? LinearLimit.FromMinMax(MathF.Min(_minDistance, _maxDistance), MathF.Max(_minDistance, _maxDistance))
+            : LinearLimit.Full;
+        bool driven = _useMotor || _holdForce > 0f;
+        var slider = new JPrismatic(world.World, other, own, center, axisWorld, limit, driven ? JointDrive.Motor : JointDrive.None, true);
+        slider.Slider.Softness = 1e-6f;
+        slider.Slider.LimitSoftness = HingeJoint.StopSoftness;
+        slider.Slider.LimitBias = HingeJoint.StopBias;
+        slider.FixedAngle.Softness = 1e-6f;
+        _sign = 1f;
+        _joint = slider;
+        ApplyMotor();
+        return slider;
+    }
+
+    private void ApplyMotor()
+    {
+        if (_joint is not JPrismatic { Motor: { } m }) return;
+        if (!_useMotor)
+        {
+            m.TargetVelocity = 0f;
+            m.MaximumForce = _holdForce;
+            return;
+        }
+        m.TargetVelocity = _motorSpeed;
+        m.MaximumForce = MathF.Max(_motorMaxForce, _holdForce);
         _b1?._jbody?.SetActivationState(true);
     }
 }

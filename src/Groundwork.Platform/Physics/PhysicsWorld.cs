@@ -336,7 +336,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         rb._massDirty = true;
     }
 
-    private static void RebuildMass(RigidBody rb)
+    internal static void RebuildMass(RigidBody rb)
     {
         rb._massDirty = false;
         var jb = rb._jbody;
@@ -356,7 +356,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         if (!JSymmetricMatrix.Inverse(inertia, out var inv))
             inv = JSymmetricMatrix.Multiply(JSymmetricMatrix.Identity, 6f / mass);
         // Frozen rotation axes get no inverse inertia: no torque or contact can turn the body about them.
-        var k = rb.Constraints;
+        var k = rb.WorldFreezes;
         bool fx = (k & RigidbodyConstraints.FreezeRotationX) != 0;
         bool fy = (k & RigidbodyConstraints.FreezeRotationY) != 0;
         bool fz = (k & RigidbodyConstraints.FreezeRotationZ) != 0;
@@ -392,6 +392,12 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         }
         else
         {
+            // The transform is where a kinematic body is; code may have moved it this very frame.
+            var t = rb.Transform;
+            jb.Position = t.Position + Vector3.Transform(rb._com, t.Rotation);
+            jb.Orientation = t.Rotation;
+            rb._position = t.Position;
+            rb._rotation = t.Rotation;
             jb.MotionType = MotionType.Dynamic;
             RebuildMass(rb);
             jb.SetActivationState(true);

@@ -39,6 +39,7 @@ public sealed class RigidBody : Component
     [NonSerialized] internal HashSet<RigidBody> _ignored;  // bodies this one never collides with
     [NonSerialized] internal int _depth;
     [NonSerialized] internal bool _listens;               // a collider of it has contact listeners
+    [NonSerialized] internal RigidbodyConstraints _jointHeld; // rotation freezes its hinges hold instead
 
     /// <summary>Mass in kilograms.</summary>
     public float Mass
@@ -77,6 +78,7 @@ public sealed class RigidBody : Component
             _isKinematic = value;
             if (_jbody == null) return;
             _world.SetMotionType(this);
+            NotifyJoints();
         }
     }
 
@@ -87,7 +89,9 @@ public sealed class RigidBody : Component
         {
             if (_constraints == value) return;
             _constraints = value;
-            if (_jbody != null) _world.ApplyConstraints(this);
+            if (_jbody == null) return;
+            _world.ApplyConstraints(this);
+            NotifyJoints();
         }
     }
 
@@ -185,6 +189,8 @@ public sealed class RigidBody : Component
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
     {
         if (_isKinematic || !IsFinite(torque)) return;
+        // The spin a torque gives depends on the inertia: build it first if the body is new or changed.
+        if (_massDirty || _shapesDirty) _world?.FlushIfDirty();
         switch (mode)
         {
             case ForceMode.Force: _angularRate += ApplyInverseInertia(torque); break;
@@ -229,15 +235,20 @@ public sealed class RigidBody : Component
         return Vector3.Transform((Vector3)r, q);
     }
 
+    /// <summary>Rotation freezes that stop the body turning in the world; those about a hinge's axis
+    /// lock the hinge instead, relative to the body it hangs on.</summary>
+    internal RigidbodyConstraints WorldFreezes => _constraints & ~_jointHeld;
+
     /// <summary>Drops the parts of a spin about frozen axes of the body.</summary>
     internal Vector3 RemoveFrozenSpin(Vector3 w)
     {
-        if ((_constraints & RigidbodyConstraints.FreezeRotation) == 0) return w;
+        var k = WorldFreezes;
+        if ((k & RigidbodyConstraints.FreezeRotation) == 0) return w;
         var q = _jbody != null ? (Quaternion)_jbody.Orientation : Transform.Rotation;
         var l = Vector3.Transform(w, Quaternion.Inverse(q));
-        if ((_constraints & RigidbodyConstraints.FreezeRotationX) != 0) l.X = 0;
-        if ((_constraints & RigidbodyConstraints.FreezeRotationY) != 0) l.Y = 0;
-        if ((_constraints & RigidbodyConstraints.FreezeRotationZ) != 0) l.Z = 0;
+        if ((k & RigidbodyConstraints.FreezeRotationX) != 0) l.X = 0;
+        if ((k & RigidbodyConstraints.FreezeRotationY) != 0) l.Y = 0;
+        if ((k & RigidbodyConstraints.FreezeRotationZ) != 0) l.Z = 0;
         return Vector3.Transform(l, q);
     }
 
@@ -268,6 +279,23 @@ public sealed class RigidBody : Component
             other._ignored?.Remove(this);
         }
         _world?.ResetPairs(this, other);
+    }
+
+    /// <summary>A joint on this body was made or let go: recompute which freezes the hinges hold.</summary>
+    internal void JointsChanged()
+    {
+        var held = RigidbodyConstraints.None;
+        foreach (var c in SceneObject.Components)
+            if (c is PhysicsJoint { _joint: not null } j && j._b1 == this) held |= j.HeldFreezes;
+        if (held == _jointHeld) return;
+        _jointHeld = held;
+        if (_jbody != null) PhysicsWorld.RebuildMass(this);
+    }
+
+    private void NotifyJoints()
+    {
+        foreach (var c in SceneObject.Components)
+            if (c is PhysicsJoint j) j.BodyStateChanged();
     }
 
     internal void MarkMassDirty() { _massDirty = true; if (_world != null) _world._anyDirty = true; }
