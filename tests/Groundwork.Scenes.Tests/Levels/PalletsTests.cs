@@ -29,7 +29,7 @@ public class PalletsTests
 
         Assert.True(p.IsShown("LevelClearDialog"));
         Assert.Contains(engine.Analytics.Events, ev => ev.Name == "Complete_8");
-        Assert.Equal(1, engine.FindObjectOfType<GameControllerScript>().currentTaskNo);
+        Assert.Equal(3, engine.FindObjectOfType<GameControllerScript>().currentTaskNo);
         // The pallet rests in the bay's slot, off the forks.
         var pallet = engine.Find("Pallet").Transform;
         Assert.Equal("Pallet Bay", pallet.Parent.SceneObject.Name);
