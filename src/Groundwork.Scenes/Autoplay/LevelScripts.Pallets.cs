@@ -49,8 +49,8 @@ public static partial class LevelScripts
         d.DriveTo(bayStop, radius: 0.6f, maxKmh: 6f, stop: true);
         d.LetGo();
         p.Wait(1f);
-        // Down until the pallet rests on the floor and the carriage is well under the height where it lets go.
-        p.HoldUntil(YardDown, () => Lifted() < 0.02f && carriage.LocalPosition.Y < 0.1f, 8f, "the pallet set down");
+        // Down until the pallet rests on the floor and the carriage is at the bottom, clear of the deck.
+        p.HoldUntil(YardDown, () => Lifted() < 0.03f && carriage.LocalPosition.Y < 0.02f, 8f, "the pallet set down");
         p.Until(() => c.currentTaskNo >= 1, 6f, "the pallet resting in the yard bay");
 
         d.DriveTo(Career08Pallets.YardHandoverPoint, radius: 0.8f, maxKmh: 5f, reverse: true, stop: true);

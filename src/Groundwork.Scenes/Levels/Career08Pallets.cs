@@ -30,8 +30,8 @@ public static class Career08Pallets
     public static readonly Vector3 YardBayPosition = new(58f, 0f, 30f);
     public static readonly Vector3 YardHandoverPoint = new(58f, 0f, 22f);
     /// <summary>The yard's frame lies this far under its floor: a pallet on the floor stands at local
-    /// height 2.9 and one carried 10 cm clear of it above 3, the height a load must pass to lock on.</summary>
-    public const float YardDepth = 2.9f;
+    /// height 2.92 and one carried 8 cm clear of it above 3, the height a load must pass to lock on.</summary>
+    public const float YardDepth = 2.92f;
 
     private static readonly Color Wood = Color.Rgb(176, 132, 84);
     private static readonly Color Brick = Color.Rgb(170, 74, 52);
@@ -116,11 +116,11 @@ public static class Career08Pallets
         pallet.Tag = forkLiftControllerScript.LoadTag;
         pallet.Transform.Position = at;
         var wood = Shapes.Textured(Wood, ProceduralTexture.Stripes(Color.White, Color.Rgb(200, 190, 170), 6), "pallet wood");
-        Shapes.Add(engine, pallet, "Deck", PrimitiveMesh.Box, new Vector3(0, 0.14f, 0), new Vector3(1.2f, 0.04f, 1.2f), wood);
+        Shapes.Add(engine, pallet, "Deck", PrimitiveMesh.Box, Deck.center, Deck.size, wood);
         foreach (var x in new[] { -0.5f, 0f, 0.5f })
-            Shapes.Add(engine, pallet, "Runner", PrimitiveMesh.Box, new Vector3(x, 0.06f, 0), new Vector3(0.12f, 0.12f, 1.2f), wood);
+            Shapes.Add(engine, pallet, "Runner", PrimitiveMesh.Box, Runner.center with { X = x }, Runner.size, wood);
         var bricks = Shapes.Textured(Brick, ProceduralTexture.Stripes(Color.White, Color.Rgb(210, 200, 190), 8), "bricks");
-        Shapes.Add(engine, pallet, "Bricks", PrimitiveMesh.Box, new Vector3(0, 0.5f, 0), new Vector3(1.0f, 0.68f, 1.0f), bricks);
+        Shapes.Add(engine, pallet, "Bricks", PrimitiveMesh.Box, Bricks.center, Bricks.size, bricks);
         if (!solid)
         {
             var box = pallet.AddComponent<BoxCollider>();
@@ -135,13 +135,19 @@ public static class Career08Pallets
             c.Center = center;
             c.Size = size;
         }
-        Solid(new Vector3(0, 0.14f, 0), new Vector3(1.2f, 0.04f, 1.2f));
-        foreach (var x in new[] { -0.5f, 0f, 0.5f }) Solid(new Vector3(x, 0.06f, 0), new Vector3(0.12f, 0.12f, 1.2f));
-        Solid(new Vector3(0, 0.5f, 0), new Vector3(1.0f, 0.68f, 1.0f));
+        Solid(Deck.center, Deck.size);
+        foreach (var x in new[] { -0.5f, 0f, 0.5f }) Solid(Runner.center with { X = x }, Runner.size);
+        Solid(Bricks.center, Bricks.size);
         var body = pallet.AddComponent<RigidBody>();
         body.Mass = YardPalletMass;
         return pallet;
     }
 
     public const float YardPalletMass = 100f;
+
+    // The deck stands on runners 16 cm tall: the blades slide under it with room to spare at their
+    // tips, which the chassis carries a little nose up.
+    private static readonly (Vector3 center, Vector3 size) Runner = (new Vector3(0, 0.08f, 0), new Vector3(0.12f, 0.16f, 1.2f));
+    private static readonly (Vector3 center, Vector3 size) Deck = (new Vector3(0, 0.18f, 0), new Vector3(1.2f, 0.04f, 1.2f));
+    private static readonly (Vector3 center, Vector3 size) Bricks = (new Vector3(0, 0.54f, 0), new Vector3(1.0f, 0.68f, 1.0f));
 }

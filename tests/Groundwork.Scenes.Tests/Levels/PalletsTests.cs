@@ -74,6 +74,14 @@ public class PalletsTests
         Assert.True(palletAt > forkLiftControllerScript.LoadAttachHeight, $"welded with the pallet at local height {palletAt}");
         Assert.Same(c.forkLifterRigidBody, pallet.GetComponent<FixedJoint>().ConnectedBody);
 
+        // The message box covers no shown control, nor the info panel slid out beside it.
+        var box = engine.FindObjectOfType<GameControllerScript>().objectiveElements[0].GetComponent<RectTransform>().ScreenRect;
+        static bool Overlap(UiRect a, UiRect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+        var shown = engine.FindObjectsOfType<UiSelectable>().Where(u => u.SceneObject.ActiveInHierarchy).Select(u => u.RectTransform)
+            .Append(engine.Find("InfoPanel").GetComponent<RectTransform>());
+        Assert.True(message.ActiveInHierarchy);
+        Assert.Empty(shown.Where(r => Overlap(box, r.ScreenRect)).Select(r => r.SceneObject.Name));
+
         p.HoldUntil(ForkliftMast.LiftButtonNames[ForkliftMast.LiftDown], () => !float.IsNaN(releasedAt), 8f, "the pallet let go");
         Assert.True(releasedAt < forkLiftOperation.AssignedReleaseHeight, $"let go at carriage height {releasedAt}");
         p.Wait(2f);
