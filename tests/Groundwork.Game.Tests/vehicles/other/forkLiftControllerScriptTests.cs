@@ -40,8 +40,10 @@ public class forkLiftControllerScriptTests
             r.CarriageBody.UseGravity = false;
             r.CarriageBody.IsKinematic = true;
             r.Carriage.AddComponent<BoxCollider>().Size = new Vector3(1, 0.1f, 1);
+            r.Carriage.AddComponent<SliderJoint>().Axis = Vector3.UnitY;
             var stand = r.E.CreateObject("stand");
-            stand.Transform.Position = new Vector3(10, 6, 40);
+            // Above the carriage, on the line its slider keeps it on.
+            stand.Transform.Position = new Vector3(0, 6, 40);
             r.Pallet = r.E.CreateObject("pallet", stand);
             r.Pallet.Tag = forkLiftControllerScript.LoadTag;
             r.Pallet.Transform.LocalPosition = new Vector3(0, palletHeight, 0);
