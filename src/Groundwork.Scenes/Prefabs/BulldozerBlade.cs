@@ -96,9 +96,9 @@ public static class BulldozerBlade
     public const float BladeBackAngle = -30f, BladeForwardAngle = 20f;
     public const float ArmMass = 1400f, BladeMass = 1000f;
     /// <summary>Torques of the buttons and the friction of the pins that holds each part where it was
-    /// left: what a button turns a part with is the torque less the hold, about 13°/s for the arm and
+    /// left: what a button turns a part with is the torque less the hold, about 10°/s for the arm and
     /// 21°/s for the blade.</summary>
-    public const float ArmTorque = 62000f, BladeTorque = 7200f, ArmHold = 30000f, BladeHold = 6000f;
+    public const float ArmTorque = 55000f, BladeTorque = 7200f, ArmHold = 30000f, BladeHold = 6000f;
     // Damped so hard that each step's push is the whole of that step's motion: the pace follows the
     // torque, as a ram's follows its valve, instead of gathering speed until the stop.
     private const float PartDrag = 2f, PartAngularDrag = 1000f;
