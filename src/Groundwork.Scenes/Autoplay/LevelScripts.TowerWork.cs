@@ -7,7 +7,7 @@ namespace Groundwork.Scenes;
 public static partial class LevelScripts
 {
     /// <summary>Career level 11: slew until the bricks hang in line with the drop zone, run the trolley
-    /// out until they are over it, then lower the hook until they are down in the zone.</summary>
+    /// out until they are over it, then lower the hook until they are set down in the zone.</summary>
     private static void TowerWork(ScriptedPlayer p)
     {
         StartDriving(p, choosesControls: false);
@@ -26,8 +26,8 @@ public static partial class LevelScripts
         p.HoldUntil(Button(outward ? TowerCrane.TrolleyOut : TowerCrane.TrolleyIn), () => outward ? Short() <= 0f : Short() >= 0f, 15f,
             "running the trolley over the drop zone");
 
-        // Down until the bricks are well inside the zone's glow, then held there while the bar fills.
-        p.HoldUntil(Button(TowerCrane.HookDown), () => load.Position.Y <= Career11TowerWork.DropZoneSize.Y, 15f, "lowering the bricks into the zone");
+        // Down until the bricks are off the hook and standing in the zone.
+        p.HoldUntil(Button(TowerCrane.HookDown), () => !p.IsShown("Load") && p.IsShown("Delivered Bricks"), 15f, "lowering the bricks into the zone");
         p.Until(() => Cleared(p), 5f, "the level-clear dialog");
     }
 

@@ -7,8 +7,8 @@ namespace Groundwork.Scenes;
 /// <summary>
 /// Career level 11, "Tower Work": a tower crane stands in the yard with a pallet of bricks on its hook.
 /// Slew the jib round to the building going up on the far side, run the trolley out over the drop zone
-/// beside it and lower the hook until the bricks are in the zone; held there a moment, they are set down
-/// and the level is cleared. The crane is worked from its seat: no steering, no pedals.
+/// beside it and lower the hook until the bricks reach the zone; they are set down there and the level
+/// is cleared. The crane is worked from its seat: no steering, no pedals.
 /// </summary>
 public static class Career11TowerWork
 {
@@ -19,7 +19,10 @@ public static class Career11TowerWork
     /// <summary>Slew angle (degrees from the jib's start, right positive) and reach of the drop zone's middle.</summary>
     public const float DropAngle = 125f;
     public const float DropReach = 17f;
-    public static readonly Vector3 DropZoneSize = new(3.6f, 1.6f, 3.6f);
+    /// <summary>Low enough that the bricks are nearly down when they reach it.</summary>
+    public static readonly Vector3 DropZoneSize = new(3.6f, 0.9f, 3.6f);
+    /// <summary>Seconds from the bricks being set down to the task ticked and the level cleared.</summary>
+    public const float ClearDelay = 1.5f;
 
     private static readonly Color ZoneGlow = new(60, 200, 255, 90);
     private static readonly Color Frame = Color.Rgb(186, 182, 172);
@@ -46,19 +49,24 @@ public static class Career11TowerWork
         TowerCrane.AddPanel(panel, crane);
         TowerCrane.HookViews(kit, crane);
 
-        // The bricks are set down in the middle of the zone once they have been held in it a moment.
+        // Bricks that reach the zone are set down in its middle; the task is reported and the level
+        // cleared a moment later, from the zone, which stays (its glow hidden) to make that call.
         var setDown = TowerCrane.SetDownLoad(engine, "Delivered Bricks", DropPosition);
         setDown.SetActive(false);
         var zone = Markers.Area(engine, "Drop Zone", DropPosition, DropAngle, DropZoneSize, ZoneGlow);
-        var drop = zone.AddComponent<FinalDestination>();
-        drop.desiredTag = TowerCrane.LoadTag;
-        drop.gameManagerScript = kit.Controller;
+        var drop = zone.AddComponent<cranePileOperation>();
+        drop.colliderTagName = TowerCrane.LoadTag;
+        drop.toActivateObject = setDown;
+        drop.toDeactivateObject = crane.Load;
         drop.isInfoPanelToPopedup = true;
-        drop.activateNewPlayer = true;
-        drop.isExtraObjectsToActivate = true;
-        drop.extraObjectsToActivate = new[] { setDown };
-        drop.isExtraObjectsToDeactivate = true;
-        drop.extraObjectsToDeactivate = new[] { crane.Load };
+        drop.isToDeactivate = true;
+        drop.toDeactivateObjects = new[] { zone.Transform.Find("Drop Zone Marker").SceneObject, zone.Transform.Find("Drop Zone Glow").SceneObject };
+        drop.isCarCameraToActivate = true;
+        drop.carCameraManager = kit.Controller.cameraObj.GetComponent<ChaseCamera>();
+        drop.isEventToCall = true;
+        drop.eventCallDelay = ClearDelay;
+        drop.eventToCall.Add(kit.Controller, nameof(GameControllerScript.TaskCompleted), 0);
+        drop.eventToCall.Add(kit.Controller, nameof(GameControllerScript.changingPlayer));
 
         BuildingSite(engine);
     }

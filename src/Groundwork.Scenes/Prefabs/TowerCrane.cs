@@ -236,7 +236,8 @@ public static class TowerCrane
         {
             // Above the load and off to the side of the jib, clear of the mast: where it goes and what is under it.
             new() { Name = "Hook", Offset = new Vector3(-8f, 8f, -8f), LookAt = new Vector3(0f, -3f, 2f) },
-            new() { Name = "Above", Offset = new Vector3(0f, 13f, -3f), LookAt = new Vector3(0f, -4f, 0.5f) },
+            // High over the ground beside the jib, so neither jib nor trolley hides the load.
+            new() { Name = "Above", Offset = new Vector3(-5.5f, 12f, -1.5f), LookAt = new Vector3(0f, -4f, 0.5f) },
             new() { Name = "Side", Offset = new Vector3(-13f, 1f, 0f), LookAt = new Vector3(0f, -2.5f, 0f) },
             new() { Name = "Site", Offset = new Vector3(-12f, 14f, -34f), LookAt = new Vector3(0f, -6f, -6f) },
         };

@@ -54,6 +54,8 @@ public class TowerWorkTests
         Assert.NotNull(delivered);
         Assert.True(Vector3.Distance(Career11TowerWork.DropPosition + new Vector3(0, 1f, 0), delivered.Transform.Position) < 0.01f);
         Assert.False(p.CanPress(TowerCrane.ButtonNames[TowerCrane.HookUp]));
+        Assert.True(engine.FindObjectOfType<GameControllerScript>().infoPanelsContol.allTasks[0].isCompleted);
+        Assert.False(p.IsShown("Drop Zone Glow"));
     }
 
     [Fact]
