@@ -13,9 +13,10 @@ public class HookCamera : Behaviour
 
     protected override void OnFrame()
     {
-        if (chaseCamera == null || hook == null)
+        string missing = chaseCamera == null ? nameof(chaseCamera) : hook == null ? nameof(hook) : null;
+        if (missing != null)
         {
-            Engine.Log.Once($"{this}.fields", $"{this}: 'chaseCamera' or 'hook' is not set; the camera follows the machine.");
+            Engine.Log.Once($"{this}.{missing}", $"{this}: '{missing}' is not set; the camera follows the machine.");
             return;
         }
         if (chaseCamera.Target != hook) chaseCamera.SetTarget(hook);
