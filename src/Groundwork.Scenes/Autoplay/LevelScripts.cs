@@ -16,6 +16,7 @@ public static partial class LevelScripts
         [Career06PushIt.BuildIndex] = PushIt,
         [Career07SiteCleanup.BuildIndex] = SiteCleanup,
         [Career08Pallets.BuildIndex] = Pallets,
+        [Career11TowerWork.BuildIndex] = TowerWork,
         [Road01FirstLane.BuildIndex] = FirstLane,
         [Road02SmoothRide.BuildIndex] = SmoothRide,
     };
