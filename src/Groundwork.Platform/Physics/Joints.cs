@@ -69,7 +69,8 @@ public abstract class PhysicsJoint : Component
         var other = _connected?._jbody ?? _world.World.NullBody;
         _resting = false;
         _joint = Create(_world, own._jbody, other);
-        if (_connected != null && !_enableCollision)
+        // A pair the scene already keeps apart stays apart when the joint lets go.
+        if (_connected != null && !_enableCollision && !(own._ignored?.Contains(_connected) ?? false))
         {
             own.IgnoreCollisionWith(_connected);
             _ignoring = true;
