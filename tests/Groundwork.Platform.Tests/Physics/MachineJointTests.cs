@@ -205,4 +205,22 @@ public class MachineJointTests
         Seconds(e, 0.1f);
         Assert.True(arm._ignored.Contains(baseBody));
     }
+
+    [Fact]
+    public void Bodies_kept_apart_before_they_join_the_world_never_push_each_other()
+    {
+        using var e = new Engine();
+        e.Physics().Gravity = Vector3.Zero;
+        RigidBody a = null, b = null;
+        e.Build(() =>
+        {
+            // Overlapping as a machine's parts do; kept apart before the world has them.
+            a = Box(e, new Vector3(0, 2, 0), name: "a");
+            b = Box(e, new Vector3(0.5f, 2, 0), name: "b");
+            a.IgnoreCollisionWith(b);
+        });
+        Seconds(e, 0.5f);
+        Assert.Equal(Vector3.Zero, a.Velocity);
+        Assert.Equal(Vector3.Zero, b.Velocity);
+    }
 }
