@@ -181,7 +181,9 @@ public class vehiclesFuntionalityControllerScript : Behaviour
         var inBucket = Need(x.crushPileExcavatorBucket, nameof(x.crushPileExcavatorBucket));
         if (!inBucket.ActiveSelf) return;
         var point = Need(x.crushPileInstantiationPoint, nameof(x.crushPileInstantiationPoint));
-        Engine.Copy(Need(x.crushPileToInstantiate, nameof(x.crushPileToInstantiate)), point.Position, point.Rotation);
+        var lump = Engine.Copy(Need(x.crushPileToInstantiate, nameof(x.crushPileToInstantiate)), point.Position, point.Rotation);
+        // Templates wait hidden in the scene; the copy is the lump that falls toward the crusher.
+        lump.SetActive(true);
         Need(x.excavatorParticleSystem, nameof(x.excavatorParticleSystem)).SetActive(true);
         inBucket.SetActive(false);
         excavatorFunctionality.bucketIsFull = false;
