@@ -20,7 +20,7 @@ public static class Career14Crusher
 
     public static readonly Vector3 ExcavatorStart = new(78f, 0f, 28f);
     /// <summary>Swing angles (degrees from straight ahead, right positive) and reach of the heaps.</summary>
-    public static readonly float[] HeapAngles = { -70f, -45f, -20f };
+    public static readonly float[] HeapAngles = { -35f, -12f, 11f };
     public const float HeapReach = 6.5f;
     /// <summary>Swing angle and reach of the middle of the crusher's hopper.</summary>
     public const float CrusherAngle = 60f;
@@ -68,7 +68,7 @@ public static class Career14Crusher
             heap.AddComponent<BoxCollider>().IsTrigger = true;
             heap.AddComponent<excavatorCrushOperation>();
         }
-        Props.Pile(engine, AroundExcavator(-45f, 12f), 3.4f, 2.8f, Rock);
+        Props.Pile(engine, AroundExcavator(-12f, 12.5f), 3.4f, 2.8f, Rock);
 
         var hub = engine.CreateObject("Operation Hub").AddComponent<vehiclesFuntionalityControllerScript>();
         var crusher = Crusher(engine, kit, hub);
@@ -130,7 +130,7 @@ public static class Career14Crusher
 
         // First child: the output heap beyond the machine, growing with every lump.
         var output = engine.CreateObject("Output Heap", o);
-        output.Transform.LocalPosition = new Vector3(0, 0, 4.2f);
+        output.Transform.LocalPosition = new Vector3(-1.0f, 0, 3.9f);
         output.Transform.LocalScale = new Vector3(0.4f, 0.4f, 1f);
         var gravel = Shapes.Textured(Color.Rgb(120, 116, 110), Props.Gravel, "crushed gravel");
         Shapes.Add(engine, output, "Gravel", PrimitiveMesh.Sphere, new Vector3(0, 0.2f, 0), new Vector3(3.2f, 2.2f, 2.8f), gravel);
@@ -148,7 +148,7 @@ public static class Career14Crusher
             ("HopperRight", new Vector3(1.7f, HopperTop - 0.4f, 0), new Vector3(0.12f, 0.9f, 3.3f)),
         })
             Shapes.Add(engine, machine, name, PrimitiveMesh.Box, at, size, steel);
-        Shapes.Add(engine, machine, "Conveyor", PrimitiveMesh.Box, new Vector3(0, 1.2f, 2.4f), new Vector3(0.8f, 0.12f, 2.6f), steel, MathUtil.FromEuler(-20, 0, 0));
+        Shapes.Add(engine, machine, "Conveyor", PrimitiveMesh.Box, new Vector3(-0.45f, 1.3f, 2.1f), new Vector3(0.8f, 0.12f, 2.4f), steel, MathUtil.FromEuler(-20, -15, 0));
 
         var c = o.AddComponent<excavatorCrushOperation>();
         c.totalNumberOfCollisionCounts = Lumps;
@@ -163,7 +163,7 @@ public static class Career14Crusher
     private static void ExcavatorViews(LevelKit kit)
     {
         var chase = kit.Controller.cameraObj.GetComponent<ChaseCamera>();
-        var heaps = AroundExcavator(-45f, HeapReach) - ExcavatorStart;
+        var heaps = AroundExcavator(-12f, HeapReach) - ExcavatorStart;
         var hopper = AroundExcavator(CrusherAngle, CrusherReach) - ExcavatorStart;
         chase.Views = new List<ChaseView>
         {

@@ -41,15 +41,15 @@ public sealed class PhysicalArmParts
 public static partial class ExcavatorArm
 {
     // Masses fall off toward the bucket, each within a few times its neighbour's.
-    public const float BodyMass = 5000f, BoomMass = 1500f, StickMass = 600f, BucketMass = 250f;
+    public const float BodyMass = 3000f, BoomMass = 1000f, StickMass = 400f, BucketMass = 160f;
     public const float PhysicalBoomLength = 5.2f, PhysicalStickLength = 3.0f;
     /// <summary>Drag that keeps the driven parts at a working pace.</summary>
     public const float PartAngularDrag = 15f, PartDrag = 8f;
 
     // Torques the controller pushes with (the body's is scaled by 20 there) and the friction each hinge
     // holds with; each hold is above what gravity asks of its hinge at full reach.
-    public const float BodyTorque = 10000f, BoomTorque = 300000f, StickTorque = 70000f, BucketTorque = 3500f;
-    public const float BodyHold = 3000f, BoomHold = 130000f, StickHold = 45000f, BucketHold = 1800f;
+    public const float BodyTorque = 5000f, BoomTorque = 200000f, StickTorque = 46000f, BucketTorque = 2300f;
+    public const float BodyHold = 2000f, BoomHold = 85000f, StickHold = 30000f, BucketHold = 1200f;
 
     // Build pose, degrees about X (positive turns the far end down), and the hinge limits about it.
     private const float PhysicalBoomRaise = -40f, PhysicalStickHang = 115f;
@@ -100,6 +100,9 @@ public static partial class ExcavatorArm
         deck.Size = new Vector3(2.8f, 0.6f, 3.6f);
         bodyRb.CenterOfMass = new Vector3(0f, 0.6f, -0.9f) - core;
         var bodyHinge = Hinge(upper, carrier.Body, -core, Vector3.UnitY, BodyHold);
+        // The arm's weight now hangs on the carrier through the joints: its own mass sits low in the
+        // undercarriage, so a loaded arm swung to the side does not roll it.
+        carrier.Body.CenterOfMass = new Vector3(0f, -0.5f, 0f);
 
         // The stick can be pulled back onto this pad at the front of the deck.
         var stop = engine.CreateObject("ArmStop", upper);
@@ -121,6 +124,9 @@ public static partial class ExcavatorArm
         boomBox.Center = new Vector3(0, 0, 3.0f);
         boomBox.Size = new Vector3(0.6f, 0.8f, 4.4f);
         var boomHinge = Hinge(boom, bodyRb, Vector3.Zero, Vector3.UnitX, BoomHold, BoomMin, BoomMax);
+        // The carrier's body collider stands for the house and does not turn with it; the boom's foot
+        // would catch its corners in a swing and drag the whole machine round.
+        boomRb.IgnoreCollisionWith(carrier.Body);
 
         var stick = engine.CreateObject("Stick", boom);
         stick.Transform.LocalPosition = new Vector3(0, 0, PhysicalBoomLength);
