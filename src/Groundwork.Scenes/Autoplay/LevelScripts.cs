@@ -15,6 +15,7 @@ public static partial class LevelScripts
         [Career04GuidedDigging.BuildIndex] = GuidedDigging,
         [Career06PushIt.BuildIndex] = PushIt,
         [Career08Pallets.BuildIndex] = Pallets,
+        [Career11TowerWork.BuildIndex] = TowerWork,
         [Career14Crusher.BuildIndex] = Crusher,
         [Road01FirstLane.BuildIndex] = FirstLane,
         [Road02SmoothRide.BuildIndex] = SmoothRide,

@@ -8,8 +8,8 @@ namespace Groundwork.Scenes;
 /// its vehicles, their operator panels and help panels.</summary>
 public sealed class LevelKit
 {
-    /// <summary>Slots 0..11 exist in every level so that every slot number a level uses is in range.</summary>
-    public const int SlotCount = 12;
+    /// <summary>Slots 0..12 exist in every level so that every slot number a level uses is in range.</summary>
+    public const int SlotCount = 13;
 
     internal LevelKit(Engine engine, GameControllerScript controller, Canvas hud, SceneObject panels, SceneObject summaries)
     {
@@ -40,6 +40,18 @@ public sealed class LevelKit
     /// <summary>Container of every operator panel (hidden at the end of the level).</summary>
     public SceneObject OperatorPanels { get; }
     public SceneObject SummaryPanels { get; }
+
+    /// <summary>For a machine worked from a fixed seat: the steering, speed read-out, pedals, indicators and
+    /// head-light button never show; empty groups take their places among the driving controls.</summary>
+    public void WithoutDrivingControls()
+    {
+        foreach (int k in new[] { 1, 2, 3, 5, 9 })
+        {
+            var empty = UiFactory.FullRect(Hud, "NoDrivingControl" + k).SceneObject;
+            empty.SetActive(false);
+            Controller.controls[k] = empty;
+        }
+    }
 
     /// <summary>Puts a vehicle in a slot with an operation object, an operator panel and a help panel.
     /// Returns the operator panel so the level can add the vehicle's buttons.</summary>

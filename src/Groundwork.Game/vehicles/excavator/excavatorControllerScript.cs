@@ -59,6 +59,7 @@ public class excavatorControllerScript : Behaviour
     public bool bucketControllerDelegateCallOnce = true;
 
     [NonSerialized] private bool _subscribed;
+    [NonSerialized] private bool _rigSound;
 
     protected override void OnCreated()
     {
@@ -71,6 +72,12 @@ public class excavatorControllerScript : Behaviour
     protected override void OnFirstFrame()
     {
         playerNeedsRotation = false;
+        _rigSound = MachineRig.Part(this, excavatorBody, nameof(excavatorBody)) & MachineRig.Part(this, excavatorArm, nameof(excavatorArm)) &
+                    MachineRig.Part(this, excavatorForeArm, nameof(excavatorForeArm)) & MachineRig.Part(this, excavatorBucket, nameof(excavatorBucket));
+        MachineRig.Drive(this, excavatorBodyTorqueValue, nameof(excavatorBodyTorqueValue));
+        MachineRig.Drive(this, excavatorArmTorqueValue, nameof(excavatorArmTorqueValue));
+        MachineRig.Drive(this, excavatorForeArmTorqueValue, nameof(excavatorForeArmTorqueValue));
+        MachineRig.Drive(this, excavatorBucketTorqueValue, nameof(excavatorBucketTorqueValue));
         excavatorBodyRigidBody = BodyOf(excavatorBody, nameof(excavatorBody));
         excavatorArmRigidBody = BodyOf(excavatorArm, nameof(excavatorArm));
         excavatorForeArmRigidBody = BodyOf(excavatorForeArm, nameof(excavatorForeArm));
@@ -143,7 +150,7 @@ public class excavatorControllerScript : Behaviour
             var driver = Driver;
             // The driving controller's speed is signed; the limits are about how fast the machine moves.
             float speed = MathF.Abs(driver.Speed);
-            if (playerNeedsRotation && speed < OperatingSpeedLimit) Operate();
+            if (playerNeedsRotation && speed < OperatingSpeedLimit && _rigSound) Operate();
             ScrollTrack(speed, driver.TravelDirection);
         }
         catch (SceneConfigException e)

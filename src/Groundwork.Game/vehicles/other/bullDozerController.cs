@@ -26,11 +26,15 @@ public class bullDozerController : BulldozerPanelBase
     public float bullDozerCupTorqueValue;
     public SceneObject player;
     public RigidBody bullDozerArmRigidBody, bullDozerCupRigidBody;
+    [NonSerialized] private bool _rigSound;
 
     protected override void RaiseButtonEvent() => bullDozerButtonEventPublisher.Raise();
 
     protected override void OnFirstFrame()
     {
+        _rigSound = MachineRig.Part(this, bullDozerArm, nameof(bullDozerArm)) & MachineRig.Part(this, bullDozerCup, nameof(bullDozerCup));
+        MachineRig.Drive(this, bullDozerArmTorqueValue, nameof(bullDozerArmTorqueValue));
+        MachineRig.Drive(this, bullDozerCupTorqueValue, nameof(bullDozerCupTorqueValue));
         try
         {
             bullDozerArmRigidBody = BodyOf(bullDozerArm, nameof(bullDozerArm));
@@ -66,7 +70,7 @@ public class bullDozerController : BulldozerPanelBase
 
     protected override void OnFixedStep()
     {
-        if (!playerNeedsRotation) return;
+        if (!playerNeedsRotation || !_rigSound) return;
         try
         {
             // The driving controller's speed is signed; the limit is about how fast the machine moves.

@@ -41,6 +41,7 @@ public class forkLiftControllerScript : Behaviour
     public GameControllerScript gameManager;
 
     [NonSerialized] private bool _subscribed;
+    [NonSerialized] private bool _rigSound;
 
     protected override void OnCreated()
     {
@@ -52,6 +53,8 @@ public class forkLiftControllerScript : Behaviour
     protected override void OnFirstFrame()
     {
         playerNeedsSomething = false;
+        _rigSound = MachineRig.Part(this, forkLifter, nameof(forkLifter));
+        MachineRig.Drive(this, addForceValue, nameof(addForceValue));
         forkLifterRigidBody = Need(Need(forkLifter, nameof(forkLifter)).GetComponent<RigidBody>(), nameof(forkLifter) + " rigid body");
         gameManager = FindObjectOfType<GameControllerScript>();
         CallRepeating(nameof(checkingPlayerStatus), 3f, 1f);
@@ -91,7 +94,7 @@ public class forkLiftControllerScript : Behaviour
 
     protected override void OnFrame()
     {
-        if (!playerNeedsSomething) return;
+        if (!playerNeedsSomething || !_rigSound) return;
         try
         {
             var rb = Need(forkLifterRigidBody, nameof(forkLifterRigidBody));
@@ -150,10 +153,16 @@ public class forkLiftControllerScript : Behaviour
         }
         else
         {
+            // Welding the load on stops it and the blades colliding, which ends their touch: the locked
+            // message stays up for its seconds instead of going with it.
+            if (LoadWelded()) return;
             MessagePanel(Need(gameManager, nameof(gameManager))).SetActive(false);
             objectLocked = false;
         }
     }
+
+    private bool LoadWelded() =>
+        objectToLift != null && forkLifterRigidBody != null && objectToLift.GetComponent<FixedJoint>() is { } weld && weld.ConnectedBody == forkLifterRigidBody;
 
     public void disableInstructions()
     {

@@ -68,6 +68,8 @@ internal static class BulldozerRig
                 rb.Mass = 100f;
                 o.AddComponent<BoxCollider>().Size = Vector3.One;
                 o.AddComponent<MeshRenderer>().Material = new Material(Color.Rgb(200, 160, 20)) { Name = name };
+                // Pinned about the axis it turns on, as its hinge holds it on the dozer.
+                o.AddComponent<HingeJoint>().Axis = Vector3.UnitX;
                 return rb;
             }
             p.ArmRb = Part("arm", 5, out p.Arm);

@@ -135,9 +135,10 @@ internal static class ExcavatorRig
             Vector3.Transform(rb.AngularVelocity, Quaternion.Inverse(rb.Transform.Rotation));
     }
 
-    /// <summary>The physics excavator's four parts as equal free bodies (one cube each, apart, no
-    /// gravity), so a torque shows as the spin it gives; the boom is drawn by its first child.</summary>
-    public static Physical BuildPhysical(Engine e, Action<excavatorControllerScript> configure = null)
+    /// <summary>The physics excavator's four parts as equal bodies (one cube each, apart, no gravity),
+    /// each on a hinge to the world about the axis it turns on, so a torque shows as the spin it gives;
+    /// the boom is drawn by its first child.</summary>
+    public static Physical BuildPhysical(Engine e, Action<excavatorControllerScript> configure = null, Quaternion? turn = null, string unjointed = null)
     {
         var p = new Physical();
         e.Build(() =>
@@ -147,11 +148,14 @@ internal static class ExcavatorRig
             {
                 o = e.CreateObject(name);
                 o.Transform.Position = new Vector3(x, 0, 20);
+                o.Transform.Rotation = turn ?? Quaternion.Identity;
                 var rb = o.AddComponent<RigidBody>();
                 rb.UseGravity = false;
                 rb.AngularDrag = 0f;
                 rb.Mass = 100f;
                 o.AddComponent<BoxCollider>().Size = Vector3.One;
+                // Pinned in place about the axis it turns on, as its joint holds it on a machine.
+                if (name != unjointed) o.AddComponent<HingeJoint>().Axis = name == "body" ? Vector3.UnitY : Vector3.UnitX;
                 return rb;
             }
             p.BodyRb = Part("body", 0, out p.Body);

@@ -7,10 +7,10 @@ namespace Groundwork.Game.Tests.vehicles.excavator;
 
 public class excavatorControllerScriptTests
 {
-    private static (Engine e, Physical p) Rig(Action<excavatorControllerScript> configure = null)
+    private static (Engine e, Physical p) Rig(Action<excavatorControllerScript> configure = null, Quaternion? turn = null)
     {
         var e = GameFixture.NewEngine();
-        var p = BuildPhysical(e, configure);
+        var p = BuildPhysical(e, configure, turn);
         e.Step(Dt); // first frame
         return (e, p);
     }
@@ -60,10 +60,9 @@ public class excavatorControllerScriptTests
     [InlineData(8, 0, -1)]
     public void Each_value_spins_only_its_part_about_its_own_axis_in_its_direction(int value, int axis, int sign)
     {
-        var (e, p) = Rig();
+        // Every part turned so its own axes differ from the world's.
+        var (e, p) = Rig(turn: MathUtil.FromEuler(10f, 35f, 20f));
         using var _ = e;
-        // Turn every part so its own axes differ from the world's.
-        foreach (var rb in p.All) rb.Transform.Rotation = MathUtil.FromEuler(10f, 35f, 20f);
         e.Step(Dt);
 
         p.C.startRotating(value);
@@ -224,6 +223,8 @@ public class excavatorControllerScriptTests
 
         p.C.startRotating(1);
         e.Step(Dt);
+        float swing = MathF.Abs(Physical.LocalSpin(p.BodyRb).Y);
+        Assert.True(swing > 1e-3f);
         Assert.Same(p.Outline, p.BodyShape.Material);
         Assert.Same(bodyMaterial.MainTexture, p.Outline.MainTexture);
 
@@ -233,7 +234,7 @@ public class excavatorControllerScriptTests
         Assert.Same(boomMaterial.MainTexture, p.Outline.MainTexture);
         e.Step(Dt);
         // The swing the first press gave is held by the body's lock; only the boom turns now.
-        Assert.True(MathF.Abs(Physical.LocalSpin(p.BodyRb).Y) < 1e-6f);
+        Assert.True(MathF.Abs(Physical.LocalSpin(p.BodyRb).Y) < 0.01f * swing);
         Assert.True(Physical.LocalSpin(p.ArmRb).X < 0f);
 
         p.C.stopRotating();
@@ -352,5 +353,25 @@ public class excavatorControllerScriptTests
         BuildPhysical(e, c => c.excavatorForeArm = null);
         e.Run(3, Dt);
         Assert.True(e.Log.Contains("excavatorForeArm is not set"));
+    }
+
+    [Fact]
+    public void A_part_without_its_joint_keeps_the_whole_arm_still_and_a_zero_torque_is_logged_once()
+    {
+        var e = GameFixture.NewEngine();
+        using var _ = e;
+        var p = BuildPhysical(e, c => c.excavatorBucketTorqueValue = 0f, unjointed: "stick");
+        e.Step(Dt); // first frame
+        Assert.True(e.Log.Contains("excavatorForeArm (stick) has no joint"));
+        Assert.Single(e.Log.Lines, l => l.Contains("excavatorBucketTorqueValue is 0"));
+
+        foreach (int value in new[] { 1, 3, 7 })
+        {
+            p.C.startRotating(value);
+            e.Step(Dt);
+            p.C.stopRotating();
+        }
+        Assert.All(p.All, rb => Assert.Equal(Vector3.Zero, rb.AngularVelocity));
+        Assert.Single(e.Log.Lines, l => l.Contains("excavatorBucketTorqueValue is 0"));
     }
 }

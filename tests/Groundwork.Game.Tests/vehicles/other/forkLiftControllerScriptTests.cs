@@ -40,8 +40,10 @@ public class forkLiftControllerScriptTests
             r.CarriageBody.UseGravity = false;
             r.CarriageBody.IsKinematic = true;
             r.Carriage.AddComponent<BoxCollider>().Size = new Vector3(1, 0.1f, 1);
+            r.Carriage.AddComponent<SliderJoint>().Axis = Vector3.UnitY;
             var stand = r.E.CreateObject("stand");
-            stand.Transform.Position = new Vector3(10, 6, 40);
+            // Above the carriage, on the line its slider keeps it on.
+            stand.Transform.Position = new Vector3(0, 6, 40);
             r.Pallet = r.E.CreateObject("pallet", stand);
             r.Pallet.Tag = forkLiftControllerScript.LoadTag;
             r.Pallet.Transform.LocalPosition = new Vector3(0, palletHeight, 0);
@@ -137,21 +139,23 @@ public class forkLiftControllerScriptTests
         r.C.collisionTookPlace(1);
         Assert.True(r.MessageBox.ActiveSelf);
         Assert.Equal(forkLiftControllerScript.TouchMessage, r.Message.Text);
+        r.C.collisionTookPlace(2);
+        Assert.False(r.MessageBox.ActiveSelf);
+        r.C.collisionTookPlace(1);
+        Assert.True(r.MessageBox.ActiveSelf);
 
         // The touch message stays up; the weld replaces it and its message goes after three seconds.
         Put(r, 1f);
         r.Wait(3.1f);
         Assert.Equal(forkLiftControllerScript.LockedMessage, r.Message.Text);
+        // The weld stops the load and the blades colliding, which ends their touch: the message stays.
+        r.C.collisionTookPlace(2);
+        Assert.True(r.MessageBox.ActiveSelf);
         r.Wait(2.7f);
         Assert.True(r.MessageBox.ActiveSelf);
         r.Wait(0.4f);
         Assert.False(r.MessageBox.ActiveSelf);
         Assert.False(r.C.objectLocked);
-
-        r.C.collisionTookPlace(1);
-        Assert.True(r.MessageBox.ActiveSelf);
-        r.C.collisionTookPlace(2);
-        Assert.False(r.MessageBox.ActiveSelf);
     }
 
     [Fact]
