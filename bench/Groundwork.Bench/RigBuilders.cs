@@ -10,6 +10,31 @@ internal static class RigBuilders
     public static IEnumerable<Func<Engine, Rig>> All()
     {
         yield return Forklift;
+        yield return Excavator;
+    }
+
+    /// <summary>The physics excavator of the crusher level. The swing has no stop to hold against, so
+    /// only the arm's buttons are held.</summary>
+    private static Rig Excavator(Engine engine)
+    {
+        var carrier = Prefabs.ExcavatorCarrier(engine, Vector3.Zero);
+        var arm = ExcavatorArm.Physical(engine, carrier);
+        var c = arm.Controller;
+        var rig = new Rig
+        {
+            Machine = "excavator",
+            Root = carrier.Root,
+            Press = c.startRotating,
+            Release = c.stopRotating,
+            ToolTip = () => arm.Bucket.Transform.TransformPoint(new Vector3(0, -0.6f, 0.45f)),
+        };
+        rig.Buttons.Add(new RigButton("boom up", ExcavatorArm.PhysicalValue(ExcavatorArm.BoomUp), arm.BoomHinge));
+        rig.Buttons.Add(new RigButton("boom down", ExcavatorArm.PhysicalValue(ExcavatorArm.BoomDown), arm.BoomHinge));
+        rig.Buttons.Add(new RigButton("stick out", ExcavatorArm.PhysicalValue(ExcavatorArm.StickOut), arm.StickHinge));
+        rig.Buttons.Add(new RigButton("stick in", ExcavatorArm.PhysicalValue(ExcavatorArm.StickIn), arm.StickHinge));
+        rig.Buttons.Add(new RigButton("bucket open", ExcavatorArm.PhysicalValue(ExcavatorArm.BucketDump), arm.BucketHinge));
+        rig.Buttons.Add(new RigButton("bucket curl", ExcavatorArm.PhysicalValue(ExcavatorArm.BucketCurl), arm.BucketHinge));
+        return rig;
     }
 
     private static Rig Forklift(Engine engine)

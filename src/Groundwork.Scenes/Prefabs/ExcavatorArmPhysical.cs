@@ -59,7 +59,7 @@ public static partial class ExcavatorArm
     /// <summary>Values sent by the physics arm's buttons, by button. The parts turn about their own +X, on
     /// which a negative turn lifts the boom (value 3) and opens the bucket (value 5, the one the
     /// controller tips on); a positive one lowers the boom (4) and curls the bucket (6).</summary>
-    private static int PhysicalValue(int button) => button switch
+    public static int PhysicalValue(int button) => button switch
     {
         BoomUp => 3,
         BoomDown => 4,
