@@ -30,7 +30,7 @@ public sealed class PhysicalArmParts
     public SceneObject BucketLoad { get; init; }
     /// <summary>Just outside the bucket's mouth, where a tipped load leaves it.</summary>
     public Transform BucketMouth { get; init; }
-    /// <summary>The stop on the upper body the stick can be pulled against, tagged "excavatroLimitingRotation".</summary>
+    /// <summary>The bumper at the front of the undercarriage the bucket can be pulled against, tagged "excavatroLimitingRotation".</summary>
     public SceneObject ArmStop { get; init; }
     public excavatorLimitingRotation Limit { get; init; }
 
@@ -104,12 +104,13 @@ public static partial class ExcavatorArm
         // undercarriage, so a loaded arm swung to the side does not roll it.
         carrier.Body.CenterOfMass = new Vector3(0f, -0.5f, 0f);
 
-        // The stick can be pulled back onto this pad at the front of the deck.
-        var stop = engine.CreateObject("ArmStop", upper);
+        // A bumper across the front of the undercarriage: a bucket pulled in close while digging comes
+        // up against it.
+        var stop = engine.CreateObject("ArmStop", carrier.Root);
         stop.Tag = excavatorLimitingRotation.LimitTag;
-        stop.Transform.LocalPosition = new Vector3(0.25f, 0.35f, 2.2f) - core;
-        stop.AddComponent<BoxCollider>().Size = new Vector3(1.0f, 0.5f, 0.5f);
-        Shapes.Add(engine, stop, "ArmStopPad", PrimitiveMesh.Box, Vector3.Zero, new Vector3(1.0f, 0.5f, 0.5f), Paint(Color.Rgb(40, 40, 40), "stop pad"));
+        stop.Transform.LocalPosition = new Vector3(0f, 0.1f, 2.7f);
+        stop.AddComponent<BoxCollider>().Size = new Vector3(2.6f, 1.0f, 1.2f);
+        Shapes.Add(engine, stop, "ArmStopPad", PrimitiveMesh.Box, Vector3.Zero, new Vector3(2.6f, 1.0f, 1.2f), Paint(Color.Rgb(60, 60, 64), "bumper"));
 
         var boom = engine.CreateObject("Boom", upper);
         boom.Transform.SetPositionAndRotation(mount.Transform.Position, upper.Transform.Rotation * MathUtil.FromEuler(PhysicalBoomRaise, 0, 0));
@@ -142,7 +143,6 @@ public static partial class ExcavatorArm
         stickBox.Center = new Vector3(0, 0, 1.7f);
         stickBox.Size = new Vector3(0.45f, 0.55f, 2.4f);
         var stickHinge = Hinge(stick, boomRb, Vector3.Zero, Vector3.UnitX, StickHold, StickMin, StickMax);
-        var limit = stick.AddComponent<excavatorLimitingRotation>();
 
         // The bucket hangs on along the stick and opens toward its -Y, so curling (a positive turn)
         // scoops toward the machine and opening past 20° tips it out.
@@ -167,6 +167,9 @@ public static partial class ExcavatorArm
         detector.IsTrigger = true;
         detector.Size = new Vector3(1.2f, 1.3f, 1.2f);
         var bucketHinge = Hinge(bucket, stickRb, new Vector3(0, 0, -BucketHalf), Vector3.UnitX, BucketHold, BucketMin, BucketMax);
+        // The bucket is the part that meets the bumper; while it presses there the boom may move with
+        // the stick left free to swing.
+        var limit = bucket.AddComponent<excavatorLimitingRotation>();
 
         // Both belts share one material, so the controller's scroll moves both.
         var belt = Shapes.Textured(DarkSteel, ProceduralTexture.Stripes(Color.White, Color.Rgb(120, 120, 120), 12), "tracks");

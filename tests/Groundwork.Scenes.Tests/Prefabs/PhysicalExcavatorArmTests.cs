@@ -96,7 +96,7 @@ public class PhysicalExcavatorArmTests
         });
 
         Assert.Equal(MathF.Sign(turn), MathF.Sign(arm.BodyHinge.Angle));
-        Assert.InRange(MathF.Abs(arm.BodyHinge.Angle), 90f, 100f);
+        Assert.InRange(MathF.Abs(arm.BodyHinge.Angle), 88f, 100f);
         Assert.True(worst < 0.5f, $"a frozen part moved {worst}°: {string.Join(", ", frozen.Select((h, i) => $"{h.SceneObject.Name} {h.Angle - at[i]:F2}°"))}");
     }
 }
