@@ -108,9 +108,9 @@ public static partial class ExcavatorArm
         // up against it.
         var stop = engine.CreateObject("ArmStop", carrier.Root);
         stop.Tag = excavatorLimitingRotation.LimitTag;
-        stop.Transform.LocalPosition = new Vector3(0f, 0.1f, 2.7f);
-        stop.AddComponent<BoxCollider>().Size = new Vector3(2.6f, 1.0f, 1.2f);
-        Shapes.Add(engine, stop, "ArmStopPad", PrimitiveMesh.Box, Vector3.Zero, new Vector3(2.6f, 1.0f, 1.2f), Paint(Color.Rgb(60, 60, 64), "bumper"));
+        stop.Transform.LocalPosition = new Vector3(0f, 0.25f, 2.75f);
+        stop.AddComponent<BoxCollider>().Size = new Vector3(2.6f, 1.1f, 1.1f);
+        Shapes.Add(engine, stop, "ArmStopPad", PrimitiveMesh.Box, Vector3.Zero, new Vector3(2.6f, 1.1f, 1.1f), Paint(Color.Rgb(60, 60, 64), "bumper"));
 
         var boom = engine.CreateObject("Boom", upper);
         boom.Transform.SetPositionAndRotation(mount.Transform.Position, upper.Transform.Rotation * MathUtil.FromEuler(PhysicalBoomRaise, 0, 0));

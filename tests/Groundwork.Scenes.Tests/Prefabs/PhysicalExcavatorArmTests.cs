@@ -99,4 +99,31 @@ public class PhysicalExcavatorArmTests
         Assert.InRange(MathF.Abs(arm.BodyHinge.Angle), 88f, 100f);
         Assert.True(worst < 0.5f, $"a frozen part moved {worst}°: {string.Join(", ", frozen.Select((h, i) => $"{h.SceneObject.Name} {h.Angle - at[i]:F2}°"))}");
     }
+
+    [Fact]
+    public void Pulled_in_against_the_bumper_the_bucket_leaves_the_stick_free_while_the_boom_moves_until_it_comes_off()
+    {
+        var (e, _, arm) = Rig();
+        using var __ = e;
+        var c = arm.Controller;
+        // A little down, then the stick pulled in until the bucket meets the bumper.
+        c.startRotating(4);
+        Seconds(e, 0.3f);
+        c.startRotating(7);
+        Assert.True(e.RunUntil(() => c.collisionValue == 1, 480, Dt), $"the bucket never reached the bumper (stick at {arm.StickHinge.Angle}°)");
+        c.stopRotating();
+        Seconds(e, 1.5f);
+        Assert.True(arm.StickHinge.IsLocked);
+
+        // Lifting off it: the stick swings free while the contact lasts and is held again once it is off.
+        c.startRotating(3);
+        Seconds(e, 0.05f);
+        Assert.Equal(1, c.collisionValue);
+        Assert.False(arm.StickHinge.IsLocked);
+        Assert.True(e.RunUntil(() => c.collisionValue == 2, 300, Dt), "the bucket never came off the bumper");
+        Seconds(e, 0.05f);
+        Assert.True(arm.StickHinge.IsLocked);
+        Assert.False(arm.BoomHinge.IsLocked);
+        c.stopRotating();
+    }
 }
