@@ -14,6 +14,7 @@ public static partial class LevelScripts
         [Career03SoilToSite.BuildIndex] = SoilToSite,
         [Career04GuidedDigging.BuildIndex] = GuidedDigging,
         [Career06PushIt.BuildIndex] = PushIt,
+        [Career07SiteCleanup.BuildIndex] = SiteCleanup,
         [Career08Pallets.BuildIndex] = Pallets,
         [Career11TowerWork.BuildIndex] = TowerWork,
         [Career14Crusher.BuildIndex] = Crusher,
