@@ -20,6 +20,7 @@ public static class BuildList
         SoilToSiteStrings.Register(StringTable.Game);
         SiteCleanupStrings.Register(StringTable.Game);
         TowerCraneStrings.Register(StringTable.Game);
+        CrusherStrings.Register(StringTable.Game);
 
         engine.Scenes.Register(EnvironmentScene.Name, EnvironmentScene.Build);
         engine.Scenes.Register(Career01FirstLoad.BuildIndex, "Career01", Career01FirstLoad.Build);
@@ -30,6 +31,7 @@ public static class BuildList
         engine.Scenes.Register(Career07SiteCleanup.BuildIndex, "Career07", Career07SiteCleanup.Build);
         engine.Scenes.Register(Career08Pallets.BuildIndex, "Career08", Career08Pallets.Build);
         engine.Scenes.Register(Career11TowerWork.BuildIndex, "Career11", Career11TowerWork.Build);
+        engine.Scenes.Register(Career14Crusher.BuildIndex, "Career14", Career14Crusher.Build);
         engine.Scenes.Register(Road01FirstLane.BuildIndex, "Road01", Road01FirstLane.Build);
         engine.Scenes.Register(Road02SmoothRide.BuildIndex, "Road02", Road02SmoothRide.Build);
         engine.Scenes.Register(HandoverTestLevel.Name, HandoverTestLevel.Build);

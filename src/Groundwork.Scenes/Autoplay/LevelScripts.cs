@@ -17,6 +17,7 @@ public static partial class LevelScripts
         [Career07SiteCleanup.BuildIndex] = SiteCleanup,
         [Career08Pallets.BuildIndex] = Pallets,
         [Career11TowerWork.BuildIndex] = TowerWork,
+        [Career14Crusher.BuildIndex] = Crusher,
         [Road01FirstLane.BuildIndex] = FirstLane,
         [Road02SmoothRide.BuildIndex] = SmoothRide,
     };
