@@ -79,4 +79,46 @@ public class RoadPlaythroughTests
             Assert.False(op.GetComponent<BoxCollider>().Enabled);
         });
     }
+    [Fact]
+    public void Asphalt_Run_is_cleared_by_tipping_the_load_into_the_hopper_handing_over_and_paving_the_lane()
+    {
+        var (engine, p) = Start(Road06AsphaltRun.BuildIndex);
+        using var _ = engine;
+        var c = engine.FindObjectOfType<GameControllerScript>();
+        var patches = engine.FindObjectsOfType<pavorRoadOperation>();
+        var heap = patches[0].crushPileInPavor;
+        var rocks = engine.FindObjectsOfType<MeshRenderer>().Where(r => r.SceneObject.Tag == DumpTruckOperation.RockTag).ToList();
+        Assert.NotEmpty(rocks);
+        Assert.Equal(Road06AsphaltRun.Patches, patches.Count);
+        Assert.False(heap.ActiveInHierarchy);
+
+        // Watched frame by frame: the hopper fills only once the truck's load is out; the paver bay shows
+        // at the last patch and not before; the bar follows the paved count.
+        int taskWhenHeapShown = -1, pavedWhenBayShown = -1, paved = 0, heapDropsSeen = 0;
+        float heapY = heap.Transform.LocalPosition.Y;
+        p.AfterFrame = () =>
+        {
+            if (taskWhenHeapShown < 0 && heap.ActiveInHierarchy) taskWhenHeapShown = c.currentTaskNo;
+            if (pavedWhenBayShown < 0 && p.IsShown("Paver Bay")) pavedWhenBayShown = (int)pavorRoadOperation.pilesDone;
+            if (pavorRoadOperation.pilesDone != paved)
+            {
+                Assert.Equal(paved + 1, pavorRoadOperation.pilesDone);
+                paved++;
+                Assert.Equal(paved / (float)Road06AsphaltRun.Patches, c.fillImage.FillAmount, 3);
+            }
+            if (heap.Transform.LocalPosition.Y < heapY - 0.001f) { heapDropsSeen++; heapY = heap.Transform.LocalPosition.Y; }
+        };
+
+        LevelScripts.Play(Road06AsphaltRun.BuildIndex, p);
+
+        Assert.True(p.IsShown("LevelClearDialog"));
+        Assert.Equal(6, engine.Settings.GetInt(StoredKeys.LevelsClearedRoad));
+        Assert.Equal(2, taskWhenHeapShown);
+        Assert.Equal(Road06AsphaltRun.Patches, pavedWhenBayShown);
+        Assert.Equal(Road06AsphaltRun.Patches, heapDropsSeen);
+        Assert.Equal(4, c.currentTaskNo);
+        Assert.All(patches, op => Assert.True(op.isDone && op.GetComponent<MeshRenderer>().Enabled));
+        // The lumps went into the hopper, none left lying on the lane.
+        Assert.All(rocks, r => Assert.False(r.SceneObject.ActiveInHierarchy));
+    }
 }
