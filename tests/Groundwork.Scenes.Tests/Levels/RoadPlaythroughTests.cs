@@ -121,4 +121,51 @@ public class RoadPlaythroughTests
         // The lumps went into the hopper, none left lying on the lane.
         Assert.All(rocks, r => Assert.False(r.SceneObject.ActiveInHierarchy));
     }
+    [Fact]
+    public void Signs_is_cleared_by_setting_both_signs_handing_over_and_rolling_the_last_patches()
+    {
+        var (engine, p) = Start(Road12Signs.BuildIndex);
+        using var _ = engine;
+        var c = engine.FindObjectOfType<GameControllerScript>();
+        // The rolling pass waits hidden for the roller.
+        Assert.Empty(engine.FindObjectsOfType<rollerRoadOperation>());
+        var patches = engine.FindObjectsOfType<rollerRoadOperation>(includeInactive: true);
+        Assert.Equal(Road12Signs.Patches, patches.Count);
+
+        // Watched frame by frame: no roll bar while the forklift works; the count rises one patch at a
+        // time, and the roll task and the bay come exactly with the last patch.
+        bool barBeforeHandover = false;
+        int rolled = 0, taskAtLastPatch = -1;
+        bool bayBeforeLast = false;
+        p.AfterFrame = () =>
+        {
+            if (c.controllerCounter == 0 && p.IsShown("RollProgress")) barBeforeHandover = true;
+            if (rollerRoadOperation.progress != rolled)
+            {
+                Assert.Equal(rolled + 1, rollerRoadOperation.progress);
+                rolled++;
+                if (rolled == Road12Signs.Patches) taskAtLastPatch = c.currentTaskNo;
+                else Assert.Equal(3, c.currentTaskNo);
+            }
+            if (rolled < Road12Signs.Patches && p.IsShown("Roller Bay")) bayBeforeLast = true;
+        };
+
+        LevelScripts.Play(Road12Signs.BuildIndex, p);
+
+        Assert.True(p.IsShown("LevelClearDialog"));
+        Assert.Equal(12, engine.Settings.GetInt(StoredKeys.LevelsClearedRoad));
+        Assert.False(barBeforeHandover);
+        Assert.False(bayBeforeLast);
+        Assert.Equal(4, taskAtLastPatch);
+        Assert.Equal(5, c.currentTaskNo);
+        // Each sign stands at its own place, turned to the traffic.
+        for (int i = 0; i < Road12Signs.SignPositions.Length; i++)
+        {
+            var sign = engine.Find($"Road Sign {i + 1}").Transform;
+            Assert.Equal($"Sign Place {i + 1}", sign.Parent!.SceneObject.Name);
+            Assert.Equal(Road12Signs.PlacePositions[i].X, sign.Position.X, 2);
+            Assert.Equal(Road12Signs.PlacePositions[i].Z, sign.Position.Z, 2);
+        }
+        Assert.All(patches, op => Assert.True(op.isDone));
+    }
 }
