@@ -18,6 +18,7 @@ public static class BuildList
         BulldozerStrings.Register(StringTable.Game);
         GuidedDiggingStrings.Register(StringTable.Game);
         SoilToSiteStrings.Register(StringTable.Game);
+        DemolitionStrings.Register(StringTable.Game);
 
         engine.Scenes.Register(EnvironmentScene.Name, EnvironmentScene.Build);
         engine.Scenes.Register(Career01FirstLoad.BuildIndex, "Career01", Career01FirstLoad.Build);
@@ -26,6 +27,7 @@ public static class BuildList
         engine.Scenes.Register(Career04GuidedDigging.BuildIndex, "Career04", Career04GuidedDigging.Build);
         engine.Scenes.Register(Career06PushIt.BuildIndex, "Career06", Career06PushIt.Build);
         engine.Scenes.Register(Career08Pallets.BuildIndex, "Career08", Career08Pallets.Build);
+        engine.Scenes.Register(Career12WreckingBall.BuildIndex, "Career12", Career12WreckingBall.Build);
         engine.Scenes.Register(Road01FirstLane.BuildIndex, "Road01", Road01FirstLane.Build);
         engine.Scenes.Register(Road02SmoothRide.BuildIndex, "Road02", Road02SmoothRide.Build);
         engine.Scenes.Register(HandoverTestLevel.Name, HandoverTestLevel.Build);

@@ -15,6 +15,7 @@ public static partial class LevelScripts
         [Career04GuidedDigging.BuildIndex] = GuidedDigging,
         [Career06PushIt.BuildIndex] = PushIt,
         [Career08Pallets.BuildIndex] = Pallets,
+        [Career12WreckingBall.BuildIndex] = WreckingBall,
         [Road01FirstLane.BuildIndex] = FirstLane,
         [Road02SmoothRide.BuildIndex] = SmoothRide,
     };
