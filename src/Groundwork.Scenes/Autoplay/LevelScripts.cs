@@ -16,6 +16,7 @@ public static partial class LevelScripts
         [Career06PushIt.BuildIndex] = PushIt,
         [Career08Pallets.BuildIndex] = Pallets,
         [Career12WreckingBall.BuildIndex] = WreckingBall,
+        [Career13ControlledBlast.BuildIndex] = ControlledBlast,
         [Road01FirstLane.BuildIndex] = FirstLane,
         [Road02SmoothRide.BuildIndex] = SmoothRide,
     };
