@@ -10,6 +10,27 @@ internal static class RigBuilders
     public static IEnumerable<Func<Engine, Rig>> All()
     {
         yield return Forklift;
+        yield return Bulldozer;
+    }
+
+    private static Rig Bulldozer(Engine engine)
+    {
+        var dozer = Prefabs.Bulldozer(engine, Vector3.Zero);
+        var blade = BulldozerBlade.Physical(engine, dozer);
+        var c = blade.Controller;
+        var rig = new Rig
+        {
+            Machine = "bulldozer",
+            Root = dozer.Root,
+            Press = c.startRotating,
+            Release = c.stopRotating,
+            ToolTip = () => blade.Blade.Transform.TransformPoint(new Vector3(0, -0.6f, 0.1f)),
+        };
+        rig.Buttons.Add(new RigButton("arm up", BulldozerBlade.ArmUp, blade.ArmHinge));
+        rig.Buttons.Add(new RigButton("arm down", BulldozerBlade.ArmDown, blade.ArmHinge));
+        rig.Buttons.Add(new RigButton("blade back", BulldozerBlade.BladeUp, blade.BladeHinge));
+        rig.Buttons.Add(new RigButton("blade forward", BulldozerBlade.BladeDown, blade.BladeHinge));
+        return rig;
     }
 
     private static Rig Forklift(Engine engine)

@@ -41,6 +41,18 @@ public sealed class LevelKit
     public SceneObject OperatorPanels { get; }
     public SceneObject SummaryPanels { get; }
 
+    /// <summary>For a machine worked from a fixed seat: the steering, speed read-out, pedals, indicators and
+    /// head-light button never show; empty groups take their places among the driving controls.</summary>
+    public void WithoutDrivingControls()
+    {
+        foreach (int k in new[] { 1, 2, 3, 5, 9 })
+        {
+            var empty = UiFactory.FullRect(Hud, "NoDrivingControl" + k).SceneObject;
+            empty.SetActive(false);
+            Controller.controls[k] = empty;
+        }
+    }
+
     /// <summary>Puts a vehicle in a slot with an operation object, an operator panel and a help panel.
     /// Returns the operator panel so the level can add the vehicle's buttons.</summary>
     public SceneObject AddVehicle(int slot, VehicleParts parts, SceneObject operation = null, string helpKey = null)
