@@ -122,6 +122,9 @@ public static class Career12WreckingBall
         w.eventToCall.Add(c.controls[1], "SetActive", false);
         w.eventToCall.Add(c.controls[3], "SetActive", false);
         w.eventToCall.Add(hint.SceneObject, "SetActive", false);
+        // Set up, the crane stays where it works.
+        var driving = c.controllers[Slot].GetComponent<DrivingController>();
+        w.eventToCall.Subscribe(() => driving.CanControl = false);
         LevelTemplate.CentrePivots(panel);
     }
 

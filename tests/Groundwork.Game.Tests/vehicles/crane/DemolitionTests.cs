@@ -365,6 +365,19 @@ public class BombDemolitionTests
     }
 
     [Fact]
+    public void A_spot_without_its_stick_logs_the_field_and_still_vanishes_for_good()
+    {
+        using var s = Rig();
+        s.Demolitions[0].joystick = null;
+        s.WalkTo(s.Spots[0]);
+        Assert.Contains(s.E.Log.Lines, l => l.Contains("customBombDemolition") && l.Contains("joystick"));
+        Assert.False(s.Spots[0].GetComponent<MeshRenderer>().Enabled);
+        Assert.False(s.Anim.GetBool("fitBomb"));
+        s.Run(7f);
+        Assert.False(s.Planted[0].ActiveSelf);
+    }
+
+    [Fact]
     public void A_spot_without_fitting_still_hides_its_marker_and_stops_the_carry()
     {
         using var s = Rig();
