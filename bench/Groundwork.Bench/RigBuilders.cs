@@ -10,6 +10,7 @@ internal static class RigBuilders
     public static IEnumerable<Func<Engine, Rig>> All()
     {
         yield return Forklift;
+        yield return Excavator;
         yield return Bulldozer;
     }
 
@@ -30,6 +31,30 @@ internal static class RigBuilders
         rig.Buttons.Add(new RigButton("arm down", BulldozerBlade.ArmDown, blade.ArmHinge));
         rig.Buttons.Add(new RigButton("blade back", BulldozerBlade.BladeUp, blade.BladeHinge));
         rig.Buttons.Add(new RigButton("blade forward", BulldozerBlade.BladeDown, blade.BladeHinge));
+        return rig;
+    }
+
+    /// <summary>The physics excavator of the crusher level. The swing has no stop to hold against, so
+    /// only the arm's buttons are held.</summary>
+    private static Rig Excavator(Engine engine)
+    {
+        var carrier = Prefabs.ExcavatorCarrier(engine, Vector3.Zero);
+        var arm = ExcavatorArm.Physical(engine, carrier);
+        var c = arm.Controller;
+        var rig = new Rig
+        {
+            Machine = "excavator",
+            Root = carrier.Root,
+            Press = c.startRotating,
+            Release = c.stopRotating,
+            ToolTip = () => arm.Bucket.Transform.TransformPoint(new Vector3(0, -0.6f, 0.45f)),
+        };
+        rig.Buttons.Add(new RigButton("boom up", ExcavatorArm.PhysicalValue(ExcavatorArm.BoomUp), arm.BoomHinge));
+        rig.Buttons.Add(new RigButton("boom down", ExcavatorArm.PhysicalValue(ExcavatorArm.BoomDown), arm.BoomHinge));
+        rig.Buttons.Add(new RigButton("stick out", ExcavatorArm.PhysicalValue(ExcavatorArm.StickOut), arm.StickHinge));
+        rig.Buttons.Add(new RigButton("stick in", ExcavatorArm.PhysicalValue(ExcavatorArm.StickIn), arm.StickHinge));
+        rig.Buttons.Add(new RigButton("bucket open", ExcavatorArm.PhysicalValue(ExcavatorArm.BucketDump), arm.BucketHinge));
+        rig.Buttons.Add(new RigButton("bucket curl", ExcavatorArm.PhysicalValue(ExcavatorArm.BucketCurl), arm.BucketHinge));
         return rig;
     }
 

@@ -19,6 +19,7 @@ public static partial class LevelScripts
         [Career11TowerWork.BuildIndex] = TowerWork,
         [Career12WreckingBall.BuildIndex] = WreckingBall,
         [Career13ControlledBlast.BuildIndex] = ControlledBlast,
+        [Career14Crusher.BuildIndex] = Crusher,
         [Road01FirstLane.BuildIndex] = FirstLane,
         [Road02SmoothRide.BuildIndex] = SmoothRide,
     };

@@ -70,7 +70,8 @@ public sealed class LevelKit
         panel.SetActive(false);
         c.controllerPanels[slot] = panel;
 
-        var summary = UiFactory.Panel(SummaryPanels, "Summary" + slot, UiAnchor.Center, new Vector2(0, 40), new Vector2(560, 240)).SceneObject;
+        // Right of the open task list, left of the engine button.
+        var summary = UiFactory.Panel(SummaryPanels, "Summary" + slot, UiAnchor.Center, new Vector2(95, 40), new Vector2(560, 240)).SceneObject;
         var text = UiFactory.Text(summary, "SummaryText" + slot, "", 24, Color.White, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero,
             TextAlign.MiddleCenter, helpKey ?? "help.drive");
         text.RectTransform.Fill(24);
