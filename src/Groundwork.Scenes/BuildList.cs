@@ -18,12 +18,14 @@ public static class BuildList
         BulldozerStrings.Register(StringTable.Game);
         GuidedDiggingStrings.Register(StringTable.Game);
         SoilToSiteStrings.Register(StringTable.Game);
+        CraneStrings.Register(StringTable.Game);
 
         engine.Scenes.Register(EnvironmentScene.Name, EnvironmentScene.Build);
         engine.Scenes.Register(Career01FirstLoad.BuildIndex, "Career01", Career01FirstLoad.Build);
         engine.Scenes.Register(Career02DigAndLoad.BuildIndex, "Career02", Career02DigAndLoad.Build);
         engine.Scenes.Register(Career03SoilToSite.BuildIndex, "Career03", Career03SoilToSite.Build);
         engine.Scenes.Register(Career04GuidedDigging.BuildIndex, "Career04", Career04GuidedDigging.Build);
+        engine.Scenes.Register(Career05LiftOff.BuildIndex, "Career05", Career05LiftOff.Build);
         engine.Scenes.Register(Career06PushIt.BuildIndex, "Career06", Career06PushIt.Build);
         engine.Scenes.Register(Career08Pallets.BuildIndex, "Career08", Career08Pallets.Build);
         engine.Scenes.Register(Road01FirstLane.BuildIndex, "Road01", Road01FirstLane.Build);
