@@ -15,7 +15,10 @@ public static partial class LevelScripts
         [Career04GuidedDigging.BuildIndex] = GuidedDigging,
         [Career05LiftOff.BuildIndex] = LiftOff,
         [Career06PushIt.BuildIndex] = PushIt,
+        [Career07SiteCleanup.BuildIndex] = SiteCleanup,
         [Career08Pallets.BuildIndex] = Pallets,
+        [Career11TowerWork.BuildIndex] = TowerWork,
+        [Career14Crusher.BuildIndex] = Crusher,
         [Road01FirstLane.BuildIndex] = FirstLane,
         [Road02SmoothRide.BuildIndex] = SmoothRide,
     };
