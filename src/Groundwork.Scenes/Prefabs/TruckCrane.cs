@@ -142,7 +142,6 @@ public static class TruckCrane
         hookBody.Mass = 150f;
         hookBody.Drag = 0.6f;
         hookBody.AngularDrag = 4f;
-        hookBody.IsKinematic = physics;
 
         var ropeSegments = engine.CreateObject("Rope Segments", root);
         var ropePaint = Paint(Color.Rgb(40, 40, 42), "rope");
@@ -272,7 +271,10 @@ public static class TruckCrane
             Shapes.Add(engine, group, "Outrigger" + side + " Arm", PrimitiveMesh.Box, new Vector3(sign * 0.5f, 0f, 0f), new Vector3(1.2f, 0.26f, 0.34f), steel);
             var leg = engine.CreateObject("Outrigger" + side + " Leg", group);
             float groundInGroup = groundBelowRoot - group.Transform.LocalPosition.Y;
-            leg.Transform.LocalPosition = new Vector3(sign * 1.0f, groundInGroup - PadDepth - FeetDown + 0.06f, 0f);
+            // The physics build's push is a force on the feet alone, which cannot lift the carrier they
+            // hang on: its pads are set to meet the ground just above their lowest stop instead.
+            float depth = physics ? -0.03f : PadDepth;
+            leg.Transform.LocalPosition = new Vector3(sign * 1.0f, groundInGroup - depth - FeetDown + 0.06f, 0f);
             // The jack hangs under the arm's end, over the pad.
             Shapes.Add(engine, leg, "Outrigger" + side + " Jack", PrimitiveMesh.Cylinder, new Vector3(0f, -0.5f - leg.Transform.LocalPosition.Y, 0f),
                 new Vector3(0.22f, 0.8f, 0.22f), steel);
