@@ -21,6 +21,7 @@ public static class BuildList
         CraneStrings.Register(StringTable.Game);
         SiteCleanupStrings.Register(StringTable.Game);
         TowerCraneStrings.Register(StringTable.Game);
+        DemolitionStrings.Register(StringTable.Game);
         CrusherStrings.Register(StringTable.Game);
 
         engine.Scenes.Register(EnvironmentScene.Name, EnvironmentScene.Build);
@@ -33,6 +34,8 @@ public static class BuildList
         engine.Scenes.Register(Career07SiteCleanup.BuildIndex, "Career07", Career07SiteCleanup.Build);
         engine.Scenes.Register(Career08Pallets.BuildIndex, "Career08", Career08Pallets.Build);
         engine.Scenes.Register(Career11TowerWork.BuildIndex, "Career11", Career11TowerWork.Build);
+        engine.Scenes.Register(Career12WreckingBall.BuildIndex, "Career12", Career12WreckingBall.Build);
+        engine.Scenes.Register(Career13ControlledBlast.BuildIndex, "Career13", Career13ControlledBlast.Build);
         engine.Scenes.Register(Career14Crusher.BuildIndex, "Career14", Career14Crusher.Build);
         engine.Scenes.Register(Road01FirstLane.BuildIndex, "Road01", Road01FirstLane.Build);
         engine.Scenes.Register(Road02SmoothRide.BuildIndex, "Road02", Road02SmoothRide.Build);

@@ -18,6 +18,8 @@ public static partial class LevelScripts
         [Career07SiteCleanup.BuildIndex] = SiteCleanup,
         [Career08Pallets.BuildIndex] = Pallets,
         [Career11TowerWork.BuildIndex] = TowerWork,
+        [Career12WreckingBall.BuildIndex] = WreckingBall,
+        [Career13ControlledBlast.BuildIndex] = ControlledBlast,
         [Career14Crusher.BuildIndex] = Crusher,
         [Road01FirstLane.BuildIndex] = FirstLane,
         [Road02SmoothRide.BuildIndex] = SmoothRide,
