@@ -273,7 +273,7 @@ public static class TruckCrane
             float groundInGroup = groundBelowRoot - group.Transform.LocalPosition.Y;
             // The physics build's push is a force on the feet alone, which cannot lift the carrier they
             // hang on: its pads are set to meet the ground just above their lowest stop instead.
-            float depth = physics ? -0.03f : PadDepth;
+            float depth = physics ? 0.02f : PadDepth;
             leg.Transform.LocalPosition = new Vector3(sign * 1.0f, groundInGroup - depth - FeetDown + 0.06f, 0f);
             // The jack hangs under the arm's end, over the pad.
             Shapes.Add(engine, leg, "Outrigger" + side + " Jack", PrimitiveMesh.Cylinder, new Vector3(0f, -0.5f - leg.Transform.LocalPosition.Y, 0f),
