@@ -41,6 +41,7 @@ public static class BuildList
         engine.Scenes.Register(Road01FirstLane.BuildIndex, "Road01", Road01FirstLane.Build);
         engine.Scenes.Register(Road02SmoothRide.BuildIndex, "Road02", Road02SmoothRide.Build);
         engine.Scenes.Register(Road06AsphaltRun.BuildIndex, "Road06", Road06AsphaltRun.Build);
+        engine.Scenes.Register(Road11Trench.BuildIndex, "Road11", Road11Trench.Build);
         engine.Scenes.Register(Road12Signs.BuildIndex, "Road12", Road12Signs.Build);
         engine.Scenes.Register(HandoverTestLevel.Name, HandoverTestLevel.Build);
         engine.Scenes.Register(TippingTestLevel.Name, TippingTestLevel.Build);

@@ -24,6 +24,7 @@ public static partial class LevelScripts
         [Road01FirstLane.BuildIndex] = FirstLane,
         [Road02SmoothRide.BuildIndex] = SmoothRide,
         [Road06AsphaltRun.BuildIndex] = AsphaltRun,
+        [Road11Trench.BuildIndex] = Trench,
         [Road12Signs.BuildIndex] = Signs,
     };
 

@@ -168,4 +168,44 @@ public class RoadPlaythroughTests
         }
         Assert.All(patches, op => Assert.True(op.isDone));
     }
+    [Fact]
+    public void Trench_is_cleared_by_digging_the_spoil_into_the_truck_tipping_it_in_the_yard_and_paving_over()
+    {
+        var (engine, p) = Start(Road11Trench.BuildIndex);
+        using var _ = engine;
+        var c = engine.FindObjectOfType<GameControllerScript>();
+        var spoil = engine.Find("Trench Spoil").Transform;
+        var spoilStart = spoil.LocalScale;
+        var patches = engine.FindObjectsOfType<pavorRoadOperation>();
+        Assert.Equal(Road11Trench.Patches, patches.Count);
+
+        // Nothing is paved before the paver has the controls, and the bay shows with the last patch.
+        int pavedBeforePaver = 0, pavedWhenBayShown = -1, paved = 0;
+        p.AfterFrame = () =>
+        {
+            if (c.controllerCounter < 2) pavedBeforePaver = Math.Max(pavedBeforePaver, (int)pavorRoadOperation.pilesDone);
+            if (pavedWhenBayShown < 0 && p.IsShown("Paver Bay")) pavedWhenBayShown = (int)pavorRoadOperation.pilesDone;
+            if (pavorRoadOperation.pilesDone != paved)
+            {
+                Assert.Equal(paved + 1, pavorRoadOperation.pilesDone);
+                paved++;
+                Assert.Equal(paved / (float)Road11Trench.Patches, c.fillImage.FillAmount, 3);
+            }
+        };
+
+        LevelScripts.Play(Road11Trench.BuildIndex, p);
+
+        Assert.True(p.IsShown("LevelClearDialog"));
+        Assert.Equal(11, engine.Settings.GetInt(StoredKeys.LevelsClearedRoad));
+        Assert.Equal(5, c.currentTaskNo);
+        Assert.Equal(0, pavedBeforePaver);
+        Assert.Equal(Road11Trench.Patches, pavedWhenBayShown);
+        // The spoil went down once per bucketful, and every rock left the bed in the yard.
+        Assert.Equal(spoilStart.X - Road11Trench.Loads * 0.15f, spoil.LocalScale.X, 3);
+        var yard = EnvironmentScene.YardHalfSize;
+        Assert.All(engine.FindObjectsOfType<MeshRenderer>().Where(r => r.SceneObject.Tag == dumperTruckStones.CountedTag),
+            r => Assert.True(MathF.Abs(r.Transform.Position.X) < yard && MathF.Abs(r.Transform.Position.Z) < yard));
+        Assert.Equal(6, engine.FindObjectsOfType<MeshRenderer>().Count(r => r.SceneObject.Tag == dumperTruckStones.CountedTag));
+        Assert.All(patches, op => Assert.True(op.isDone));
+    }
 }

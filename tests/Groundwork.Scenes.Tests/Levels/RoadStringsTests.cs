@@ -30,6 +30,7 @@ public class RoadStringsTests
     [InlineData(Road01FirstLane.BuildIndex)]
     [InlineData(Road02SmoothRide.BuildIndex)]
     [InlineData(Road06AsphaltRun.BuildIndex)]
+    [InlineData(Road11Trench.BuildIndex)]
     [InlineData(Road12Signs.BuildIndex)]
     public void Every_text_of_a_road_level_has_its_string(int buildIndex)
     {
