@@ -10,8 +10,11 @@ switch (name)
     case "physics":
         PhysicsBench.Run();
         break;
+    case "rigs":
+        RigBench.Run(RigBuilders.All());
+        break;
     default:
-        Console.Error.WriteLine("usage: Groundwork.Bench <engine|physics>");
+        Console.Error.WriteLine("usage: Groundwork.Bench <engine|physics|rigs>");
         return 2;
 }
 return 0;

@@ -32,7 +32,7 @@ internal static class RigBench
 
     public static void Run(IEnumerable<Func<Engine, Rig>> builders)
     {
-        float worst = 0f;
+        float worst = 0f, worstSlide = 0f;
         foreach (var build in builders)
         {
             using var engine = new Engine();
@@ -52,13 +52,24 @@ internal static class RigBench
                 var before = joints.ToDictionary(j => j, Reading);
                 float overshoot = 0f, frozenMoved = 0f;
                 rig.Press(button.Value);
-                for (int i = 0; i < Frames(3f); i++)
+                // Held until the part has come to rest on its stop, then 3 s more against it.
+                int held = 0, still = 0;
+                float first = Reading(button.Joint), last = first;
+                float tiny = button.Joint is SliderJoint ? 1e-4f : 0.01f, moved = button.Joint is SliderJoint ? 0.005f : 0.5f;
+                while (held < Frames(3f) && still < Frames(12f))
                 {
                     engine.Step(Dt);
                     overshoot = MathF.Max(overshoot, PastStop(button.Joint));
                     foreach (var j in joints)
                         if (j != button.Joint)
                             frozenMoved = MathF.Max(frozenMoved, MathF.Abs(Reading(j) - before[j]));
+                    float now = Reading(button.Joint);
+                    if (Environment.GetEnvironmentVariable("RIG_TRACE") != null && (held + still) % 25 == 0)
+                        Console.WriteLine($"  t={(held + still) * Dt:F1} {now:F3} kin={button.Joint.Body.IsKinematic}");
+                    bool resting = MathF.Abs(now - last) < tiny && MathF.Abs(now - first) > moved;
+                    last = now;
+                    if (resting || held > 0) held++;
+                    else still++;
                 }
                 rig.Release();
                 engine.Step(Dt);
@@ -71,14 +82,15 @@ internal static class RigBench
                 }
                 string unit = button.Joint is SliderJoint ? "mm" : "deg";
                 float scale = button.Joint is SliderJoint ? 1000f : 1f;
+                Console.WriteLine($"{rig.Machine} {button.Part} stopped at {unit}: {atRelease * scale:F2}");
                 Console.WriteLine($"{rig.Machine} {button.Part} limit overshoot {unit}: {overshoot * scale:F2}");
                 Console.WriteLine($"{rig.Machine} {button.Part} drift after release {unit}: {drift * scale:F2}");
-                Console.WriteLine($"{rig.Machine} {button.Part} frozen parts moved deg: {frozenMoved:F2}");
+                if (joints.Count > 1) Console.WriteLine($"{rig.Machine} {button.Part} frozen parts moved deg: {frozenMoved:F2}");
                 if (button.Joint is HingeJoint) worst = MathF.Max(worst, overshoot);
+                else worstSlide = MathF.Max(worstSlide, overshoot * 1000f);
             }
 
             rig.Load?.Invoke(engine);
-            Seconds(engine, 1f);
             var carrier = rig.Root.Transform;
             Vector3 OnCarrier() => Vector3.Transform(rig.ToolTip() - carrier.Position, Quaternion.Inverse(carrier.Rotation));
             var start = OnCarrier();
@@ -90,6 +102,7 @@ internal static class RigBench
             }
             Console.WriteLine($"{rig.Machine} sag mm: {MathF.Max(0f, sag) * 1000f:F1}");
         }
+        Console.WriteLine($"worst slider overshoot mm: {worstSlide:F2}");
         Console.WriteLine($"worst overshoot deg: {worst:F2}");
     }
 

@@ -8,8 +8,8 @@ namespace Groundwork.Scenes;
 /// its vehicles, their operator panels and help panels.</summary>
 public sealed class LevelKit
 {
-    /// <summary>Slots 0..11 exist in every level so that every slot number a level uses is in range.</summary>
-    public const int SlotCount = 12;
+    /// <summary>Slots 0..12 exist in every level so that every slot number a level uses is in range.</summary>
+    public const int SlotCount = 13;
 
     internal LevelKit(Engine engine, GameControllerScript controller, Canvas hud, SceneObject panels, SceneObject summaries)
     {

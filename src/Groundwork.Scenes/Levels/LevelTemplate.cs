@@ -237,7 +237,8 @@ public static class LevelTemplate
 
     private static void BuildMessages(Canvas hud, GameControllerScript c, LevelOptions options)
     {
-        var box = UiFactory.Panel(hud, "MessageBox", UiAnchor.Top, new Vector2(0, -125), new Vector2(620, 70), Dark);
+        // Right of the info panel's column and left of the speed read-out, so it covers neither.
+        var box = UiFactory.Panel(hud, "MessageBox", UiAnchor.Top, new Vector2(95, -125), new Vector2(540, 70), Dark);
         var text = UiFactory.Text(box, "MessageText", "", 26, Color.White, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
         text.RectTransform.Fill(10);
         box.SceneObject.SetActive(false);

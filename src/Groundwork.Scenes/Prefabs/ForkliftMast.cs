@@ -15,6 +15,19 @@ public sealed class ForkliftMastParts
     public forkLiftPickUp PickUp { get; init; }
 }
 
+/// <summary>The carriage of a physics forklift: a body of its own on a slider up the mast.</summary>
+public sealed class ForkliftCarriageParts
+{
+    /// <summary>The object the level puts in the vehicle slot as its operation; it carries the controller.</summary>
+    public SceneObject Operation { get; init; }
+    public forkLiftControllerScript Controller { get; init; }
+    public SceneObject Carriage { get; init; }
+    public RigidBody CarriageBody { get; init; }
+    public SliderJoint Slider { get; init; }
+    /// <summary>The fork blades: solid, tagged <see cref="ForkliftMast.ForksTag"/>, with the contact sensor.</summary>
+    public SceneObject Forks { get; init; }
+}
+
 /// <summary>
 /// The carriage of a forklift, raised and lowered directly by <see cref="forkLiftUnrealistic"/>, the
 /// pick-up volume on its forks and the two hold buttons of its operator panel. The carriage travels
@@ -63,6 +76,90 @@ public static class ForkliftMast
         return new ForkliftMastParts { Operation = operation, Controller = c, Carriage = carriage, PickUp = pick };
     }
 
+    // ---------- the physics carriage ----------
+
+    /// <summary>Tag of the fork blades: a pallet that they touch makes itself the controller's load.</summary>
+    public const string ForksTag = "forks";
+    /// <summary>Operator-panel values of the physics controller.</summary>
+    public const int LiftUp = 1, LiftDown = 2;
+
+    public static readonly IReadOnlyDictionary<int, string> LiftButtonNames = new Dictionary<int, string>
+    {
+        [LiftUp] = "LiftUp", [LiftDown] = "LiftDown",
+    };
+
+    /// <summary>Travel of the physics carriage up its rail, from the bottom where the blades skim the floor.</summary>
+    public const float CarriageTravel = 1.2f;
+    public const float CarriageMass = 150f;
+    /// <summary>A push well over the hold and the carriage's weight, with a pallet resting on the blades too.</summary>
+    public const float LiftForce = 5900f;
+    /// <summary>Friction on the rail: more than the carriage and a pallet resting on it weigh.</summary>
+    public const float HoldForce = 2800f;
+    /// <summary>Damps the carriage to a lift's pace, about 0.25 m/s up and 0.7 m/s down.</summary>
+    public const float CarriageDrag = 400f;
+
+    /// <summary>Gives the forklift's carriage a body on a slider up the mast, solid fork blades with the
+    /// contact sensor, and the physics controller on a new operation object. The carriage rides on a rail
+    /// whose origin is the bottom of its travel, so its local height is how far it has been lifted.</summary>
+    public static ForkliftCarriageParts Physical(Engine engine, VehicleParts forklift)
+    {
+        var mast = forklift.Part("Mast") ?? throw new ArgumentException("the forklift has no part 'Mast'", nameof(forklift));
+        var carriage = forklift.Part("Carriage") ?? throw new ArgumentException("the forklift has no part 'Carriage'", nameof(forklift));
+        var forks = forklift.Part("Forks") ?? throw new ArgumentException("the forklift has no part 'Forks'", nameof(forklift));
+        var chassis = forklift.Root.GetComponent<RigidBody>() ?? throw new ArgumentException("the forklift has no body", nameof(forklift));
+
+        // At the bottom the blades run 15 mm over the floor at the heel and under 95 mm at the tips (the
+        // chassis sits a little nose up), clear of a pallet's deck.
+        var rail = engine.CreateObject("CarriageRail", mast);
+        rail.Transform.LocalPosition = new Vector3(0, -1.445f, 0);
+        carriage.Transform.SetParent(rail.Transform, false);
+        carriage.Transform.LocalPosition = new Vector3(0, 0, 0.15f);
+
+        var plate = carriage.AddComponent<BoxCollider>();
+        plate.Center = new Vector3(0, 0.25f, 0);
+        plate.Size = new Vector3(0.9f, 0.5f, 0.06f);
+        forks.Tag = ForksTag;
+        foreach (var x in new[] { -0.25f, 0.25f })
+        {
+            var blade = forks.AddComponent<BoxCollider>();
+            blade.Center = new Vector3(x, -0.05f, 0);
+            blade.Size = new Vector3(0.1f, 0.05f, 1.1f);
+        }
+
+        var body = carriage.AddComponent<RigidBody>();
+        body.Mass = CarriageMass;
+        body.Drag = CarriageDrag;
+        body.AngularDrag = 5f;
+        // Held on the chassis until a lift button is pressed.
+        body.IsKinematic = true;
+        var slider = carriage.AddComponent<SliderJoint>();
+        slider.ConnectedBody = chassis;
+        slider.Axis = Vector3.UnitY;
+        slider.UseLimits = true;
+        slider.MinDistance = 0f;
+        slider.MaxDistance = CarriageTravel;
+        slider.HoldForce = HoldForce;
+
+        var operation = engine.CreateObject("ForkliftOperation", forklift.Root);
+        var c = operation.AddComponent<forkLiftControllerScript>();
+        c.forkLifter = carriage;
+        c.addForceValue = LiftForce;
+        forks.AddComponent<forkLiftAttachObject>().forkLiftController = operation;
+        return new ForkliftCarriageParts { Operation = operation, Controller = c, Carriage = carriage, CarriageBody = body, Slider = slider, Forks = forks };
+    }
+
+    /// <summary>Makes a load of a pallet: a body of its own, tagged for the forks, that becomes the
+    /// controller's load when the blades touch it.</summary>
+    public static forkLiftOperation MakeLiftable(SceneObject load, ForkliftCarriageParts mast)
+    {
+        load.Tag = forkLiftControllerScript.LoadTag;
+        var op = load.AddComponent<forkLiftOperation>();
+        op.forkliftController = mast.Controller;
+        op.isObjectAssigner = true;
+        op.objectAssignerTag = ForksTag;
+        return op;
+    }
+
     // ---------- the operator panel ----------
 
     private static readonly (int value, UiSprite icon, string key, Vector2 pos)[] Buttons =
@@ -81,6 +178,18 @@ public static class ForkliftMast
         foreach (var (value, icon, key, pos) in Buttons)
             OperatorPanel.HoldButton(panel, ButtonNames[value], UiAnchor.BottomLeft, pos, icon, ForkFace, key, mast.Controller,
                 nameof(forkLiftUnrealistic.startOperation), nameof(forkLiftUnrealistic.stopOperation), value, value + 1);
+        LevelTemplate.CentrePivots(panel);
+    }
+
+    /// <summary>The same two hold buttons for the physics carriage: lift up and down, keys 1 and 2.</summary>
+    public static void AddPanel(SceneObject panel, ForkliftCarriageParts mast)
+    {
+        foreach (var (value, icon, key, pos) in Buttons)
+        {
+            int lift = value == ForksUp ? LiftUp : LiftDown;
+            OperatorPanel.HoldButton(panel, LiftButtonNames[lift], UiAnchor.BottomLeft, pos, icon, ForkFace, key, mast.Controller,
+                nameof(forkLiftControllerScript.liftForK), nameof(forkLiftControllerScript.stopForkLift), lift, lift);
+        }
         LevelTemplate.CentrePivots(panel);
     }
 }

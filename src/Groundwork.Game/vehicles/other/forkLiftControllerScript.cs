@@ -153,10 +153,16 @@ public class forkLiftControllerScript : Behaviour
         }
         else
         {
+            // Welding the load on stops it and the blades colliding, which ends their touch: the locked
+            // message stays up for its seconds instead of going with it.
+            if (LoadWelded()) return;
             MessagePanel(Need(gameManager, nameof(gameManager))).SetActive(false);
             objectLocked = false;
         }
     }
+
+    private bool LoadWelded() =>
+        objectToLift != null && forkLifterRigidBody != null && objectToLift.GetComponent<FixedJoint>() is { } weld && weld.ConnectedBody == forkLifterRigidBody;
 
     public void disableInstructions()
     {

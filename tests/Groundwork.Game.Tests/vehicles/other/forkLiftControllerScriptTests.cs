@@ -139,21 +139,23 @@ public class forkLiftControllerScriptTests
         r.C.collisionTookPlace(1);
         Assert.True(r.MessageBox.ActiveSelf);
         Assert.Equal(forkLiftControllerScript.TouchMessage, r.Message.Text);
+        r.C.collisionTookPlace(2);
+        Assert.False(r.MessageBox.ActiveSelf);
+        r.C.collisionTookPlace(1);
+        Assert.True(r.MessageBox.ActiveSelf);
 
         // The touch message stays up; the weld replaces it and its message goes after three seconds.
         Put(r, 1f);
         r.Wait(3.1f);
         Assert.Equal(forkLiftControllerScript.LockedMessage, r.Message.Text);
+        // The weld stops the load and the blades colliding, which ends their touch: the message stays.
+        r.C.collisionTookPlace(2);
+        Assert.True(r.MessageBox.ActiveSelf);
         r.Wait(2.7f);
         Assert.True(r.MessageBox.ActiveSelf);
         r.Wait(0.4f);
         Assert.False(r.MessageBox.ActiveSelf);
         Assert.False(r.C.objectLocked);
-
-        r.C.collisionTookPlace(1);
-        Assert.True(r.MessageBox.ActiveSelf);
-        r.C.collisionTookPlace(2);
-        Assert.False(r.MessageBox.ActiveSelf);
     }
 
     [Fact]
