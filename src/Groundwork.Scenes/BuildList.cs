@@ -23,6 +23,7 @@ public static class BuildList
         TowerCraneStrings.Register(StringTable.Game);
         DemolitionStrings.Register(StringTable.Game);
         CrusherStrings.Register(StringTable.Game);
+        TutorialStrings.Register(StringTable.Game);
 
         engine.Scenes.Register(EnvironmentScene.Name, EnvironmentScene.Build);
         engine.Scenes.Register(Career01FirstLoad.BuildIndex, "Career01", Career01FirstLoad.Build);
@@ -39,6 +40,7 @@ public static class BuildList
         engine.Scenes.Register(Career14Crusher.BuildIndex, "Career14", Career14Crusher.Build);
         engine.Scenes.Register(Road01FirstLane.BuildIndex, "Road01", Road01FirstLane.Build);
         engine.Scenes.Register(Road02SmoothRide.BuildIndex, "Road02", Road02SmoothRide.Build);
+        engine.Scenes.Register(BuildIndices.Tutorial, TutorialScene.Name, TutorialScene.Build);
         engine.Scenes.Register(HandoverTestLevel.Name, HandoverTestLevel.Build);
         engine.Scenes.Register(TippingTestLevel.Name, TippingTestLevel.Build);
         engine.Scenes.Register(Showcase.UiShowcase.Name, Showcase.UiShowcase.Build);

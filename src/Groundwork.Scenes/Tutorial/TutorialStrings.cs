@@ -1,0 +1,102 @@
+using Groundwork.Platform;
+
+namespace Groundwork.Scenes;
+
+/// <summary>The tutorial's vehicle list, hints and panel summaries, in English, Spanish, Japanese, French,
+/// Italian, German, Chinese, Korean and Russian.</summary>
+public static class TutorialStrings
+{
+    private static readonly string[][] Rows =
+    {
+        new[] { "tutorial.choose", "Choose a machine to learn", "Elige una máquina", "覚える機械を選ぼう", "Choisissez une machine", "Scegli una macchina", "Wähle eine Maschine", "选择要学习的机械", "배울 장비를 고르세요", "Выберите машину" },
+        new[] { "tutorial.bulldozer", "Bulldozer", "Buldócer", "ブルドーザー", "Bulldozer", "Bulldozer", "Planierraupe", "推土机", "불도저", "Бульдозер" },
+        new[] { "tutorial.excavator", "Excavator", "Excavadora", "ショベルカー", "Pelleteuse", "Escavatore", "Bagger", "挖掘机", "굴착기", "Экскаватор" },
+        new[] { "tutorial.wheelbarrow", "Wheelbarrow", "Carretilla", "一輪車", "Brouette", "Carriola", "Schubkarre", "手推车", "외바퀴 손수레", "Тачка" },
+        new[] { "tutorial.crane", "Truck crane", "Grúa móvil", "トラッククレーン", "Grue mobile", "Autogru", "Autokran", "汽车起重机", "트럭 크레인", "Автокран" },
+        new[] { "tutorial.forklift", "Forklift", "Carretilla elevadora", "フォークリフト", "Chariot élévateur", "Carrello elevatore", "Gabelstapler", "叉车", "지게차", "Погрузчик" },
+        new[] { "tutorial.mixer", "Concrete mixer", "Hormigonera", "ミキサー車", "Bétonnière", "Betoniera", "Betonmischer", "混凝土搅拌车", "레미콘", "Бетономешалка" },
+        new[] { "tutorial.dumpTruck", "Dump truck", "Volquete", "ダンプカー", "Camion benne", "Autocarro", "Kipper", "自卸车", "덤프트럭", "Самосвал" },
+        new[] { "tutorial.step", "Hold the new button, then let go", "Mantén el botón nuevo y suéltalo", "新しいボタンを押して離そう", "Maintenez le nouveau bouton puis lâchez", "Tieni premuto il nuovo tasto e rilascia", "Halte die neue Taste, dann loslassen", "按住新按钮，然后松开", "새 버튼을 눌렀다 떼세요", "Зажмите новую кнопку и отпустите" },
+        new[] { "tutorial.viewHint", "The camera button changes the view", "El botón de cámara cambia la vista", "カメラボタンで視点を変更", "Le bouton caméra change la vue", "Il tasto camera cambia la vista", "Die Kamerataste wechselt die Ansicht", "相机按钮切换视角", "카메라 버튼으로 시점 변경", "Кнопка камеры меняет вид" },
+        new[] { "tutorial.farHint", "Tap it again for a wider view", "Tócalo otra vez para ver más", "もう一度押すと広く見える", "Touchez encore pour voir plus large", "Toccalo ancora per una vista ampia", "Noch einmal tippen für mehr Überblick", "再点一次视野更广", "다시 누르면 더 넓게 보여요", "Нажмите ещё раз для общего вида" },
+        new[] { "tutorial.mixerView", "The drum, seen from the side", "El tambor, visto de lado", "横から見たドラム", "La toupie, vue de côté", "Il tamburo visto di lato", "Die Trommel von der Seite", "侧面看搅拌罐", "옆에서 본 드럼", "Барабан сбоку" },
+        new[] { "tutorial.summary.0",
+            "The bulldozer's arm lifts and lowers the blade; the blade tilts forward and back. Each button you use brings the next.",
+            "El brazo sube y baja la pala, que se inclina adelante y atrás. Cada botón usado muestra el siguiente.",
+            "アームでブレードを上下し、ブレードを前後に傾けます。使うたびに次のボタンが出ます。",
+            "Le bras lève et baisse la lame, qui bascule avant et arrière. Chaque bouton utilisé montre le suivant.",
+            "Il braccio alza e abbassa la lama, che si inclina avanti e indietro. Ogni tasto usato mostra il successivo.",
+            "Der Arm hebt und senkt das Schild, das Schild kippt vor und zurück. Jede benutzte Taste zeigt die nächste.",
+            "推臂升降铲刀，铲刀前后倾斜。每用一个按钮就出现下一个。",
+            "팔로 블레이드를 올리고 내리며, 블레이드를 앞뒤로 기울입니다. 버튼을 쓰면 다음 버튼이 나와요.",
+            "Рама поднимает и опускает отвал, отвал наклоняется. Каждая нажатая кнопка открывает следующую." },
+        new[] { "tutorial.summary.1",
+            "The excavator's stick, swing, boom and bucket each have two buttons. Each button you use brings the next.",
+            "Brazo, giro, pluma y cazo tienen dos botones cada uno. Cada botón usado muestra el siguiente.",
+            "アーム、旋回、ブーム、バケットにそれぞれ2つのボタン。使うたびに次のボタンが出ます。",
+            "Bras, rotation, flèche et godet ont deux boutons chacun. Chaque bouton utilisé montre le suivant.",
+            "Braccio, rotazione, sbraccio e benna hanno due tasti ciascuno. Ogni tasto usato mostra il successivo.",
+            "Stiel, Drehen, Ausleger und Schaufel haben je zwei Tasten. Jede benutzte Taste zeigt die nächste.",
+            "斗杆、回转、动臂和铲斗各有两个按钮。每用一个按钮就出现下一个。",
+            "스틱, 선회, 붐, 버킷에 버튼이 두 개씩 있어요. 버튼을 쓰면 다음 버튼이 나와요.",
+            "Рукоять, поворот, стрела и ковш — по две кнопки. Каждая нажатая кнопка открывает следующую." },
+        new[] { "tutorial.summary.2",
+            "The wheelbarrow is pushed by hand; its handle comes with the levels that use it.",
+            "La carretilla se empuja a mano; su asa llega con los niveles que la usan.",
+            "一輪車は手で押します。取っ手はそれを使うレベルで登場します。",
+            "La brouette se pousse à la main ; sa poignée arrive avec les niveaux qui l'utilisent.",
+            "La carriola si spinge a mano; la maniglia arriva con i livelli che la usano.",
+            "Die Schubkarre schiebt man; ihr Griff kommt mit den Levels, die sie brauchen.",
+            "手推车靠手推；把手会在用到它的关卡中出现。",
+            "손수레는 손으로 밀어요. 손잡이는 손수레 레벨에서 나와요.",
+            "Тачку толкают руками; её ручка появится в уровнях с тачкой." },
+        new[] { "tutorial.summary.3",
+            "Lower the outriggers first; then swing, raise, extend and work the hook. Each button you use brings the next.",
+            "Baja primero los estabilizadores; luego gira, eleva, extiende y usa el gancho. Cada botón muestra el siguiente.",
+            "まずアウトリガーを下ろし、旋回、起伏、伸縮、フックを操作。使うたびに次のボタンが出ます。",
+            "Baissez d'abord les stabilisateurs, puis tournez, levez, déployez et manœuvrez le crochet.",
+            "Abbassa prima gli stabilizzatori, poi ruota, alza, estendi e usa il gancio. Ogni tasto mostra il successivo.",
+            "Erst die Stützen absenken, dann drehen, heben, ausfahren und den Haken bedienen.",
+            "先放下支腿，再回转、变幅、伸缩和操作吊钩。每用一个按钮就出现下一个。",
+            "먼저 아웃리거를 내리고, 선회·붐·신축·후크를 조작하세요. 버튼을 쓰면 다음이 나와요.",
+            "Сначала опустите опоры, затем поворот, подъём, выдвижение и крюк." },
+        new[] { "tutorial.summary.4",
+            "The forklift's forks go up and down. Each button you use brings the next.",
+            "Las horquillas suben y bajan. Cada botón usado muestra el siguiente.",
+            "フォークを上げ下げします。使うたびに次のボタンが出ます。",
+            "Les fourches montent et descendent. Chaque bouton utilisé montre le suivant.",
+            "Le forche salgono e scendono. Ogni tasto usato mostra il successivo.",
+            "Die Gabel fährt hoch und runter. Jede benutzte Taste zeigt die nächste.",
+            "货叉可以升降。每用一个按钮就出现下一个。",
+            "포크를 올리고 내립니다. 버튼을 쓰면 다음 버튼이 나와요.",
+            "Вилы поднимаются и опускаются. Каждая нажатая кнопка открывает следующую." },
+        new[] { "tutorial.summary.5",
+            "The mixer's drum turns on its way to the pour; you spin it in the mixing levels.",
+            "El tambor gira camino del vertido; lo harás girar en los niveles de mezcla.",
+            "ドラムは運搬中に回ります。ミキサーのレベルで回します。",
+            "La toupie tourne en route vers le coulage ; vous la ferez tourner dans les niveaux de malaxage.",
+            "Il tamburo gira verso il getto; lo farai girare nei livelli di miscelazione.",
+            "Die Trommel dreht sich auf dem Weg zum Guss; drehen wirst du sie in den Mischlevels.",
+            "搅拌罐在运送途中转动；在搅拌关卡里由你来转。",
+            "드럼은 타설하러 가는 동안 돌아요. 믹서 레벨에서 직접 돌려요.",
+            "Барабан вращается по пути к заливке; крутить его вы будете в уровнях смешивания." },
+        new[] { "tutorial.summary.6",
+            "Drive with the pedals and arrows; tip the bed up to unload and bring it down to drive on.",
+            "Conduce con pedales y flechas; sube la caja para descargar y bájala para seguir.",
+            "ペダルと矢印で運転。荷台を上げて降ろし、下げてから走ろう。",
+            "Conduisez avec les pédales et flèches ; levez la benne pour vider, baissez-la pour repartir.",
+            "Guida con pedali e frecce; alza il cassone per scaricare e abbassalo per ripartire.",
+            "Fahre mit Pedalen und Pfeilen; kippe die Mulde zum Abladen und senke sie zum Weiterfahren.",
+            "用踏板和方向键驾驶；升起车斗卸货，放下后再开走。",
+            "페달과 화살표로 운전하세요. 적재함을 올려 내리고, 내린 뒤 출발하세요.",
+            "Езжайте педалями и стрелками; поднимите кузов для разгрузки и опустите перед поездкой." },
+    };
+
+    public static void Register(StringTable table)
+    {
+        foreach (var row in Rows)
+            if (!table.TryGet(row[0], out _)) table.Add(row[0], row[1..]);
+    }
+
+    public static IEnumerable<string> Keys => Rows.Select(r => r[0]);
+}
