@@ -173,6 +173,8 @@ public class tutorialController : Behaviour
     {
         var swipe = Need(swipeInstruction, nameof(swipeInstruction));
         var zoom = Need(zoomInstruction, nameof(zoomInstruction));
+        // A run cut short by another choice may have left the second hint up.
+        zoom.SetActive(false);
         swipe.SetActive(true);
         yield return new WaitSeconds(HintSeconds);
         swipe.SetActive(false);

@@ -80,8 +80,8 @@ public static class TutorialScene
         normalCamera.Far = 1200f;
         normalCamera.Depth = 1;
         var follow = normal.AddComponent<SmoothFollow>();
-        follow.Distance = 4.5f;
-        follow.Height = 2.6f;
+        follow.Distance = 5.5f;
+        follow.Height = 2.2f;
         var mixerHints = UiFactory.Canvas(engine, "TutorialCameraHints", 1, normal);
         var mixerText = UiFactory.Text(mixerHints, MixerInstructionName, "", 28, Color.White, UiAnchor.Top, new Vector2(0, -100), new Vector2(900, 44),
             localizationKey: "tutorial.mixerView");
@@ -161,6 +161,10 @@ public static class TutorialScene
             {
                 chase.SetTarget(overview.Transform);
                 DrivingInput.Of(engine).ReleaseAll();
+                // The camera hints belong to the machine left behind.
+                t.StopRoutine(nameof(tutorialController.cameraInstructions));
+                t.swipeInstruction.SetActive(false);
+                t.zoomInstruction.SetActive(false);
             });
             Summary(panel, t, v);
             panel.SetActive(false);

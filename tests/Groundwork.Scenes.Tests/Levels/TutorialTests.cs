@@ -111,6 +111,7 @@ public class TutorialTests
         p.Wait(4.2f);
         Assert.True(p.IsShown(TutorialScene.ZoomHintName));
         p.Tap(TutorialScene.BackButton(tutorialController.Excavator));
+        Assert.False(p.IsShown(TutorialScene.SwipeHintName) || p.IsShown(TutorialScene.ZoomHintName));
 
         p.Tap(TutorialScene.VehicleButtons[tutorialController.Mixer]);
         Assert.True(p.IsShown(TutorialScene.MixerInstructionName));
