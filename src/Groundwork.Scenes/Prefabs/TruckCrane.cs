@@ -101,7 +101,7 @@ public static class TruckCrane
         // The heel block is arm1's own shape: it lights up while the boom rises or falls.
         var heel = arm1.AddComponent<MeshRenderer>();
         heel.Material = yellow;
-        Shapes.Add(engine, arm1, "Boom Base Beam", PrimitiveMesh.Box, new Vector3(2.9f, 0f, 0f), new Vector3(7.4f, 0.85f, 0.75f), yellow);
+        var beam = Shapes.Add(engine, arm1, "Boom Base Beam", PrimitiveMesh.Box, new Vector3(2.9f, 0f, 0f), new Vector3(7.4f, 0.85f, 0.75f), yellow);
         Shapes.Add(engine, arm1, "Boom Pin", PrimitiveMesh.Cylinder, Vector3.Zero, new Vector3(0.5f, 1.2f, 0.5f), steel, MathUtil.FromEuler(90f, 0f, 0f));
         Shapes.Add(engine, arm1, "Luffing Ram", PrimitiveMesh.Cylinder, new Vector3(1.6f, -0.9f, 0f), new Vector3(0.28f, 2.2f, 0.28f), steel,
             MathUtil.FromEuler(0f, 0f, 60f));
@@ -111,6 +111,11 @@ public static class TruckCrane
         var arm4 = Section(engine, "arm4", arm3Frame, new Vector3(Arm4Back, 0f, 0f), Arm4Size, yellow2, out var arm4Frame);
         Shapes.Add(engine, arm4Frame, "Tip Sheave", PrimitiveMesh.Cylinder, new Vector3(TipX, -0.1f, 0f), new Vector3(0.55f, 0.3f, 0.55f), dark,
             MathUtil.FromEuler(90f, 0f, 0f));
+        // The boom is solid in the direct build (its shapes are the carrier's): a swinging load meets it
+        // rather than passing through. The physics build's sections are bodies of their own.
+        if (!physics)
+            foreach (var part in new[] { beam, arm2, arm3, arm4 })
+                part.AddComponent<BoxCollider>().Size = Vector3.One;
         var ropeTop = engine.CreateObject("Rope Top", arm4Frame);
         ropeTop.Transform.LocalPosition = new Vector3(TipX, -0.4f, 0f);
 
@@ -273,7 +278,7 @@ public static class TruckCrane
             float groundInGroup = groundBelowRoot - group.Transform.LocalPosition.Y;
             // The physics build's push is a force on the feet alone, which cannot lift the carrier they
             // hang on: its pads are set to meet the ground just above their lowest stop instead.
-            float depth = physics ? -0.03f : PadDepth;
+            float depth = physics ? 0.02f : PadDepth;
             leg.Transform.LocalPosition = new Vector3(sign * 1.0f, groundInGroup - depth - FeetDown + 0.06f, 0f);
             // The jack hangs under the arm's end, over the pad.
             Shapes.Add(engine, leg, "Outrigger" + side + " Jack", PrimitiveMesh.Cylinder, new Vector3(0f, -0.5f - leg.Transform.LocalPosition.Y, 0f),

@@ -68,6 +68,9 @@ public class LiftOffTests
         Assert.False(car.CanControl);
         Assert.True(p.CanPress(B(TruckCrane.SwingLeft)));
         Assert.False(p.CanPress(ScriptedDriver.Accelerator));
+        // The working panel in place of the driving controls covers nothing, with the task list shown too.
+        if (!engine.Find("InfoPanel").ActiveInHierarchy) p.Tap("InfoButton");
+        LayoutTests.AssertClear(engine, "with the crane set up");
 
         p.HoldUntil(B(TruckCrane.OutriggersUp), () => crane.feet1.Transform.LocalPosition.Y >= TruckCrane.FeetUp - 0.01f, 5f, "the pads up");
         p.Wait(3f);

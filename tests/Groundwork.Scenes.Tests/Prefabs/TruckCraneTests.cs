@@ -57,7 +57,7 @@ public class TruckCraneTests
         Hold(e, c, TruckCrane.OutriggersDown, 3f);
         Assert.True(crane.Feet1.Transform.LocalPosition.Y < craneControllerScript.DeployedHeight, $"feet at {crane.Feet1.Transform.LocalPosition.Y}");
         // Down on the ground, and the crane set up: the pads stand on it and the carrier does not sink.
-        Assert.True(crane.Feet1.Transform.Position.Y < 0.2f);
+        Assert.InRange(crane.Feet1.Transform.Position.Y - 0.06f, -0.04f, 0.02f);
         Assert.False(carrier.Controller.CanControl);
         Assert.True(carrier.Root.Transform.Position.Y > rest - 0.05f);
 
