@@ -15,6 +15,8 @@ public static partial class LevelScripts
         [Career04GuidedDigging.BuildIndex] = GuidedDigging,
         [Career06PushIt.BuildIndex] = PushIt,
         [Career08Pallets.BuildIndex] = Pallets,
+        [Career09FreshConcrete.BuildIndex] = FreshConcrete,
+        [Career10BarrowRun.BuildIndex] = BarrowRun,
         [Road01FirstLane.BuildIndex] = FirstLane,
         [Road02SmoothRide.BuildIndex] = SmoothRide,
     };
