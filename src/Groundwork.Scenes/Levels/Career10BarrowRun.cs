@@ -20,6 +20,9 @@ public static class Career10BarrowRun
     public static readonly Vector3 SandPile = new(5f, 0f, -3f);
     public static readonly Vector3 SecondPatch = new(5f, 0f, 8f);
     public static readonly Vector3 PatchSize = new(2.6f, 2f, 2.6f);
+    /// <summary>Where, from the barrow's stopping place, the emptied sand lies (the barrow faces north at
+    /// both patches).</summary>
+    public static readonly Vector3 HeapOffset = new(0f, 0f, 2.4f);
 
     private static readonly Color PatchGlow = new(255, 170, 40, 90);
     private static readonly Color PileGlow = new(60, 200, 255, 90);
@@ -45,9 +48,9 @@ public static class Career10BarrowRun
         op.WireHub(hub, barrow.Root);
         c.mixerAndWheelBarrowCamera.GetComponent<SmoothFollow>().Target = barrow.Root.Transform;
 
-        // The patches are dips of bare ground the sand fills.
+        // The patches are dips of bare ground just beyond the stopping place; the sand lands on them.
         foreach (var at in new[] { FirstPatch, SecondPatch })
-            Shapes.Add(engine, null, "Patch", PrimitiveMesh.Cylinder, at + new Vector3(0f, 0.01f, 0.6f), new Vector3(2.4f, 0.02f, 2.4f), Patch);
+            Shapes.Add(engine, null, "Patch", PrimitiveMesh.Cylinder, at + HeapOffset with { Y = 0.01f }, new Vector3(2.2f, 0.02f, 2.2f), Patch);
         Props.Pile(engine, SandPile + new Vector3(0f, 0f, 2.6f), 1.8f, 1.4f, WheelbarrowOperation.SandColor);
 
         var spot1 = EmptyingSpot(engine, hub, "First Emptying Spot", FirstPatch);

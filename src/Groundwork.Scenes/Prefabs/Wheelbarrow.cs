@@ -23,10 +23,10 @@ public static partial class Prefabs
         // The body turns about the axle; everything it carries hangs behind that point.
         var body = b.Group("Body", null, new Vector3(0, -0.1f, 0.55f));
         b.Shape("TubFloor", body, PrimitiveMesh.Box, new Vector3(0, 0.25f, -0.55f), new Vector3(0.6f, 0.06f, 0.75f), green);
-        b.Shape("TubFront", body, PrimitiveMesh.Box, new Vector3(0, 0.42f, -0.12f), new Vector3(0.66f, 0.36f, 0.06f), green, new Vector3(-35, 0, 0));
-        b.Shape("TubBack", body, PrimitiveMesh.Box, new Vector3(0, 0.42f, -0.95f), new Vector3(0.66f, 0.34f, 0.06f), green, new Vector3(15, 0, 0));
-        b.Shape("TubSideL", body, PrimitiveMesh.Box, new Vector3(-0.33f, 0.42f, -0.55f), new Vector3(0.06f, 0.34f, 0.85f), green);
-        b.Shape("TubSideR", body, PrimitiveMesh.Box, new Vector3(0.33f, 0.42f, -0.55f), new Vector3(0.06f, 0.34f, 0.85f), green);
+        b.Shape("TubFront", body, PrimitiveMesh.Box, new Vector3(0, 0.38f, -0.14f), new Vector3(0.66f, 0.28f, 0.06f), green, new Vector3(-35, 0, 0));
+        b.Shape("TubBack", body, PrimitiveMesh.Box, new Vector3(0, 0.35f, -0.95f), new Vector3(0.66f, 0.2f, 0.06f), green, new Vector3(15, 0, 0));
+        b.Shape("TubSideL", body, PrimitiveMesh.Box, new Vector3(-0.33f, 0.36f, -0.55f), new Vector3(0.06f, 0.22f, 0.85f), green);
+        b.Shape("TubSideR", body, PrimitiveMesh.Box, new Vector3(0.33f, 0.36f, -0.55f), new Vector3(0.06f, 0.22f, 0.85f), green);
         foreach (var (side, x) in new[] { ("L", -0.24f), ("R", 0.24f) })
         {
             b.Shape("Handle" + side, body, PrimitiveMesh.Box, new Vector3(x, 0.2f, -0.85f), new Vector3(0.05f, 0.05f, 1.5f), steel, new Vector3(-6, 0, 0));

@@ -59,12 +59,13 @@ public sealed class WheelbarrowOperation
             Lump("BarrowLoad1", new Vector3(0.03f, 0.1f, -0.18f), new Vector3(0.5f, 0.32f, 0.42f)),
         };
 
-        // The heaps wait hidden just ahead of the wheel; tipped out, they stay where they fell.
+        // The heaps wait hidden ahead of the wheel, far enough to show over the tub from behind; tipped
+        // out, they stay where they fell.
         op.GroundHeaps = new SceneObject[2 * Emptyings];
         for (int i = 0; i < op.GroundHeaps.Length; i++)
         {
-            var at = i % 2 == 0 ? new Vector3(-0.15f, -0.3f, 1.05f) : new Vector3(0.2f, -0.3f, 1.3f);
-            var heap = Shapes.Add(engine, barrow.Root, "GroundHeap" + i, PrimitiveMesh.Sphere, at, new Vector3(0.65f, 0.32f, 0.55f), sand);
+            var at = i % 2 == 0 ? new Vector3(-0.2f, -0.3f, 2.2f) : new Vector3(0.25f, -0.3f, 2.6f);
+            var heap = Shapes.Add(engine, barrow.Root, "GroundHeap" + i, PrimitiveMesh.Sphere, at, new Vector3(0.8f, 0.5f, 0.7f), sand);
             heap.SetActive(false);
             op.GroundHeaps[i] = heap;
         }
@@ -103,7 +104,7 @@ public sealed class WheelbarrowOperation
     private static SceneObject BuildDust(Engine engine, SceneObject root)
     {
         var dust = engine.CreateObject("BarrowDust", root);
-        dust.Transform.LocalPosition = new Vector3(0f, 0f, 1.1f);
+        dust.Transform.LocalPosition = new Vector3(0f, 0f, 1.6f);
         var clip = new AnimationClip("Billow") { Loop = true };
         for (int i = 0; i < 3; i++)
         {

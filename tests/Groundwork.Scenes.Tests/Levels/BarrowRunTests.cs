@@ -26,7 +26,7 @@ public class BarrowRunTests
     /// <summary>The ground heaps lying within a couple of metres of a point.</summary>
     private static int HeapsAt(Engine engine, Vector3 point) => Enumerable.Range(0, 4)
         .Select(i => engine.Find("GroundHeap" + i))
-        .Count(h => h != null && h.Transform.Parent == null && Vector3.Distance(h.Transform.Position with { Y = 0 }, point) < 2.5f);
+        .Count(h => h != null && h.Transform.Parent == null && Vector3.Distance(h.Transform.Position with { Y = 0 }, point) < 1.5f);
 
     [Fact]
     public void Barrow_Run_is_cleared_by_pushing_the_barrow_to_both_patches_and_emptying_it_twice()
@@ -40,8 +40,8 @@ public class BarrowRunTests
         Assert.Contains(engine.Analytics.Events, ev => ev.Name == "Complete_10");
         var hub = engine.FindObjectOfType<vehiclesFuntionalityControllerScript>();
         Assert.Equal(4, hub.wheelBarrowFunctionalityObjects.numberOfTimesEmptied);
-        Assert.Equal(2, HeapsAt(engine, Career10BarrowRun.FirstPatch + new Vector3(0, 0, 1.2f)));
-        Assert.Equal(2, HeapsAt(engine, Career10BarrowRun.SecondPatch + new Vector3(0, 0, 1.2f)));
+        Assert.Equal(2, HeapsAt(engine, Career10BarrowRun.FirstPatch + Career10BarrowRun.HeapOffset));
+        Assert.Equal(2, HeapsAt(engine, Career10BarrowRun.SecondPatch + Career10BarrowRun.HeapOffset));
         Assert.False(p.IsShown("BarrowLoad0"));
     }
 
@@ -70,7 +70,7 @@ public class BarrowRunTests
         p.Wait(1.1f);
         Assert.False(hub.wheelBarrowFunctionalityObjects.canCallWheelBarrowEmptyAgain);
         p.Until(() => c.currentTaskNo >= 2, 10f, "the skipped emptying");
-        Assert.Equal(2, HeapsAt(engine, Career10BarrowRun.FirstPatch + new Vector3(0, 0, 1.2f)));
+        Assert.Equal(2, HeapsAt(engine, Career10BarrowRun.FirstPatch + Career10BarrowRun.HeapOffset));
 
         LevelScripts.PushBarrowTo(p, Career10BarrowRun.SandPile);
         p.Until(() => c.currentTaskNo >= 3, 5f, "the barrow filling at the sand pile");
