@@ -533,7 +533,24 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
             var r = Quaternion.Normalize(inv * c.Transform.Rotation);
             ts.Transformation = JMatrix.CreateFromQuaternion(r);
             ts.Translation = p;
+            // Contacts keep their points in the bodies' frames, so a shape moved on a resting body would
+            // keep standing on where it was (a foot lifted off the ground still carrying the machine):
+            // its contacts are dropped and found afresh, and the body is woken to fall.
+            DropContacts(rb, ts);
+            if (!rb.IsKinematic) rb._jbody.SetActivationState(true);
         }
+    }
+
+    private void DropContacts(RigidBody rb, Jitter2.Collision.Shapes.Shape shape)
+    {
+        ulong id = shape.ShapeId;
+        List<Arbiter> stale = null;
+        foreach (var arb in rb._jbody.Contacts)
+        {
+            var key = arb.Handle.Data.Key;
+            if (key.Key1 == id || key.Key2 == id) (stale ??= new List<Arbiter>()).Add(arb);
+        }
+        if (stale != null) foreach (var arb in stale) World.Remove(arb);
     }
 
     private void FollowTransform(RigidBody rb, float dt)

@@ -69,4 +69,19 @@ public class FreshConcreteTests
         float turned = MathUtil.Angle(before, drum.Rotation) * MathUtil.Deg2Rad;
         Assert.InRange(turned / (3f / 60f), shown * 0.8f, shown * 1.25f);
     }
+
+    [Fact]
+    public void At_the_pump_nothing_on_the_screen_covers_anything_else()
+    {
+        var (engine, p) = Start();
+        using var _ = engine;
+        var c = engine.FindObjectOfType<GameControllerScript>();
+        p.Until(() => c.currentState == GameControllerScript.GameState.isGamePlay, 5f, "the mixing starting");
+        LevelScripts.Mix(p);
+        Assert.True(p.IsShown(ConcretePump.SwingSlider));
+        LayoutTests.AssertClear(engine, "with the help showing");
+        p.TapWhenShown("CloseSummary" + Career09FreshConcrete.Slot);
+        p.Wait(3.5f);
+        LayoutTests.AssertClear(engine, "at the pump");
+    }
 }
