@@ -47,6 +47,9 @@ public static class Career10BarrowRun
         var hub = engine.CreateObject("Operation Hub").AddComponent<vehiclesFuntionalityControllerScript>();
         op.WireHub(hub, barrow.Root);
         c.mixerAndWheelBarrowCamera.GetComponent<SmoothFollow>().Target = barrow.Root.Transform;
+        // The steering and pedals show only while the handles are up, from the engine start on.
+        var start = c.controls[LevelTemplate.EngineSlot].GetComponentsInChildren<UiButton>(includeInactive: true).First(b => b.Name == "EngineStart");
+        foreach (var driving in op.Controller.drivingCanvasButtons) start.OnClick.Add(driving, "SetActive", false);
 
         // The patches are dips of bare ground just beyond the stopping place; the sand lands on them.
         foreach (var at in new[] { FirstPatch, SecondPatch })
