@@ -374,16 +374,22 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
 
     internal void ApplyConstraints(RigidBody rb)
     {
+        ApplyAllowedMotion(rb);
+        FlushIfDirty();
+        RebuildMass(rb);
         var jb = rb._jbody;
-        var k = rb.Constraints;
+        if (!rb.IsKinematic) jb.AngularVelocity = rb.RemoveFrozenSpin(jb.AngularVelocity);
+    }
+
+    /// <summary>Position freezes the body's joints do not hold stop it moving along those world axes.</summary>
+    internal static void ApplyAllowedMotion(RigidBody rb)
+    {
+        var k = rb.WorldFreezes;
         var axes = MotionAxes.All;
         if ((k & RigidbodyConstraints.FreezePositionX) != 0) axes &= ~MotionAxes.LinearX;
         if ((k & RigidbodyConstraints.FreezePositionY) != 0) axes &= ~MotionAxes.LinearY;
         if ((k & RigidbodyConstraints.FreezePositionZ) != 0) axes &= ~MotionAxes.LinearZ;
-        jb.AllowedMotion = axes;
-        FlushIfDirty();
-        RebuildMass(rb);
-        if (!rb.IsKinematic) jb.AngularVelocity = rb.RemoveFrozenSpin(jb.AngularVelocity);
+        rb._jbody.AllowedMotion = axes;
     }
 
     internal void SetMotionType(RigidBody rb)
