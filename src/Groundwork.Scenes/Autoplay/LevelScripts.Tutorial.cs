@@ -1,3 +1,4 @@
+using System.Numerics;
 using Groundwork.Game;
 using Groundwork.Platform;
 
@@ -41,6 +42,23 @@ public static partial class LevelScripts
             used?.Invoke(button);
             // The next button comes at the release; none comes after the last.
             p.Wait(0.3f);
+        }
+        if (v == tutorialController.WheelBarrow)
+        {
+            // Handles up, a push forward, and down again.
+            p.Hold(WheelbarrowOperation.LiftButton);
+            p.WaitForShown("Accelerator", 3f);
+            p.HoldFor("Accelerator", 1.5f);
+            p.Release(WheelbarrowOperation.LiftButton);
+            p.Wait(0.5f);
+        }
+        if (v == tutorialController.Mixer)
+        {
+            // Quick swipes to the right across the middle of the screen spin the drum.
+            var size = p.Engine.Input.ScreenSize;
+            for (int i = 0; i < 6; i++)
+                p.Swipe(new Vector2(size.X * 0.3f, size.Y * 0.6f), new Vector2(size.X * 0.6f, size.Y * 0.6f));
+            p.Wait(0.5f);
         }
         if (v == tutorialController.DumpTruck)
         {

@@ -84,7 +84,7 @@ public static class TutorialScene
         follow.Height = 2.2f;
         var mixerHints = UiFactory.Canvas(engine, "TutorialCameraHints", 1, normal);
         var mixerText = UiFactory.Text(mixerHints, MixerInstructionName, "", 28, Color.White, UiAnchor.Top, new Vector2(0, -100), new Vector2(900, 44),
-            localizationKey: "tutorial.mixerView");
+            localizationKey: "SwipeToSpin");
         mixerText.Outline = true;
         mixerText.SceneObject.SetActive(false);
         normal.SetActive(false);
@@ -105,13 +105,13 @@ public static class TutorialScene
         ExcavatorArm.AddPanel(Panel(tutorialController.Excavator), ExcavatorArm.Physical(engine, excavator));
         controllers[tutorialController.Excavator] = excavator.Root;
 
-        var barrow = Wheelbarrow(engine, Stand(tutorialController.WheelBarrow));
-        controllers[tutorialController.WheelBarrow] = barrow;
-        follow.Target = barrow.Transform;
-        // Pushed by hand: its one step is a note on what it does.
-        var note = UiFactory.Text(Panel(tutorialController.WheelBarrow), "TutorialWheelbarrowNote", "", 26, Color.White, UiAnchor.Bottom,
-            new Vector2(0, 120), new Vector2(760, 44), localizationKey: "tutorial.summary.2");
-        note.Outline = true;
+        // The barrow's driving buttons are the dump truck's: they show while its handles are up.
+        var driving = DrivingButtons(hud, engine);
+        var barrow = Prefabs.Wheelbarrow(engine, Stand(tutorialController.WheelBarrow), 0f);
+        var barrowOp = WheelbarrowOperation.Add(barrow, Panel(tutorialController.WheelBarrow), engine.CreateObject("WheelbarrowOperation", barrow.Root),
+            new[] { driving });
+        controllers[tutorialController.WheelBarrow] = barrow.Root;
+        follow.Target = barrow.Root.Transform;
 
         var craneCarrier = Prefabs.TruckCraneCarrier(engine, Stand(tutorialController.Crane), 0f);
         var crane = TruckCrane.Physical(engine, craneCarrier);
@@ -125,7 +125,13 @@ public static class TutorialScene
         controllers[tutorialController.ForkLift] = lifter.Root;
 
         var mixer = Prefabs.ConcreteMixerTruck(engine, Stand(tutorialController.Mixer), 0f);
-        Panel(tutorialController.Mixer);
+        // Parked: only its drum turns here.
+        mixer.Body.IsKinematic = true;
+        mixer.Controller.Enabled = false;
+        var drum = MixerDrum.Add(mixer);
+        // A mixing without an end: the drum spins for as long as the player likes.
+        drum.Controller.runOnce = false;
+        DrumGauge(Panel(tutorialController.Mixer), drum.Controller);
         controllers[tutorialController.Mixer] = mixer.Root;
         // Beside the drum, looking at it from behind the cab.
         mixerPose.Transform.Position = Stand(tutorialController.Mixer) + new Vector3(-8f, 5f, -9f);
@@ -142,14 +148,17 @@ public static class TutorialScene
             var panel = controllerPanel[v];
             var extras = UiFactory.FullRect(panel, "TutorialExtras" + v).SceneObject;
             // What the factory put there that is no step: the truck's load gauge, the crane's hook view.
-            foreach (var name in new[] { "LoadGaugeBack", "CraneHookView" })
+            foreach (var name in new[] { "LoadGaugeBack", "CraneHookView", WheelbarrowOperation.EmptyButton, DrumSpeedName })
                 if (panel.Transform.Find(name) is { } child) child.SetParent(extras.Transform, false);
-            // The wheelbarrow and the mixer have no buttons to learn, and the tutorial's camera shows them.
-            if (v != tutorialController.WheelBarrow && v != tutorialController.Mixer)
+            // The mixer has no buttons to learn; the tutorial's own camera shows it and the barrow.
+            if (v != tutorialController.Mixer)
             {
-            var hint = UiFactory.Text(extras, StepHintName + v, "", 26, Color.White, UiAnchor.Top, new Vector2(0, -40), new Vector2(700, 44),
-                localizationKey: "tutorial.step");
-            hint.Outline = true;
+                var hint = UiFactory.Text(extras, StepHintName + v, "", 26, Color.White, UiAnchor.Top, new Vector2(0, -40), new Vector2(700, 44),
+                    localizationKey: "tutorial.step");
+                hint.Outline = true;
+            }
+            if (v != tutorialController.Mixer && v != tutorialController.WheelBarrow)
+            {
             var cam = UiFactory.Button(extras, CameraButton(v), UiAnchor.TopRight, new Vector2(-52, -52), new Vector2(76, 76),
                 icon: UiSprite.Camera, face: UiSprite.Circle);
             cam.OnClick.Subscribe(chase.ChangeView);
@@ -177,7 +186,7 @@ public static class TutorialScene
 
         t.controllers = controllers;
         t.controllerPanel = controllerPanel;
-        t.carControllerButtonPanel = DrivingButtons(hud, engine);
+        t.carControllerButtonPanel = driving;
         t.controllerListPanel = VehicleList(hud, t, chase, controllers);
 
         var swipe = UiFactory.Text(hud, SwipeHintName, "", 26, Color.White, UiAnchor.Top, new Vector2(0, -100), new Vector2(700, 40),
@@ -249,20 +258,23 @@ public static class TutorialScene
         return group;
     }
 
-    /// <summary>A wheelbarrow to look at: tray, wheel and handles.</summary>
-    private static SceneObject Wheelbarrow(Engine engine, Vector3 at)
+    public const string DrumSpeedName = "TutorialDrumSpeed";
+
+    /// <summary>The drum's speed and, once it is fast enough, how long it has kept in the band.</summary>
+    private static void DrumGauge(SceneObject panel, mixerControllerScript m)
     {
-        var root = Shapes.Group(engine, "Wheelbarrow", at);
-        var green = new Material(Color.Rgb(60, 140, 80)) { Name = "barrow tray" };
-        var steel = new Material(Color.Rgb(95, 98, 104)) { Name = "barrow steel" };
-        var tyre = new Material(Color.Rgb(28, 28, 30)) { Name = "barrow tyre" };
-        Shapes.Add(engine, root, "Tray", PrimitiveMesh.Box, new Vector3(0f, 0.75f, 0.1f), new Vector3(0.8f, 0.35f, 1.1f), green);
-        Shapes.Add(engine, root, "Wheel", PrimitiveMesh.Cylinder, new Vector3(0f, 0.22f, 0.75f), new Vector3(0.44f, 0.12f, 0.44f), tyre, MathUtil.FromEuler(0f, 0f, 90f));
-        foreach (var x in new[] { -0.3f, 0.3f })
-        {
-            Shapes.Add(engine, root, "Handle", PrimitiveMesh.Box, new Vector3(x, 0.6f, -0.45f), new Vector3(0.06f, 0.06f, 1.5f), steel, MathUtil.FromEuler(-8f, 0f, 0f));
-            Shapes.Add(engine, root, "Leg", PrimitiveMesh.Box, new Vector3(x, 0.28f, -0.35f), new Vector3(0.05f, 0.5f, 0.05f), steel);
-        }
-        return root;
+        var gauge = UiFactory.Slider(panel, DrumSpeedName, UiAnchor.Right, new Vector2(-170, 0), new Vector2(260, 30), 0f, 10f, 0f);
+        foreach (var g in gauge.SceneObject.GetComponentsInChildren<UiGraphic>(includeInactive: true)) g.RaycastTarget = false;
+        gauge.Interactable = false;
+        m.mixerRPMSlider = gauge;
+        var progress = UiFactory.Panel(gauge, "TutorialMixProgress", UiAnchor.Center, new Vector2(0, -50), new Vector2(260, 26), new Color(60, 64, 72, 230));
+        progress.RaycastTarget = false;
+        var fill = UiFactory.FilledImage(progress, "TutorialMixFill", UiSprite.RoundedRect, Accent, FillMethod.Horizontal,
+            UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
+        fill.RectTransform.Fill(4);
+        fill.RaycastTarget = false;
+        progress.SceneObject.SetActive(false);
+        m.progressImageParent = progress.SceneObject;
+        m.mixerProgressImage = fill;
     }
 }

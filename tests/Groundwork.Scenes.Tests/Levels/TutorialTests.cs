@@ -1,3 +1,4 @@
+using System.Numerics;
 using Groundwork.Game;
 using Groundwork.Platform;
 using Groundwork.Scenes;
@@ -118,6 +119,43 @@ public class TutorialTests
         Assert.Equal("TutorialCamera", engine.Rendering.ActiveCamera.SceneObject.Name);
         var mixer = engine.FindObjectOfType<tutorialController>().controllers[tutorialController.Mixer].GetComponent<DrivingController>();
         Assert.False(mixer.EngineStarting || mixer.EngineRunning);
+    }
+
+    [Fact]
+    public void The_mixers_drum_spins_with_swipes_and_stops_when_the_player_goes_back()
+    {
+        var (engine, p) = Start();
+        using var _ = engine;
+        var drum = engine.FindObjectOfType<tutorialController>().controllers[tutorialController.Mixer]
+            .GetComponentsInChildren<mixerControllerScript>(includeInactive: true).Single();
+        LevelScripts.TutorialVehicle(p, tutorialController.Mixer, null);
+        var spin = drum.GetComponent<RigidBody>().AngularVelocity.Length();
+        Assert.True(spin > drum.minRPM, $"drum spins at {spin}");
+        Assert.True(engine.Find(TutorialScene.DrumSpeedName).GetComponent<UiSlider>().Value > drum.minRPM);
+
+        p.Tap(TutorialScene.BackButton(tutorialController.Mixer));
+        Assert.Equal(0f, drum.GetComponent<RigidBody>().AngularVelocity.Length(), 3);
+    }
+
+    [Fact]
+    public void The_wheelbarrow_shows_its_handle_button_at_once_and_drives_while_its_handles_are_up()
+    {
+        var (engine, p) = Start();
+        using var _ = engine;
+        var barrow = engine.FindObjectOfType<tutorialController>().controllers[tutorialController.WheelBarrow];
+        var start = barrow.Transform.Position;
+        p.Tap(TutorialScene.VehicleButtons[tutorialController.WheelBarrow]);
+        Assert.Equal("TutorialCamera", engine.Rendering.ActiveCamera.SceneObject.Name);
+        p.Tap(TutorialScene.SummaryOk(tutorialController.WheelBarrow));
+        Assert.True(p.CanPress(WheelbarrowOperation.LiftButton));
+        Assert.False(p.IsShown("Accelerator"));
+        p.Hold(WheelbarrowOperation.LiftButton);
+        p.Wait(2.5f);
+        p.HoldFor("Accelerator", 2f);
+        p.Release(WheelbarrowOperation.LiftButton);
+        Assert.True(Vector3.Distance(start, barrow.Transform.Position) > 0.5f);
+        p.Wait(0.2f);
+        Assert.False(p.IsShown("Accelerator"));
     }
 
     [Theory]
