@@ -267,12 +267,16 @@ public static class TutorialScene
         foreach (var g in gauge.SceneObject.GetComponentsInChildren<UiGraphic>(includeInactive: true)) g.RaycastTarget = false;
         gauge.Interactable = false;
         m.mixerRPMSlider = gauge;
+        UiFactory.Text(gauge, "TutorialDrumSpeedLabel", "", 20, Color.White, UiAnchor.Center, new Vector2(0, 32), new Vector2(260, 30),
+            localizationKey: MixerStrings.DrumSpeed).Outline = true;
         var progress = UiFactory.Panel(gauge, "TutorialMixProgress", UiAnchor.Center, new Vector2(0, -50), new Vector2(260, 26), new Color(60, 64, 72, 230));
         progress.RaycastTarget = false;
         var fill = UiFactory.FilledImage(progress, "TutorialMixFill", UiSprite.RoundedRect, Accent, FillMethod.Horizontal,
             UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
         fill.RectTransform.Fill(4);
         fill.RaycastTarget = false;
+        UiFactory.Text(progress, "TutorialMixLabel", "", 18, Color.White, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero,
+            localizationKey: MixerStrings.Mix).RaycastTarget = false;
         progress.SceneObject.SetActive(false);
         m.progressImageParent = progress.SceneObject;
         m.mixerProgressImage = fill;
