@@ -379,11 +379,13 @@ public class SettingsStoreTests : IDisposable
         Assert.Equal("unit", store.GetString("Inter"));
         Assert.True(store.IsDirty);
         Assert.Contains(blocked, Assert.Single(_log));
+        Assert.NotNull(store.SaveProblem);
 
         File.Delete(blocked);
         store.Flush();
 
         Assert.False(store.IsDirty);
+        Assert.Null(store.SaveProblem);
         Assert.Equal(7, Open(blocked).GetInt("Score"));
     }
 
