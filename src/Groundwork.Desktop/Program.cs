@@ -21,7 +21,16 @@ if (!options.Headless && DisplayCheck.Problem() is { } problem)
     return 1;
 }
 
-using var engine = new Engine(new EngineOptions { DataFolder = DataFolder.Resolve(), LogToStderr = true });
+var dataFolder = DataFolder.Resolve();
+// Two copies on one folder would each save over the other's progress; the second one stops here.
+using var folderLock = DataFolderLock.Acquire(dataFolder, out bool busy);
+if (busy)
+{
+    Console.Error.WriteLine($"Groundwork is already running with the data folder {dataFolder}.");
+    return 1;
+}
+
+using var engine = new Engine(new EngineOptions { DataFolder = dataFolder, LogToStderr = true });
 BuildList.RegisterAll(engine);
 
 if (options.Autoplay != null || options.AutoplayFromMenu != null) return Autoplay.Run(engine, options);

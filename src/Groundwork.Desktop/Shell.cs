@@ -29,6 +29,7 @@ internal sealed class Shell
     private int _frame;
     private double _stepSeconds, _drawSeconds;
     private readonly Stopwatch _clock = new();
+    private string _title = SaveNotice.AppTitle;
 
     /// <summary>Opens the window, runs until it closes or the frame limit is reached, and returns the exit code.</summary>
     public int Run(StartScene start)
@@ -48,6 +49,7 @@ internal sealed class Shell
             _engine.Step(limit != null ? ScriptedFrameTime : Raylib.GetFrameTime());
             _stepSeconds += Stopwatch.GetElapsedTime(t0).TotalSeconds;
             if (!Draw(screenshotKey, _frame + 1 == limit)) exit = 1;
+            ShowSaveNotice();
         }
         Close();
         return exit;
@@ -58,7 +60,7 @@ internal sealed class Shell
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(StartWidth, StartHeight, "Groundwork");
+        Raylib.InitWindow(StartWidth, StartHeight, SaveNotice.AppTitle);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Groundwork could not open a window (no usable display or OpenGL 3.3); use --headless to run without one.");
@@ -88,7 +90,16 @@ internal sealed class Shell
         // The script is the only input; the canvas still follows the window's size.
         _engine.Input.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Draw(false, final);
+        ShowSaveNotice();
         return !Raylib.WindowShouldClose();
+    }
+
+    private void ShowSaveNotice()
+    {
+        var title = SaveNotice.Title(_engine);
+        if (title == _title) return;
+        _title = title;
+        Raylib.SetWindowTitle(title);
     }
 
     /// <summary>Draws the scene and the layers and serves screenshot requests; false when the command
