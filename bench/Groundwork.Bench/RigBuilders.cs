@@ -10,6 +10,52 @@ internal static class RigBuilders
     public static IEnumerable<Func<Engine, Rig>> All()
     {
         yield return Forklift;
+        yield return Excavator;
+        yield return Bulldozer;
+    }
+
+    private static Rig Bulldozer(Engine engine)
+    {
+        var dozer = Prefabs.Bulldozer(engine, Vector3.Zero);
+        var blade = BulldozerBlade.Physical(engine, dozer);
+        var c = blade.Controller;
+        var rig = new Rig
+        {
+            Machine = "bulldozer",
+            Root = dozer.Root,
+            Press = c.startRotating,
+            Release = c.stopRotating,
+            ToolTip = () => blade.Blade.Transform.TransformPoint(new Vector3(0, -0.6f, 0.1f)),
+        };
+        rig.Buttons.Add(new RigButton("arm up", BulldozerBlade.ArmUp, blade.ArmHinge));
+        rig.Buttons.Add(new RigButton("arm down", BulldozerBlade.ArmDown, blade.ArmHinge));
+        rig.Buttons.Add(new RigButton("blade back", BulldozerBlade.BladeUp, blade.BladeHinge));
+        rig.Buttons.Add(new RigButton("blade forward", BulldozerBlade.BladeDown, blade.BladeHinge));
+        return rig;
+    }
+
+    /// <summary>The physics excavator of the crusher level. The swing has no stop to hold against, so
+    /// only the arm's buttons are held.</summary>
+    private static Rig Excavator(Engine engine)
+    {
+        var carrier = Prefabs.ExcavatorCarrier(engine, Vector3.Zero);
+        var arm = ExcavatorArm.Physical(engine, carrier);
+        var c = arm.Controller;
+        var rig = new Rig
+        {
+            Machine = "excavator",
+            Root = carrier.Root,
+            Press = c.startRotating,
+            Release = c.stopRotating,
+            ToolTip = () => arm.Bucket.Transform.TransformPoint(new Vector3(0, -0.6f, 0.45f)),
+        };
+        rig.Buttons.Add(new RigButton("boom up", ExcavatorArm.PhysicalValue(ExcavatorArm.BoomUp), arm.BoomHinge));
+        rig.Buttons.Add(new RigButton("boom down", ExcavatorArm.PhysicalValue(ExcavatorArm.BoomDown), arm.BoomHinge));
+        rig.Buttons.Add(new RigButton("stick out", ExcavatorArm.PhysicalValue(ExcavatorArm.StickOut), arm.StickHinge));
+        rig.Buttons.Add(new RigButton("stick in", ExcavatorArm.PhysicalValue(ExcavatorArm.StickIn), arm.StickHinge));
+        rig.Buttons.Add(new RigButton("bucket open", ExcavatorArm.PhysicalValue(ExcavatorArm.BucketDump), arm.BucketHinge));
+        rig.Buttons.Add(new RigButton("bucket curl", ExcavatorArm.PhysicalValue(ExcavatorArm.BucketCurl), arm.BucketHinge));
+        return rig;
     }
 
     private static Rig Forklift(Engine engine)

@@ -69,7 +69,8 @@ public abstract class PhysicsJoint : Component
         var other = _connected?._jbody ?? _world.World.NullBody;
         _resting = false;
         _joint = Create(_world, own._jbody, other);
-        if (_connected != null && !_enableCollision)
+        // A pair the scene already keeps apart stays apart when the joint lets go.
+        if (_connected != null && !_enableCollision && !(own._ignored?.Contains(_connected) ?? false))
         {
             own.IgnoreCollisionWith(_connected);
             _ignoring = true;
@@ -230,7 +231,7 @@ public sealed class HingeJoint : PhysicsJoint
 
     internal override RigidbodyConstraints HeldFreezes => RotationFreezeOf(_axis);
     // End stops: next to rigid, and pulled back within a few steps after an impact.
-    internal const float StopSoftness = 1e-6f, StopBias = 0.2f;
+    internal const float StopSoftness = 1e-7f, StopBias = 0.3f;
     internal const float LockSoftness = 1e-6f, LockBias = 0.2f;
     // A range squeezed to a degree or two would chatter between its sides at full stiffness.
     private const float NarrowRange = 2f, NarrowSoftness = 1e-5f, NarrowBias = 0.3f;

@@ -108,7 +108,12 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         if (rb._sleepRequest == 1) jb.SetActivationState(false);
         rb._syncedChain = ChainVersion(t, null);
         _bodies.Add(rb);
-        if (rb._ignored is { Count: > 0 }) _ignorePairs++;
+        if (rb._ignored is { Count: > 0 })
+        {
+            // Pairs kept apart before the body joined the world need the filter as much as later ones.
+            _ignorePairs++;
+            World.BroadPhaseFilter = _filter;
+        }
         MarkSubtree(rb.SceneObject);
         _jointsDirty = true;
         _anyDirty = true;

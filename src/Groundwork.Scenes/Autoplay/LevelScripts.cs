@@ -14,7 +14,12 @@ public static partial class LevelScripts
         [Career03SoilToSite.BuildIndex] = SoilToSite,
         [Career04GuidedDigging.BuildIndex] = GuidedDigging,
         [Career06PushIt.BuildIndex] = PushIt,
+        [Career07SiteCleanup.BuildIndex] = SiteCleanup,
         [Career08Pallets.BuildIndex] = Pallets,
+        [Career11TowerWork.BuildIndex] = TowerWork,
+        [Career12WreckingBall.BuildIndex] = WreckingBall,
+        [Career13ControlledBlast.BuildIndex] = ControlledBlast,
+        [Career14Crusher.BuildIndex] = Crusher,
         [Road01FirstLane.BuildIndex] = FirstLane,
         [Road02SmoothRide.BuildIndex] = SmoothRide,
     };

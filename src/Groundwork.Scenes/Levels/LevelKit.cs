@@ -41,6 +41,18 @@ public sealed class LevelKit
     public SceneObject OperatorPanels { get; }
     public SceneObject SummaryPanels { get; }
 
+    /// <summary>For a machine worked from a fixed seat: the steering, speed read-out, pedals, indicators and
+    /// head-light button never show; empty groups take their places among the driving controls.</summary>
+    public void WithoutDrivingControls()
+    {
+        foreach (int k in new[] { 1, 2, 3, 5, 9 })
+        {
+            var empty = UiFactory.FullRect(Hud, "NoDrivingControl" + k).SceneObject;
+            empty.SetActive(false);
+            Controller.controls[k] = empty;
+        }
+    }
+
     /// <summary>Puts a vehicle in a slot with an operation object, an operator panel and a help panel.
     /// Returns the operator panel so the level can add the vehicle's buttons.</summary>
     public SceneObject AddVehicle(int slot, VehicleParts parts, SceneObject operation = null, string helpKey = null)
@@ -58,7 +70,8 @@ public sealed class LevelKit
         panel.SetActive(false);
         c.controllerPanels[slot] = panel;
 
-        var summary = UiFactory.Panel(SummaryPanels, "Summary" + slot, UiAnchor.Center, new Vector2(0, 40), new Vector2(560, 240)).SceneObject;
+        // Right of the open task list, left of the engine button.
+        var summary = UiFactory.Panel(SummaryPanels, "Summary" + slot, UiAnchor.Center, new Vector2(95, 40), new Vector2(560, 240)).SceneObject;
         var text = UiFactory.Text(summary, "SummaryText" + slot, "", 24, Color.White, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero,
             TextAlign.MiddleCenter, helpKey ?? "help.drive");
         text.RectTransform.Fill(24);

@@ -205,9 +205,9 @@ public static class LevelTemplate
 
         // 7: horn, radio, wipers
         var sounds = Group(hud, "SoundGroup");
-        Round(sounds, "HornButton", UiAnchor.Left, new Vector2(60, 40), 76, UiSprite.Horn).OnClick.Add(c, nameof(GameControllerScript.playSound), 3);
-        Round(sounds, "RadioButton", UiAnchor.Left, new Vector2(60, -45), 64, UiSprite.Radio).OnClick.Add(c, nameof(GameControllerScript.playSound), 4);
-        Round(sounds, "WiperButton", UiAnchor.Left, new Vector2(60, -120), 64, UiSprite.Wiper).OnClick.Add(c, nameof(GameControllerScript.playSound), 2);
+        Round(sounds, "HornButton", UiAnchor.Left, new Vector2(60, HornY), 76, UiSprite.Horn).OnClick.Add(c, nameof(GameControllerScript.playSound), 3);
+        Round(sounds, "RadioButton", UiAnchor.Left, new Vector2(60, HornY - 85), 64, UiSprite.Radio).OnClick.Add(c, nameof(GameControllerScript.playSound), 4);
+        Round(sounds, "WiperButton", UiAnchor.Left, new Vector2(60, HornY - 160), 64, UiSprite.Wiper).OnClick.Add(c, nameof(GameControllerScript.playSound), 2);
         controls[7] = sounds;
 
         // 8: info button: child 0 the button, child 3 the tinted image
@@ -265,11 +265,17 @@ public static class LevelTemplate
         c.fillImage = fill;
     }
 
+    /// <summary>Height of the horn's centre over the middle of the left edge; the radio and wipers sit below it.</summary>
+    private const float HornY = 0f;
+    private const float CanvasHeight = 720f;
+
     private static void BuildInfoPanel(Canvas hud, GameControllerScript c, int tasks)
     {
         int rows = tasks + 1;
-        float rowH = 56f;
-        var panel = UiFactory.Panel(hud, "InfoPanel", UiAnchor.TopLeft, new Vector2(250, -110 - rows * rowH / 2f), new Vector2(400, rows * rowH + 56), Dark);
+        // The panel ends above the horn, however many tasks a level has: the rows close up to fit.
+        float hornTop = CanvasHeight / 2f - HornY - 38f;
+        float rowH = MathF.Min(56f, (hornTop - 8f - 142f) / rows);
+        var panel = UiFactory.Panel(hud, "InfoPanel", UiAnchor.TopLeft, new Vector2(250, -114 - rows * rowH / 2f), new Vector2(400, rows * rowH + 56), Dark);
         UiFactory.Text(panel, "InfoTitle", "", 24, Accent, UiAnchor.Top, new Vector2(0, -22), new Vector2(380, 34), localizationKey: "Tasks");
         var controller = panel.AddComponent<InfoPanelController>();
         var all = new TaskInfo[rows];

@@ -30,7 +30,7 @@ public sealed class ExcavatorArmParts
 /// bucket above a truck's sides, a stick that reaches from the tracks to the ground ahead and a bucket
 /// that curls to hold a load and opens to tip it.
 /// </summary>
-public static class ExcavatorArm
+public static partial class ExcavatorArm
 {
     public const float BoomLength = 5.0f;
     public const float StickLength = 2.8f;
@@ -153,13 +153,18 @@ public static class ExcavatorArm
 
     /// <summary>The eight hold buttons on the slot's operator panel: each sends its value on press and a
     /// stop on release; the digit keys 1 to 8 hold the button of that value.</summary>
-    public static void AddPanel(SceneObject panel, ExcavatorArmParts arm)
+    public static void AddPanel(SceneObject panel, ExcavatorArmParts arm) =>
+        AddButtons(panel, arm.Controller, nameof(excavatorControllerWithoutPhysics.startRotating),
+            nameof(excavatorControllerWithoutPhysics.stopRotating), button => button);
+
+    /// <summary>The eight buttons, each sending what <paramref name="valueOf"/> gives for it; its digit key
+    /// stays the button's own.</summary>
+    private static void AddButtons(SceneObject panel, Component controller, string press, string release, Func<int, int> valueOf)
     {
-        foreach (var (value, icon, key, pos) in Buttons)
+        foreach (var (button, icon, key, pos) in Buttons)
         {
             var anchor = pos.X < 0 ? UiAnchor.BottomRight : UiAnchor.BottomLeft;
-            OperatorPanel.HoldButton(panel, ButtonNames[value], anchor, pos, icon, ArmFace, key, arm.Controller,
-                nameof(excavatorControllerWithoutPhysics.startRotating), nameof(excavatorControllerWithoutPhysics.stopRotating), value, value);
+            OperatorPanel.HoldButton(panel, ButtonNames[button], anchor, pos, icon, ArmFace, key, controller, press, release, valueOf(button), button);
         }
         // Positions above are the buttons' centres, as everywhere on the level's canvas.
         LevelTemplate.CentrePivots(panel);

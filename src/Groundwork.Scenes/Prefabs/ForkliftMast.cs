@@ -91,8 +91,8 @@ public static class ForkliftMast
     /// <summary>Travel of the physics carriage up its rail, from the bottom where the blades skim the floor.</summary>
     public const float CarriageTravel = 1.2f;
     public const float CarriageMass = 150f;
-    /// <summary>A push well over the hold and the carriage's weight, with a pallet resting on the blades too.</summary>
-    public const float LiftForce = 5900f;
+    /// <summary>A push well over the hold, which is more than a pallet resting on the blades weighs.</summary>
+    public const float LiftForce = 4400f;
     /// <summary>Friction on the rail: more than the carriage and a pallet resting on it weigh.</summary>
     public const float HoldForce = 2800f;
     /// <summary>Damps the carriage to a lift's pace, about 0.25 m/s up and 0.7 m/s down.</summary>
@@ -128,6 +128,8 @@ public static class ForkliftMast
 
         var body = carriage.AddComponent<RigidBody>();
         body.Mass = CarriageMass;
+        // The mast's ram carries the carriage's own weight, so it travels at one pace up and down.
+        body.UseGravity = false;
         body.Drag = CarriageDrag;
         body.AngularDrag = 5f;
         // Held on the chassis until a lift button is pressed.

@@ -186,4 +186,41 @@ public class MachineJointTests
         onBase = Vector3.Transform(arm.Transform.TransformPoint(hinge.Anchor) - baseBody.Transform.Position, Quaternion.Inverse(baseBody.Transform.Rotation));
         Assert.True(Vector3.Distance(onBase, new Vector3(0, 1.5f, 0)) < 0.01f, $"pin at {onBase} on the carrier");
     }
+
+    [Fact]
+    public void A_joint_letting_go_keeps_apart_a_pair_the_scene_kept_apart()
+    {
+        using var e = new Engine();
+        var (baseBody, arm, hinge) = Arm(e);
+        Seconds(e, 0.1f);
+        hinge.Enabled = false;
+        Seconds(e, 0.1f);
+        // The ignore the hinge made goes with it.
+        Assert.False(arm._ignored?.Contains(baseBody) ?? false);
+
+        arm.IgnoreCollisionWith(baseBody);
+        hinge.Enabled = true;
+        Seconds(e, 0.1f);
+        hinge.Enabled = false;
+        Seconds(e, 0.1f);
+        Assert.True(arm._ignored.Contains(baseBody));
+    }
+
+    [Fact]
+    public void Bodies_kept_apart_before_they_join_the_world_never_push_each_other()
+    {
+        using var e = new Engine();
+        e.Physics().Gravity = Vector3.Zero;
+        RigidBody a = null, b = null;
+        e.Build(() =>
+        {
+            // Overlapping as a machine's parts do; kept apart before the world has them.
+            a = Box(e, new Vector3(0, 2, 0), name: "a");
+            b = Box(e, new Vector3(0.5f, 2, 0), name: "b");
+            a.IgnoreCollisionWith(b);
+        });
+        Seconds(e, 0.5f);
+        Assert.Equal(Vector3.Zero, a.Velocity);
+        Assert.Equal(Vector3.Zero, b.Velocity);
+    }
 }

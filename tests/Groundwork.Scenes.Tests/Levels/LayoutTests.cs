@@ -1,0 +1,69 @@
+using Groundwork.Game;
+using Groundwork.Platform;
+using Groundwork.Scenes;
+
+namespace Groundwork.Scenes.Tests.Levels;
+
+/// <summary>Every mission level's screen, as a player first sees it and once the machine runs: no shown
+/// control, the task list, the help panel or the message box covers another.</summary>
+[Collection("game")]
+public class LayoutTests
+{
+    public static IEnumerable<object[]> MissionLevels()
+    {
+        using var e = new Engine();
+        BuildList.RegisterAll(e);
+        // Career 1-17 and road 19-32; 18 is free roam.
+        for (int index = 1; index <= 32; index++)
+            if (index != 18 && e.Scenes.Has(index)) yield return new object[] { index };
+    }
+
+    [Theory]
+    [MemberData(nameof(MissionLevels))]
+    public void Nothing_on_a_level_screen_covers_anything_else(int index)
+    {
+        using var engine = new Engine();
+        BuildList.RegisterAll(engine);
+        engine.Settings.SetInt(StoredKeys.GameMode, index >= 19 ? StoredKeys.ModeRoad : StoredKeys.ModeCareer);
+        engine.Scenes.LoadScene(index);
+        var p = new ScriptedPlayer(engine);
+        // The task list slides in and the first machine's help shows.
+        p.Wait(3f);
+        AssertClear(engine, "at the start");
+        var c = engine.FindObjectOfType<GameControllerScript>();
+        // The first level asks for the control scheme first.
+        if (p.IsShown("ButtonsScheme")) p.Tap("ButtonsScheme");
+        p.TapWhenShown("EngineStart");
+        foreach (var summary in engine.FindObjectsOfType<RectTransform>().Where(r => r.SceneObject.Name.StartsWith("CloseSummary")).ToList())
+            if (summary.SceneObject.ActiveInHierarchy) p.Tap(summary.SceneObject.Name);
+        p.Wait(2f);
+        Assert.Equal(GameControllerScript.GameState.isGamePlay, c.currentState);
+        AssertClear(engine, "once the machine runs");
+    }
+
+    private static void AssertClear(Engine engine, string when)
+    {
+        var rects = engine.FindObjectsOfType<UiSelectable>().Where(u => u.SceneObject.ActiveInHierarchy).Select(u => u.RectTransform).ToList();
+        foreach (var name in new[] { "InfoPanel" })
+            if (engine.Find(name) is { ActiveInHierarchy: true } o) rects.Add(o.GetComponent<RectTransform>());
+        rects.AddRange(engine.FindObjectsOfType<RectTransform>()
+            .Where(r => r.SceneObject.ActiveInHierarchy && r.SceneObject.Name.StartsWith("Summary") && !r.SceneObject.Name.StartsWith("SummaryText") && r.SceneObject.Name != "SummaryPanels"));
+        var box = engine.FindObjectOfType<GameControllerScript>().objectiveElements[0];
+        if (box.ActiveInHierarchy) rects.Add(box.GetComponent<RectTransform>());
+
+        var clashes = new List<string>();
+        for (int i = 0; i < rects.Count; i++)
+        for (int j = i + 1; j < rects.Count; j++)
+        {
+            var a = rects[i];
+            var b = rects[j];
+            if (a.Transform.IsChildOf(b.Transform) || b.Transform.IsChildOf(a.Transform)) continue;
+            var ra = a.ScreenRect;
+            var rb = b.ScreenRect;
+            if (ra.Width <= 0 || rb.Width <= 0) continue;
+            if (ra.X < rb.XMax - 0.5f && rb.X < ra.XMax - 0.5f && ra.Y < rb.YMax - 0.5f && rb.Y < ra.YMax - 0.5f)
+                clashes.Add($"{a.SceneObject.Name} / {b.SceneObject.Name}");
+        }
+        Assert.True(clashes.Count == 0, $"{when}: " + string.Join(", ", clashes));
+    }
+}
