@@ -14,6 +14,11 @@ if (options.ShowHelp)
     Console.WriteLine(ShellOptions.Usage);
     return 0;
 }
+if (options.ScreenshotPathProblem() is { } shotProblem)
+{
+    Console.Error.WriteLine($"Groundwork: {shotProblem}");
+    return 2;
+}
 
 if (!options.Headless && DisplayCheck.Problem() is { } problem)
 {

@@ -139,8 +139,6 @@ internal sealed class Shell
         try
         {
             var full = Path.GetFullPath(path);
-            var dir = Path.GetDirectoryName(full);
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             // Whatever is still queued in raylib's batch belongs in the picture.
             Rlgl.DrawRenderBatchActive();
             var image = Raylib.LoadImageFromScreen();
@@ -163,6 +161,9 @@ internal sealed class Shell
     private string NextScreenshotPath()
     {
         var folder = _engine.DataFolder ?? Directory.GetCurrentDirectory();
+        // The data folder is ours to make; a failure shows as the screenshot's own error line.
+        try { DataFolder.EnsureExists(folder); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         for (int n = 1; ; n++)
         {
             var p = Path.Combine(folder, $"Screenshot{n}.png");

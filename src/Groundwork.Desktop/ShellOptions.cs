@@ -98,6 +98,23 @@ public sealed record ShellOptions
         return o;
     }
 
+    /// <summary>What is wrong with the screenshot's path on this machine, or null. The picture goes only
+    /// into a folder that exists: a mistyped folder is an error, not a new folder somewhere.</summary>
+    public string? ScreenshotPathProblem()
+    {
+        if (ScreenshotFile == null) return null;
+        string full;
+        try { full = Path.GetFullPath(ScreenshotFile); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"--screenshot '{ScreenshotFile}' is not a usable path ({e.Message})";
+        }
+        if (Directory.Exists(full)) return $"--screenshot '{ScreenshotFile}' is a folder; give a file name such as {Path.Combine(ScreenshotFile, "shot.png")}";
+        var folder = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(folder) && !Directory.Exists(folder)) return $"--screenshot folder '{folder}' does not exist";
+        return null;
+    }
+
     private static bool TakeValue(IReadOnlyList<string> args, ref int i, string? inline, string name,
         out string value, out string? error)
     {
