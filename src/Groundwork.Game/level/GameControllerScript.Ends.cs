@@ -188,7 +188,8 @@ public partial class GameControllerScript
             case 2:
                 if (currentState != GameState.isLevelClear) return;
                 currentState = GameState.isLoading;
-                LeaveLevel(i + 1, "Complete Next " + i, "Complete Next" + i + "_" + Cleared);
+                // A test level loaded by name has no next level; Next goes home.
+                LeaveLevel(i < 0 ? BuildIndices.Boot : i + 1, "Complete Next " + i, "Complete Next" + i + "_" + Cleared);
                 break;
             case 4: GameLinks.Open(Engine, GameLinks.MakerSocialPage); break;
             case 5: GameLinks.Open(Engine, GameLinks.StorePageEnglish); break;
@@ -231,7 +232,11 @@ public partial class GameControllerScript
         if (deactivateAllDelegatesEventPublisher.HasSubscribers) deactivateAllDelegatesEventPublisher.Raise();
         Show(loadingScreen, true);
         SendEvent(shortEvent, longEvent);
-        loadingProgress = Engine.Scenes.LoadSceneAsync(buildIndex);
+        // A test level loaded by name has build index -1: it restarts by its name.
+        var here = Engine.Scenes.ActiveScene;
+        loadingProgress = buildIndex < 0 && here != null
+            ? Engine.Scenes.LoadSceneAsync(here.Name)
+            : Engine.Scenes.LoadSceneAsync(buildIndex);
         if (loadingProgress == null)
         {
             // Nothing to load: do not leave the player behind a loading screen that never ends.
