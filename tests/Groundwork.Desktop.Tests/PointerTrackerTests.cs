@@ -25,6 +25,50 @@ public class PointerTrackerTests
     }
 
     [Fact]
+    public void A_click_pressed_and_released_between_two_frames_still_touches_and_lifts()
+    {
+        var tracker = new PointerTracker();
+
+        var tap = tracker.Update(0, false, new(20, 30), tapped: true);
+        var lift = tracker.Update(0, false, new(20, 30));
+        var after = tracker.Update(0, false, new(20, 30));
+
+        Assert.Equal(new Touch(0, new(20, 30), Vector2.Zero, TouchPhase.Began), tap);
+        Assert.Equal(new Touch(0, new(20, 30), Vector2.Zero, TouchPhase.Ended), lift);
+        Assert.Null(after);
+    }
+
+    [Fact]
+    public void A_tap_seen_while_the_button_is_held_is_one_ordinary_press()
+    {
+        var tracker = new PointerTracker();
+
+        var press = tracker.Update(0, true, new(5, 5), tapped: true);
+        var held = tracker.Update(0, true, new(5, 5));
+        var lift = tracker.Update(0, false, new(5, 5));
+
+        Assert.Equal(TouchPhase.Began, press!.Value.Phase);
+        Assert.Equal(TouchPhase.Stationary, held!.Value.Phase);
+        Assert.Equal(TouchPhase.Ended, lift!.Value.Phase);
+    }
+
+    [Fact]
+    public void A_key_pressed_and_released_between_two_frames_reads_as_a_press_then_a_release()
+    {
+        var engineInput = new InputState();
+        var f12 = InputMapper.Map.Single(m => m.key == Key.F12).keys;
+
+        engineInput.BeginFrame();
+        engineInput.SetKey(Key.F12, InputMapper.Tapped(f12, new HashSet<Raylib_cs.KeyboardKey> { Raylib_cs.KeyboardKey.F12 }));
+        bool pressed = engineInput.GetKeyDown(Key.F12);
+        engineInput.BeginFrame();
+        engineInput.SetKey(Key.F12, InputMapper.Tapped(f12, new HashSet<Raylib_cs.KeyboardKey>()));
+
+        Assert.True(pressed);
+        Assert.True(engineInput.GetKeyUp(Key.F12));
+    }
+
+    [Fact]
     public void Every_game_key_has_a_keyboard_key()
     {
         var mapped = InputMapper.Map.Where(m => m.keys.Length > 0).Select(m => m.key).ToHashSet();
