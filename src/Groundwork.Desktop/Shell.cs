@@ -120,6 +120,9 @@ internal sealed class Shell
         return ok;
     }
 
+    /// <summary>Asks the window for a new size (the random-input run shakes the layout with it).</summary>
+    public void Resize(int width, int height) => Raylib.SetWindowSize(width, height);
+
     public void Close()
     {
         if (_frame > 0 && _renderer != null)

@@ -18,9 +18,16 @@ public sealed record ShellOptions
     public string? Autoplay { get; init; }
     /// <summary>Career level to reach through the menu from the boot scene, play, and leave with Home.</summary>
     public int? AutoplayFromMenu { get; init; }
+    /// <summary>Seed of a random-input run of the start scene.</summary>
+    public int? Monkey { get; init; }
+    /// <summary>Print every scene the build has (build indices, then names), one a line.</summary>
+    public bool ListScenes { get; init; }
+
+    /// <summary>Frames a random-input run plays unless told.</summary>
+    public const int DefaultMonkeyFrames = 3600;
 
     public const string Usage =
-        "usage: Groundwork [--scene N|NAME] [--frames N] [--screenshot FILE] [--headless] [--autoplay N|NAME] [--autoplay-from-menu N] [--help]";
+        "usage: Groundwork [--scene N|NAME] [--frames N] [--screenshot FILE] [--headless] [--autoplay N|NAME] [--autoplay-from-menu N] [--monkey SEED] [--list-scenes] [--help]";
 
     /// <summary>Frames to run, or null for "until closed". A screenshot or headless run always ends.</summary>
     public int? FrameLimit => Frames ?? (ScreenshotFile != null || Headless ? DefaultFrames : null);
@@ -76,6 +83,19 @@ public sealed record ShellOptions
                         return null;
                     }
                     o = o with { AutoplayFromMenu = ml };
+                    break;
+                case "--monkey":
+                    if (!TakeValue(args, ref i, inline, arg, out var seedText, out error)) return null;
+                    if (!int.TryParse(seedText, NumberStyles.None, CultureInfo.InvariantCulture, out var seed))
+                    {
+                        error = $"--monkey needs a whole-number seed, not '{seedText}'";
+                        return null;
+                    }
+                    o = o with { Monkey = seed };
+                    break;
+                case "--list-scenes":
+                    if (inline != null) { error = "--list-scenes takes no value"; return null; }
+                    o = o with { ListScenes = true };
                     break;
                 case "--headless":
                     if (inline != null) { error = "--headless takes no value"; return null; }
