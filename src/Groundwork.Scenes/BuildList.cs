@@ -18,6 +18,7 @@ public static class BuildList
         BulldozerStrings.Register(StringTable.Game);
         GuidedDiggingStrings.Register(StringTable.Game);
         SoilToSiteStrings.Register(StringTable.Game);
+        CraneStrings.Register(StringTable.Game);
         SiteCleanupStrings.Register(StringTable.Game);
         TowerCraneStrings.Register(StringTable.Game);
         DemolitionStrings.Register(StringTable.Game);
@@ -28,6 +29,7 @@ public static class BuildList
         engine.Scenes.Register(Career02DigAndLoad.BuildIndex, "Career02", Career02DigAndLoad.Build);
         engine.Scenes.Register(Career03SoilToSite.BuildIndex, "Career03", Career03SoilToSite.Build);
         engine.Scenes.Register(Career04GuidedDigging.BuildIndex, "Career04", Career04GuidedDigging.Build);
+        engine.Scenes.Register(Career05LiftOff.BuildIndex, "Career05", Career05LiftOff.Build);
         engine.Scenes.Register(Career06PushIt.BuildIndex, "Career06", Career06PushIt.Build);
         engine.Scenes.Register(Career07SiteCleanup.BuildIndex, "Career07", Career07SiteCleanup.Build);
         engine.Scenes.Register(Career08Pallets.BuildIndex, "Career08", Career08Pallets.Build);

@@ -101,7 +101,7 @@ public class ShellOptionsTests
     [InlineData("{tmp}/shot.png", null)]
     [InlineData("{tmp}/missing/shot.png", "--screenshot folder '{tmp}/missing' does not exist")]
     [InlineData("{tmp}", "--screenshot '{tmp}' is a folder; give a file name such as {tmp}/shot.png")]
-    public void A_screenshot_goes_only_into_a_folder_that_exists(string file, string? problem)
+    public void A_screenshot_goes_only_into_a_folder_that_exists(string file, string problem)
     {
         var tmp = Path.GetFullPath(Path.GetTempPath()).TrimEnd('/');
         var o = new ShellOptions { ScreenshotFile = file.Replace("{tmp}", tmp) };

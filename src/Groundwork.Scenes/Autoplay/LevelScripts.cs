@@ -13,6 +13,7 @@ public static partial class LevelScripts
         [Career02DigAndLoad.BuildIndex] = DigAndLoad,
         [Career03SoilToSite.BuildIndex] = SoilToSite,
         [Career04GuidedDigging.BuildIndex] = GuidedDigging,
+        [Career05LiftOff.BuildIndex] = LiftOff,
         [Career06PushIt.BuildIndex] = PushIt,
         [Career07SiteCleanup.BuildIndex] = SiteCleanup,
         [Career08Pallets.BuildIndex] = Pallets,
