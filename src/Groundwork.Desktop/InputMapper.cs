@@ -79,10 +79,7 @@ internal sealed class InputMapper
         var m = Raylib.GetMousePosition();
         var pos = new Vector2(m.X, h - m.Y);
         _touches.Clear();
-        // A click that came and went between frames leaves only raylib's tap gesture behind.
-        bool leftDown = Raylib.IsMouseButtonDown(MouseButton.Left);
-        bool tapped = Raylib.IsMouseButtonPressed(MouseButton.Left) || (!leftDown && Raylib.GetGestureDetected() == Gesture.Tap);
-        if (_left.Update(0, leftDown, pos, tapped) is { } t0) _touches.Add(t0);
+        if (_left.Update(0, Raylib.IsMouseButtonDown(MouseButton.Left), pos) is { } t0) _touches.Add(t0);
         if (_right.Update(1, Raylib.IsMouseButtonDown(MouseButton.Right), pos) is { } t1) _touches.Add(t1);
         input.SetTouches(_touches);
 

@@ -25,34 +25,6 @@ public class PointerTrackerTests
     }
 
     [Fact]
-    public void A_click_pressed_and_released_between_two_frames_still_touches_and_lifts()
-    {
-        var tracker = new PointerTracker();
-
-        var tap = tracker.Update(0, false, new(20, 30), tapped: true);
-        var lift = tracker.Update(0, false, new(20, 30));
-        var after = tracker.Update(0, false, new(20, 30));
-
-        Assert.Equal(new Touch(0, new(20, 30), Vector2.Zero, TouchPhase.Began), tap);
-        Assert.Equal(new Touch(0, new(20, 30), Vector2.Zero, TouchPhase.Ended), lift);
-        Assert.Null(after);
-    }
-
-    [Fact]
-    public void A_tap_seen_while_the_button_is_held_is_one_ordinary_press()
-    {
-        var tracker = new PointerTracker();
-
-        var press = tracker.Update(0, true, new(5, 5), tapped: true);
-        var held = tracker.Update(0, true, new(5, 5));
-        var lift = tracker.Update(0, false, new(5, 5));
-
-        Assert.Equal(TouchPhase.Began, press!.Value.Phase);
-        Assert.Equal(TouchPhase.Stationary, held!.Value.Phase);
-        Assert.Equal(TouchPhase.Ended, lift!.Value.Phase);
-    }
-
-    [Fact]
     public void A_key_pressed_and_released_between_two_frames_reads_as_a_press_then_a_release()
     {
         var engineInput = new InputState();
