@@ -45,7 +45,7 @@ internal sealed class Monkey
 
     public void Run(int frames)
     {
-        int errorLinesBefore = CountErrors(out _);
+        int errorLinesBefore = _engine.Log.ErrorCount;
         _start.Load(_engine.Scenes);
         Guarded(() => _engine.Step(FrameTime));
         string? home = _engine.Scenes.ActiveScene?.Name;
@@ -67,22 +67,10 @@ internal sealed class Monkey
             }
         }
         _engine.Settings.Flush();
-        int lines = CountErrors(out var first) - errorLinesBefore;
+        int lines = _engine.Log.ErrorCount - errorLinesBefore;
         Errors += lines;
-        FirstError ??= first;
-    }
-
-    private int CountErrors(out string? first)
-    {
-        first = null;
-        int n = 0;
-        foreach (var l in _engine.Log.Lines)
-        {
-            if (!l.StartsWith("[error]", StringComparison.Ordinal)) continue;
-            first ??= l;
-            n++;
-        }
-        return n;
+        // The run has the engine to itself from its start, so the log's first error is the run's.
+        if (lines > 0) FirstError ??= _engine.Log.FirstError;
     }
 
     private void Guarded(Action step)

@@ -40,6 +40,13 @@ public sealed class DevLog : IDisposable
 
     public IReadOnlyCollection<string> Lines { get { lock (_gate) return _lines.ToArray(); } }
 
+    /// <summary>Error lines written so far, however many the memory has let go.</summary>
+    public int ErrorCount { get { lock (_gate) return _errorCount; } }
+    /// <summary>The first error line of the run, or null.</summary>
+    public string FirstError { get { lock (_gate) return _firstError; } }
+    private int _errorCount;
+    private string _firstError;
+
     public void Info(string message) => Write("info", message);
     public void Warn(string message) => Write("warn", message);
     public void Error(string message) => Write("error", message);
@@ -62,6 +69,11 @@ public sealed class DevLog : IDisposable
         string line = $"[{level}] {message}";
         lock (_gate)
         {
+            if (level == "error")
+            {
+                _errorCount++;
+                _firstError ??= line;
+            }
             Remember(line);
             Echo(line);
             WriteFile(line);
