@@ -23,6 +23,10 @@ public class tutorialControllerTests
         public forkLiftControllerScript ForkLift;
         public dumpTruckControllerScript Truck;
         public craneControllerScript Crane;
+        public bullDozerControllerWithoutPhysics DirectDozer;
+        public excavatorControllerWithoutPhysics DirectExcavator;
+        public craneControllerWithoutPhysics DirectCrane;
+        public mixerControllerScript Mixer;
         public int BootLoads;
 
         public Rig()
@@ -71,11 +75,19 @@ public class tutorialControllerTests
                 ForkLift = machines.AddComponent<forkLiftControllerScript>();
                 Truck = machines.AddComponent<dumpTruckControllerScript>();
                 Crane = machines.AddComponent<craneControllerScript>();
+                DirectDozer = machines.AddComponent<bullDozerControllerWithoutPhysics>();
+                DirectExcavator = machines.AddComponent<excavatorControllerWithoutPhysics>();
+                DirectCrane = machines.AddComponent<craneControllerWithoutPhysics>();
+                Mixer = E.CreateObject("drum").AddComponent<mixerControllerScript>();
             });
             E.Step(Dt);
         }
 
-        public List<int>[] Lists => new[] { Excavator.CanvasbuttonsPressed, Dozer.CanvasbuttonsPressed, ForkLift.CanvasbuttonsPressed, Truck.CanvasbuttonsPressed, Crane.CanvasbuttonsPressed };
+        public List<int>[] Lists => new[]
+        {
+            Excavator.CanvasbuttonsPressed, Dozer.CanvasbuttonsPressed, ForkLift.CanvasbuttonsPressed, Truck.CanvasbuttonsPressed, Crane.CanvasbuttonsPressed,
+            DirectDozer.CanvasbuttonsPressed, DirectExcavator.CanvasbuttonsPressed, DirectCrane.CanvasbuttonsPressed,
+        };
 
         public bool Shown(int v, int b) => Panels[v].Transform.GetChild(b).SceneObject.ActiveSelf;
         public int ShownSteps(int v) => Enumerable.Range(0, Steps).Count(b => Shown(v, b));
@@ -143,6 +155,7 @@ public class tutorialControllerTests
     {
         using var r = new Rig();
         foreach (var list in r.Lists) list.AddRange(new[] { 1, 2 });
+        r.Mixer.startCheckingRPMValue = true;
         r.T.controllerSelection(tutorialController.Excavator);
         r.T.deactivateTutorialSummary(tutorialController.Excavator);
         Assert.False(r.Panels[1].Transform.GetChild(5).SceneObject.ActiveSelf);
@@ -151,6 +164,7 @@ public class tutorialControllerTests
 
         r.T.activateControllerPanel();
         Assert.All(r.Lists, Assert.Empty);
+        Assert.False(r.Mixer.startCheckingRPMValue);
         Assert.True(r.List.ActiveSelf);
         Assert.False(r.Vehicles[1].ActiveSelf);
         Assert.False(r.Panels[1].ActiveSelf);
@@ -169,8 +183,10 @@ public class tutorialControllerTests
         using var r = new Rig();
         tutorialController.unsubscribeTutorialEventPublisher.Raise();
         foreach (var list in r.Lists) list.Add(3);
+        r.Mixer.startCheckingRPMValue = true;
         tutorialController.emptyListEventPublisher.Raise();
         Assert.All(r.Lists, l => Assert.Equal(new[] { 3 }, l));
+        Assert.True(r.Mixer.startCheckingRPMValue);
         Assert.False(tutorialController.emptyListEventPublisher.HasSubscribers);
         Assert.False(tutorialController.unsubscribeTutorialEventPublisher.HasSubscribers);
     }
