@@ -19,11 +19,14 @@ public static class BuildList
         BulldozerStrings.Register(StringTable.Game);
         GuidedDiggingStrings.Register(StringTable.Game);
         SoilToSiteStrings.Register(StringTable.Game);
+        MixerStrings.Register(StringTable.Game);
+        BarrowStrings.Register(StringTable.Game);
         CraneStrings.Register(StringTable.Game);
         SiteCleanupStrings.Register(StringTable.Game);
         TowerCraneStrings.Register(StringTable.Game);
         DemolitionStrings.Register(StringTable.Game);
         CrusherStrings.Register(StringTable.Game);
+        TutorialStrings.Register(StringTable.Game);
 
         engine.Scenes.Register(EnvironmentScene.Name, EnvironmentScene.Build);
         engine.Scenes.Register(Career01FirstLoad.BuildIndex, "Career01", Career01FirstLoad.Build);
@@ -34,6 +37,8 @@ public static class BuildList
         engine.Scenes.Register(Career06PushIt.BuildIndex, "Career06", Career06PushIt.Build);
         engine.Scenes.Register(Career07SiteCleanup.BuildIndex, "Career07", Career07SiteCleanup.Build);
         engine.Scenes.Register(Career08Pallets.BuildIndex, "Career08", Career08Pallets.Build);
+        engine.Scenes.Register(Career09FreshConcrete.BuildIndex, "Career09", Career09FreshConcrete.Build);
+        engine.Scenes.Register(Career10BarrowRun.BuildIndex, "Career10", Career10BarrowRun.Build);
         engine.Scenes.Register(Career11TowerWork.BuildIndex, "Career11", Career11TowerWork.Build);
         engine.Scenes.Register(Career12WreckingBall.BuildIndex, "Career12", Career12WreckingBall.Build);
         engine.Scenes.Register(Career13ControlledBlast.BuildIndex, "Career13", Career13ControlledBlast.Build);
@@ -43,6 +48,7 @@ public static class BuildList
         engine.Scenes.Register(Road06AsphaltRun.BuildIndex, "Road06", Road06AsphaltRun.Build);
         engine.Scenes.Register(Road11Trench.BuildIndex, "Road11", Road11Trench.Build);
         engine.Scenes.Register(Road12Signs.BuildIndex, "Road12", Road12Signs.Build);
+        engine.Scenes.Register(BuildIndices.Tutorial, TutorialScene.Name, TutorialScene.Build);
         engine.Scenes.Register(HandoverTestLevel.Name, HandoverTestLevel.Build);
         engine.Scenes.Register(TippingTestLevel.Name, TippingTestLevel.Build);
         engine.Scenes.Register(Showcase.UiShowcase.Name, Showcase.UiShowcase.Build);
