@@ -12,7 +12,7 @@ public static partial class LevelScripts
         StartDriving(p, choosesControls: false);
         var d = Driver(p);
         var c = Controller(p);
-        d.DriveTo(Road06AsphaltRun.HopperPoint, radius: 0.8f, maxKmh: 6f, reverse: true, stop: true);
+        d.DriveTo(Road06AsphaltRun.HopperPoint, radius: 0.5f, maxKmh: 5f, reverse: true, stop: true);
         p.Until(() => c.currentTaskNo >= 1, 6f, "the truck at the hopper");
         p.TapWhenShown(DumpTruckOperation.BedUpButton, 3f);
         p.Until(() => c.currentTaskNo >= 2, 15f, "the asphalt tipping into the hopper");
