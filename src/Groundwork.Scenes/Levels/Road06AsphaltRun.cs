@@ -19,7 +19,7 @@ public static class Road06AsphaltRun
     public static readonly RoadWorks.Lane Lane = new(new Vector3(EnvironmentScene.WestRoadX - 2.5f, 0f, 5f), Patches);
     public static readonly Vector3 PaverStart = Lane.Start + new Vector3(0f, 0f, 1.6f);
     /// <summary>Where the truck's middle stands when its tailgate hangs over the hopper.</summary>
-    public static readonly Vector3 HopperPoint = PaverStart + new Vector3(0f, 0f, 6.9f);
+    public static readonly Vector3 HopperPoint = PaverStart + new Vector3(0f, 0f, 6.1f);
     public static readonly Vector3 TruckStart = HopperPoint + new Vector3(0f, 0f, 16f);
     public static readonly Vector3 TruckBayPoint = new(EnvironmentScene.WestRoadX + 2.5f, 0f, HopperPoint.Z + 16f);
     public static readonly Vector3 PaverBayPoint = Lane.End + new Vector3(0f, 0f, 6f);
@@ -48,6 +48,9 @@ public static class Road06AsphaltRun
         var paver = Prefabs.RoadPaver(engine, PaverStart, 0f);
         kit.AddVehicle(PaverSlot, paver, helpKey: "help.paver");
         var pile = RoadWorks.FitPaver(engine, paver);
+        // The bed's tail reaches in over the hopper, between its wings, as a truck feeding a paver does.
+        truck.Body.IgnoreCollisionWith(paver.Body);
+        truck.Part("Bed").GetComponent<RigidBody>().IgnoreCollisionWith(paver.Body);
         pile.SetActive(false); // the hopper fills from the truck
 
         var looks = RoadWorks.MakeLooks();
