@@ -95,7 +95,8 @@ public class RoadPlaythroughTests
         // Watched frame by frame: the hopper fills only once the truck's load is out; the paver bay shows
         // at the last patch and not before; the bar follows the paved count.
         int taskWhenHeapShown = -1, pavedWhenBayShown = -1, paved = 0, heapDropsSeen = 0;
-        float heapY = heap.Transform.LocalPosition.Y;
+        float heapY = heap.Transform.LocalPosition.Y, lowestLump = float.MaxValue;
+        float hopperFloor = engine.Find("HopperFloor").Transform.Position.Y;
         p.AfterFrame = () =>
         {
             if (taskWhenHeapShown < 0 && heap.ActiveInHierarchy) taskWhenHeapShown = c.currentTaskNo;
@@ -107,6 +108,9 @@ public class RoadPlaythroughTests
                 Assert.Equal(paved / (float)Road06AsphaltRun.Patches, c.fillImage.FillAmount, 3);
             }
             if (heap.Transform.LocalPosition.Y < heapY - 0.001f) { heapDropsSeen++; heapY = heap.Transform.LocalPosition.Y; }
+            // The lumps fall onto the hopper's floor, never short of it onto the road.
+            foreach (var r in rocks.Where(r => r.SceneObject.ActiveInHierarchy && r.SceneObject.Tag == dumperTruckStones.CountedTag))
+                lowestLump = MathF.Min(lowestLump, r.Transform.Position.Y);
         };
 
         LevelScripts.Play(Road06AsphaltRun.BuildIndex, p);
@@ -116,6 +120,8 @@ public class RoadPlaythroughTests
         Assert.Equal(2, taskWhenHeapShown);
         Assert.Equal(Road06AsphaltRun.Patches, pavedWhenBayShown);
         Assert.Equal(Road06AsphaltRun.Patches, heapDropsSeen);
+        // Resting on the paver's chassis box under the floor plate; on the road they would lie a metre lower.
+        Assert.InRange(lowestLump, hopperFloor - 0.3f, hopperFloor + 1f);
         Assert.Equal(4, c.currentTaskNo);
         Assert.All(patches, op => Assert.True(op.isDone && op.GetComponent<MeshRenderer>().Enabled));
         // The lumps went into the hopper, none left lying on the lane.
