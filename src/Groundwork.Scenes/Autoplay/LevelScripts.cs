@@ -20,6 +20,7 @@ public static partial class LevelScripts
         [Career14Crusher.BuildIndex] = Crusher,
         [Road01FirstLane.BuildIndex] = FirstLane,
         [Road02SmoothRide.BuildIndex] = SmoothRide,
+        [Road03PaveAndRoll.BuildIndex] = PaveAndRoll,
     };
 
     private static readonly Dictionary<string, Action<ScriptedPlayer>> ByName = new(StringComparer.Ordinal)

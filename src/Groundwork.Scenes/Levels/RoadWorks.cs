@@ -50,19 +50,24 @@ public static class RoadWorks
         };
     }
 
-    /// <summary>The lane's layout: <paramref name="patches"/> patches from <paramref name="start"/>
-    /// northward (+z).</summary>
-    public readonly record struct Lane(Vector3 Start, int Patches)
+    /// <summary>The lane's layout: <paramref name="Patches"/> patches from <paramref name="Start"/>
+    /// along the heading <paramref name="Yaw"/> (0 is north, +z; 90 is east, +x).</summary>
+    public readonly record struct Lane(Vector3 Start, int Patches, float Yaw = 0f)
     {
         public float Length => Patches * PatchLength;
-        public Vector3 End => Start + new Vector3(0f, 0f, Length);
-        public Vector3 PatchCentre(int i) => Start + new Vector3(0f, 0f, (i + 0.5f) * PatchLength);
+        public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Shapes.Yaw(Yaw));
+        /// <summary>Rightward across the lane, as the machine driving it sees it.</summary>
+        public Vector3 Right => Vector3.Transform(Vector3.UnitX, Shapes.Yaw(Yaw));
+        public Vector3 End => Start + Forward * Length;
+        public Vector3 PatchCentre(int i) => Start + Forward * ((i + 0.5f) * PatchLength);
+        /// <summary>A point <paramref name="along"/> metres down the lane and <paramref name="across"/> to its right.</summary>
+        public Vector3 At(float along, float across = 0f) => Start + Forward * along + Right * across;
     }
 
     /// <summary>The old surface under the whole lane, with a row of cones along each edge.</summary>
     public static SceneObject OldSurface(Engine engine, Lane lane, Material look, string name = "Old Lane")
     {
-        var root = Shapes.Group(engine, name, lane.Start);
+        var root = Shapes.Group(engine, name, lane.Start, lane.Yaw);
         Shapes.Add(engine, root, "Old Surface", PrimitiveMesh.Plane, new Vector3(0f, OldY, lane.Length / 2f),
             new Vector3(LaneWidth + 0.6f, 1f, lane.Length + 0.6f), look);
         for (float z = 0f; z <= lane.Length + 0.01f; z += 5f)
@@ -75,10 +80,10 @@ public static class RoadWorks
 
     /// <summary>One patch: a flat plane with its look, and a trigger tall enough for the machine's
     /// detector to pass through.</summary>
-    public static SceneObject Patch(Engine engine, SceneObject parent, Lane lane, int i, Material look, bool shown)
+    public static SceneObject Patch(Engine engine, SceneObject parent, Lane lane, int i, Material look, bool shown, float y = PatchY)
     {
-        var patch = Shapes.Add(engine, parent, $"Patch {i + 1}", PrimitiveMesh.Plane, lane.PatchCentre(i) + new Vector3(0f, PatchY, 0f),
-            new Vector3(PatchLength, 1f, LaneWidth), look, Shapes.Yaw(-90f));
+        var patch = Shapes.Add(engine, parent, $"Patch {i + 1}", PrimitiveMesh.Plane, lane.PatchCentre(i) + new Vector3(0f, y, 0f),
+            new Vector3(PatchLength, 1f, LaneWidth), look, Shapes.Yaw(lane.Yaw - 90f));
         var mr = patch.GetComponent<MeshRenderer>();
         mr.CastShadows = false;
         mr.Enabled = shown;
@@ -113,17 +118,20 @@ public static class RoadWorks
     }
 
     /// <summary>The rolling pass: hidden rolled patches over fresh asphalt; the roller's drum sweeps the
-    /// sheen across each and leaves it rolled. The last one completes task <paramref name="task"/>.</summary>
+    /// sheen across each and leaves it rolled. The last one completes task <paramref name="task"/>.
+    /// Patches go under <paramref name="root"/> when given (a pass that waits hidden for its machine),
+    /// <paramref name="total"/> is the level's count over all its lanes, and <paramref name="y"/> lifts
+    /// them over a pass laid in the same level.</summary>
     public static List<rollerRoadOperation> RollingPatches(Engine engine, Lane lane, Looks looks, int task,
-        SceneObject panel, UiImage fill, SceneObject next, bool popUp)
+        SceneObject panel, UiImage fill, SceneObject next, bool popUp, SceneObject root = null, int total = 0, float y = PatchY)
     {
-        var root = engine.CreateObject("Rolling Patches");
+        root ??= engine.CreateObject("Rolling Patches");
         var list = new List<rollerRoadOperation>();
         for (int i = 0; i < lane.Patches; i++)
         {
-            var op = Patch(engine, root, lane, i, looks.Rolled, shown: false).AddComponent<rollerRoadOperation>();
+            var op = Patch(engine, root, lane, i, looks.Rolled, shown: false, y).AddComponent<rollerRoadOperation>();
             op.toChangeWith = looks.SheenMasked;
-            op.numberOfPatches = lane.Patches;
+            op.numberOfPatches = total > 0 ? total : lane.Patches;
             op.tagToBeDetected = RollerTag;
             op.backgroundImage = panel;
             op.imageToShowProgress = fill;
@@ -138,7 +146,7 @@ public static class RoadWorks
     /// <summary>A laid lane of fresh asphalt (what the roller works on).</summary>
     public static SceneObject FreshLane(Engine engine, Lane lane, Looks looks)
     {
-        var root = Shapes.Group(engine, "Fresh Lane", lane.Start);
+        var root = Shapes.Group(engine, "Fresh Lane", lane.Start, lane.Yaw);
         Shapes.Add(engine, root, "Fresh Surface", PrimitiveMesh.Plane, new Vector3(0f, OldY, lane.Length / 2f),
             new Vector3(LaneWidth, 1f, lane.Length), looks.Fresh);
         for (float z = 0f; z <= lane.Length + 0.01f; z += 5f)

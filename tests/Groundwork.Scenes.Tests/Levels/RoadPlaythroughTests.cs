@@ -79,4 +79,29 @@ public class RoadPlaythroughTests
             Assert.False(op.GetComponent<BoxCollider>().Enabled);
         });
     }
+
+    [Fact]
+    public void Pave_and_Roll_hands_the_paved_lane_to_the_roller_whose_last_patch_shows_the_bay()
+    {
+        var (engine, p) = Start(Road03PaveAndRoll.BuildIndex);
+        using var _ = engine;
+        var c = engine.FindObjectOfType<GameControllerScript>();
+        var rolling = engine.FindObjectsOfType<rollerRoadOperation>(includeInactive: true);
+        Assert.Equal(Road03PaveAndRoll.Patches, rolling.Count);
+        // While the paver works the roller's pass and its bar stay out of the way.
+        p.Wait(4f);
+        Assert.False(p.IsShown("RollProgress"));
+        Assert.False(p.IsShown("Handover Point"));
+
+        LevelScripts.Play(Road03PaveAndRoll.BuildIndex, p);
+
+        Assert.True(p.IsShown("LevelClearDialog"));
+        Assert.Equal(1, c.controllerCounter);
+        Assert.Equal(3, c.currentTaskNo);
+        Assert.Equal(3, engine.Settings.GetInt(StoredKeys.LevelsClearedRoad));
+        Assert.Equal(Road03PaveAndRoll.Patches, pavorRoadOperation.pilesDone);
+        Assert.Equal(Road03PaveAndRoll.Patches, rollerRoadOperation.progress);
+        Assert.All(rolling, op => Assert.True(op.isDone));
+        Assert.False(c.fillBase.ActiveSelf);
+    }
 }

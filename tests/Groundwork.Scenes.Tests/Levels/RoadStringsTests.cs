@@ -26,6 +26,7 @@ public class RoadStringsTests
     [Theory]
     [InlineData(Road01FirstLane.BuildIndex)]
     [InlineData(Road02SmoothRide.BuildIndex)]
+    [InlineData(Road03PaveAndRoll.BuildIndex)]
     public void Every_text_of_a_road_level_has_its_string(int buildIndex)
     {
         using var engine = new Engine();
