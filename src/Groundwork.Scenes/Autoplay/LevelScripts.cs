@@ -21,6 +21,7 @@ public static partial class LevelScripts
         [Road01FirstLane.BuildIndex] = FirstLane,
         [Road02SmoothRide.BuildIndex] = SmoothRide,
         [Road03PaveAndRoll.BuildIndex] = PaveAndRoll,
+        [Road04OldRoadOut.BuildIndex] = OldRoadOut,
     };
 
     private static readonly Dictionary<string, Action<ScriptedPlayer>> ByName = new(StringComparer.Ordinal)

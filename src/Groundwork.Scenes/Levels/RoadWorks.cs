@@ -18,6 +18,9 @@ public static class RoadWorks
     /// <summary>Heights above the ground: old surface, then the patches over it.</summary>
     public const float OldY = 0.05f, PatchY = 0.08f;
     public const string RollerTag = "rollerDrum";
+    public const string DemolisherTag = "roadDemolisher";
+    /// <summary>A broken piece: a low heap of asphalt chunks in place of the flat slab.</summary>
+    public static readonly Vector3 RubbleHeight = new(0f, 0.45f, 0f);
 
     private static readonly ProceduralTexture Grain = ProceduralTexture.Noise(Color.Rgb(255, 255, 255), Color.Rgb(205, 205, 210), 32, 41);
     public static readonly Color OldColor = Color.Rgb(112, 108, 102);
@@ -25,6 +28,8 @@ public static class RoadWorks
     public static readonly Color RolledColor = Color.Rgb(68, 70, 76);
     public static readonly Color SheenColor = Color.Rgb(120, 124, 134);
     public static readonly Color AsphaltHeap = Color.Rgb(36, 34, 34);
+    public static readonly Color RubbleColor = Color.Rgb(92, 90, 88);
+    private static readonly Color DustColor = Color.Rgb(214, 206, 190).WithAlpha(0.55f);
 
     /// <summary>The patch looks of one lane: shared materials, one per look.</summary>
     public sealed class Looks
@@ -199,5 +204,66 @@ public static class RoadWorks
         fill.SceneObject.SetActive(false);
         bar.SceneObject.SetActive(false);
         return (bar.SceneObject, fill);
+    }
+
+    /// <summary>The old road to break: a grid of <paramref name="across"/> pieces by one row per patch
+    /// length over the worn surface, under a counter on their parent. Each piece is its rubble heap, laid
+    /// flat and clear until the demolisher reaches it; then the heap fades in and rises, and a puff of
+    /// dust (its first child) shows for a moment.</summary>
+    public static roadManager OldRoadPieces(Engine engine, Lane lane, int across, Material oldLook, SceneObject panel, UiImage fill,
+        string name = "Old Road")
+    {
+        var root = Shapes.Group(engine, name, lane.Start, lane.Yaw);
+        Shapes.Add(engine, root, "Old Surface", PrimitiveMesh.Plane, new Vector3(0f, OldY, lane.Length / 2f),
+            new Vector3(LaneWidth + 0.6f, 1f, lane.Length + 0.6f), oldLook);
+        var manager = root.AddComponent<roadManager>();
+        manager.totalObjects = lane.Patches * across;
+        manager.baseImage = panel;
+        manager.imageToShowProgress = fill;
+
+        float w = LaneWidth / across;
+        var flat = new Vector3(w - 0.15f, 0.02f, PatchLength - 0.15f);
+        for (int r = 0; r < lane.Patches; r++)
+        for (int k = 0; k < across; k++)
+        {
+            var look = Shapes.Textured(RubbleColor, Shapes.Tiled(Props.Gravel, new Vector2(2f, 2f)), "Rubble");
+            look.Opacity = 0f;
+            var at = new Vector3(-LaneWidth / 2f + (k + 0.5f) * w, OldY + 0.01f, (r + 0.5f) * PatchLength);
+            var piece = Shapes.Add(engine, root, $"Piece {r + 1}-{k + 1}", PrimitiveMesh.Sphere, at, flat, look);
+            piece.GetComponent<MeshRenderer>().CastShadows = false;
+
+            // The dust keeps its own shape whatever the heap's scale.
+            var dust = Shapes.Group(engine, "Dust", Vector3.Zero, 0f, piece);
+            dust.Transform.LocalScale = new Vector3(1f / flat.X, 1f / flat.Y, 1f / flat.Z);
+            var puff = new Material(DustColor) { Name = "Dust", Unlit = true };
+            Shapes.Add(engine, dust, "Puff", PrimitiveMesh.Sphere, new Vector3(0f, 0.6f, 0f), new Vector3(1.6f, 1.1f, 1.6f), puff);
+            Shapes.Add(engine, dust, "Puff", PrimitiveMesh.Sphere, new Vector3(0.5f, 1.1f, 0.3f), new Vector3(1.1f, 0.9f, 1.1f), puff);
+            dust.AddComponent<AutoHide>().seconds = 1.2f;
+            dust.SetActive(false);
+
+            // A tall trigger, so a bucket reaching down into the slab meets it.
+            var box = piece.AddComponent<BoxCollider>();
+            box.IsTrigger = true;
+            box.Size = new Vector3(1f, 1.4f / flat.Y, 1f);
+            box.Center = new Vector3(0f, 0.7f / flat.Y, 0f);
+            var breaks = piece.AddComponent<roadDestruction>();
+            breaks.tagToDetect = DemolisherTag;
+            breaks.isSizeToChange = true;
+            breaks.requiredSize = new Vector3(flat.X - 0.2f, 0f, flat.Z - 0.3f) + RubbleHeight;
+            breaks.isChildParticleToActivate = true;
+        }
+        return manager;
+    }
+
+    /// <summary>The demolisher: a trigger in the excavator's bucket, beside its loading detector.</summary>
+    public static SceneObject FitDemolisher(Engine engine, ExcavatorArmParts arm)
+    {
+        var d = engine.CreateObject("Demolisher", arm.BucketDetector.Parent);
+        d.Tag = DemolisherTag;
+        d.Transform.LocalPosition = arm.BucketDetector.Transform.LocalPosition;
+        var box = d.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(1.2f, 0.9f, 1.3f);
+        return d;
     }
 }

@@ -104,4 +104,30 @@ public class RoadPlaythroughTests
         Assert.All(rolling, op => Assert.True(op.isDone));
         Assert.False(c.fillBase.ActiveSelf);
     }
+
+    [Fact]
+    public void Old_Road_Out_counts_every_broken_piece_once_and_then_shows_the_bay()
+    {
+        var (engine, p) = Start(Road04OldRoadOut.BuildIndex);
+        using var _ = engine;
+        var counter = engine.FindObjectOfType<roadManager>();
+        var pieces = engine.FindObjectsOfType<roadDestruction>();
+        Assert.Equal(Road04OldRoadOut.Rows * Road04OldRoadOut.Across, pieces.Count);
+        Assert.Equal(pieces.Count, counter.totalObjects);
+        // The slabs lie flat and clear until broken.
+        Assert.All(pieces, piece => Assert.Equal(0f, piece.GetComponent<MeshRenderer>().Material.Opacity));
+
+        LevelScripts.Play(Road04OldRoadOut.BuildIndex, p);
+
+        Assert.True(p.IsShown("LevelClearDialog"));
+        Assert.Equal(4, engine.Settings.GetInt(StoredKeys.LevelsClearedRoad));
+        // The bucket swept every row both ways, yet each piece counted once.
+        Assert.Equal(counter.totalObjects, counter.counter);
+        Assert.All(pieces, piece =>
+        {
+            Assert.True(piece.callOnce);
+            Assert.Equal(1f, piece.GetComponent<MeshRenderer>().Material.Opacity, 3);
+            Assert.Equal(piece.requiredSize.Y, piece.Transform.LocalScale.Y, 3);
+        });
+    }
 }
