@@ -12,6 +12,7 @@ internal static class RigBuilders
         yield return Forklift;
         yield return Excavator;
         yield return Bulldozer;
+        yield return TruckCraneRig;
     }
 
     private static Rig Bulldozer(Engine engine)
@@ -90,6 +91,28 @@ internal static class RigBuilders
             pallet.AddComponent<FixedJoint>().ConnectedBody = mast.CarriageBody;
             e.Step(0.02f);
         };
+        return rig;
+    }
+
+    private static Rig TruckCraneRig(Engine engine)
+    {
+        var carrier = Prefabs.TruckCraneCarrier(engine, new Vector3(0, 1.2f, 0));
+        var crane = TruckCrane.Physical(engine, carrier);
+        var c = crane.Physical;
+        var rig = new Rig
+        {
+            Machine = "truck crane",
+            Root = carrier.Root,
+            Press = v => c.startOperating(v),
+            Release = c.stopOperating,
+            ToolTip = () => crane.Arm4.Transform.Position,
+        };
+        var boom = crane.Arm1.GetComponent<HingeJoint>();
+        var outer = crane.Arm2.GetComponent<SliderJoint>();
+        rig.Buttons.Add(new RigButton("boom up", TruckCrane.BoomUp, boom));
+        rig.Buttons.Add(new RigButton("boom down", TruckCrane.BoomDown, boom));
+        rig.Buttons.Add(new RigButton("boom out", TruckCrane.Extend, outer));
+        rig.Buttons.Add(new RigButton("boom in", TruckCrane.Retract, outer));
         return rig;
     }
 }

@@ -41,14 +41,16 @@ public partial class GameControllerScript
                 if (currentState != GameState.isPause) return;
                 currentState = GameState.isLoading;
                 Time.TimeScale = 1f;
-                LeaveLevel(BuildIndices.Boot, "Paused Home " + i, "Paused Home_" + i + "_" + Cleared);
-                if (Store.GetInt(StoredKeys.Sound) == 1) AudioSystem.Of(Engine).ListenerVolume = 1f;
+                LeaveLevel(BuildIndices.Boot, "Paused Home " + i, "Paused Home_" + i + "_" + Cleared, GameState.isPause);
+                if (currentState == GameState.isPause) Time.TimeScale = 0f;
+                else if (Store.GetInt(StoredKeys.Sound) == 1) AudioSystem.Of(Engine).ListenerVolume = 1f;
                 break;
             case 1:
                 if (currentState != GameState.isPause) return;
                 currentState = GameState.isLoading;
                 Time.TimeScale = 1f;
-                LeaveLevel(i, "Paused Restart " + i, "Paused Restart_" + i + "_" + Cleared);
+                LeaveLevel(i, "Paused Restart " + i, "Paused Restart_" + i + "_" + Cleared, GameState.isPause);
+                if (currentState == GameState.isPause) Time.TimeScale = 0f;
                 break;
             case 2:
                 Resume();
@@ -178,17 +180,17 @@ public partial class GameControllerScript
             case 0:
                 if (currentState != GameState.isLevelClear) return;
                 currentState = GameState.isLoading;
-                LeaveLevel(BuildIndices.Boot, "Complete Home " + i, "Complete Home_" + i + "_" + Cleared);
+                LeaveLevel(BuildIndices.Boot, "Complete Home " + i, "Complete Home_" + i + "_" + Cleared, GameState.isLevelClear);
                 break;
             case 1:
                 if (currentState != GameState.isLevelClear) return;
                 currentState = GameState.isLoading;
-                LeaveLevel(i, "Complete Restart " + i, "Complete Restart" + i + "_" + Cleared);
+                LeaveLevel(i, "Complete Restart " + i, "Complete Restart" + i + "_" + Cleared, GameState.isLevelClear);
                 break;
             case 2:
                 if (currentState != GameState.isLevelClear) return;
                 currentState = GameState.isLoading;
-                LeaveLevel(i + 1, "Complete Next " + i, "Complete Next" + i + "_" + Cleared);
+                LeaveLevel(i + 1, "Complete Next " + i, "Complete Next" + i + "_" + Cleared, GameState.isLevelClear);
                 break;
             case 4: GameLinks.Open(Engine, GameLinks.MakerSocialPage); break;
             case 5: GameLinks.Open(Engine, GameLinks.StorePageEnglish); break;
@@ -204,15 +206,15 @@ public partial class GameControllerScript
             case 0:
                 if (currentState != GameState.isGameOver) return;
                 currentState = GameState.isLoading;
-                LeaveLevel(BuildIndices.Boot, "Gameover Home " + i, "Gameover Home" + i + "_" + Cleared);
+                LeaveLevel(BuildIndices.Boot, "Gameover Home " + i, "Gameover Home" + i + "_" + Cleared, GameState.isGameOver);
                 break;
             case 1:
                 if (currentState != GameState.isGameOver) return;
                 currentState = GameState.isLoading;
-                LeaveLevel(i, "Gameover Restart " + i, "Gameover Restart" + i + "_" + Cleared);
+                LeaveLevel(i, "Gameover Restart " + i, "Gameover Restart" + i + "_" + Cleared, GameState.isGameOver);
                 break;
             case 2:
-                LeaveLevel(BuildIndices.Tutorial, "Gameover Tutorial " + i, "Gameover Tutorial" + i + "_" + Cleared);
+                LeaveLevel(BuildIndices.Tutorial, "Gameover Tutorial " + i, "Gameover Tutorial" + i + "_" + Cleared, currentState);
                 break;
         }
     }
@@ -225,9 +227,19 @@ public partial class GameControllerScript
     }
 
     /// <summary>Leaves the level for another scene: the loading screen shows while the scene loads with
-    /// its activation held back until the loading routine or the ten-second fallback opens the gate.</summary>
-    private void LeaveLevel(int buildIndex, string shortEvent, string longEvent)
+    /// its activation held back until the loading routine or the ten-second fallback opens the gate.
+    /// A scene that is not built (the next level of a series still being made) leaves the dialog as it
+    /// was, in <paramref name="stayIn"/>, with a short "Coming soon" notice: the player can still go home
+    /// or restart, and nothing of the level has been let go.</summary>
+    private void LeaveLevel(int buildIndex, string shortEvent, string longEvent, GameState stayIn)
     {
+        if (!Engine.Scenes.Has(buildIndex))
+        {
+            Engine.Log.Warn($"GameControllerScript: scene {buildIndex} is not built yet; staying in the level.");
+            currentState = stayIn;
+            if (comingSoonNotice != null) comingSoonNotice.SetActive(true);
+            return;
+        }
         if (deactivateAllDelegatesEventPublisher.HasSubscribers) deactivateAllDelegatesEventPublisher.Raise();
         Show(loadingScreen, true);
         SendEvent(shortEvent, longEvent);
@@ -237,6 +249,7 @@ public partial class GameControllerScript
             // Nothing to load: do not leave the player behind a loading screen that never ends.
             Engine.Log.Error($"GameControllerScript: scene {buildIndex} cannot be loaded; staying in the level.");
             Show(loadingScreen, false);
+            currentState = stayIn;
             return;
         }
         loadingProgress.AllowSceneActivation = false;

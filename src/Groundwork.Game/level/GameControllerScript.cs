@@ -89,6 +89,8 @@ public partial class GameControllerScript : Behaviour
     public RigidBody mainTruck, trailerTruck;
     public SceneObject noAdAvailable;
     public SceneObject noInternet;
+    /// <summary>Shown a moment when a dialog button leads to a scene that is not built yet.</summary>
+    public SceneObject comingSoonNotice;
     public SceneObject rateUsPanel;
     public SceneLoad loadingProgress;
     public float counter;

@@ -148,6 +148,16 @@ public abstract class PhysicsJoint : Component
 
     internal override void Detached() => OnDisabled();
 
+    /// <summary>The freeze flag of a move along a local axis, when the axis is one of X, Y or Z.</summary>
+    internal static RigidbodyConstraints PositionFreezeOf(Vector3 axis)
+    {
+        var a = Vector3.Abs(axis.LengthSquared() > 1e-12f ? Vector3.Normalize(axis) : Vector3.UnitY);
+        if (a.X > 0.999f) return RigidbodyConstraints.FreezePositionX;
+        if (a.Y > 0.999f) return RigidbodyConstraints.FreezePositionY;
+        if (a.Z > 0.999f) return RigidbodyConstraints.FreezePositionZ;
+        return RigidbodyConstraints.None;
+    }
+
     /// <summary>The freeze flag of a rotation about a local axis, when the axis is one of X, Y or Z.</summary>
     internal static RigidbodyConstraints RotationFreezeOf(Vector3 axis)
     {
@@ -229,7 +239,11 @@ public sealed class HingeJoint : PhysicsJoint
     /// <summary>Whether a rotation freeze of the body holds the hinge now.</summary>
     public bool IsLocked => _locked;
 
-    internal override RigidbodyConstraints HeldFreezes => RotationFreezeOf(_axis);
+    // The pin holds the position and the turn about the other two axes relative to the connected body;
+    // a freeze about the hinge's own axis locks it.
+    internal override RigidbodyConstraints HeldFreezes => RotationFreezeOf(_axis) != RigidbodyConstraints.None
+        ? RigidbodyConstraints.FreezeAll
+        : RigidbodyConstraints.FreezePosition;
     // End stops: next to rigid, and pulled back within a few steps after an impact.
     internal const float StopSoftness = 1e-7f, StopBias = 0.3f;
     internal const float LockSoftness = 1e-6f, LockBias = 0.2f;
@@ -399,6 +413,51 @@ public sealed class SliderJoint : PhysicsJoint
     }
 
     [NonSerialized] private float _sign = 1f;
+    [NonSerialized] private BallSocket _lock;
+
+    /// <summary>Whether a position freeze of the body along the slide holds it now.</summary>
+    public bool IsLocked => _lock != null;
+
+    // The slide holds the turn and the two other directions; a freeze along the slide itself locks it.
+    internal override RigidbodyConstraints HeldFreezes => PositionFreezeOf(_axis) != RigidbodyConstraints.None
+        ? RigidbodyConstraints.FreezeAll
+        : RigidbodyConstraints.FreezeRotation;
+
+    internal override void BodyStateChanged()
+    {
+        base.BodyStateChanged();
+        ApplyLock();
+    }
+
+    private void ApplyLock()
+    {
+        if (_joint is not JPrismatic p) return;
+        var freeze = PositionFreezeOf(_axis);
+        bool frozen = freeze != RigidbodyConstraints.None && _b1 != null && (_b1.Constraints & freeze) != 0;
+        if (frozen && _lock == null)
+        {
+            // Pinned where it stands: with the slide's fixed angle the section is held fast on its rail.
+            _lock = _world.World.CreateConstraint<BallSocket>(p.Body1, p.Body2);
+            _lock.Initialize(p.Body2.Position);
+            _lock.Softness = HingeJoint.LockSoftness;
+            _lock.Bias = HingeJoint.LockBias;
+        }
+        else if (!frozen && _lock != null) Released();
+    }
+
+    internal override void Released()
+    {
+        if (_lock == null) return;
+        if (_lock.IsValid && _b1?._jbody != null && (_b2 == null || _b2._jbody != null)) _world.World.Remove(_lock);
+        _lock = null;
+    }
+
+    internal override void ForgetExtras() => _lock = null;
+
+    internal override void RestChanged(bool resting)
+    {
+        if (_lock != null) _lock.IsEnabled = !resting;
+    }
 
     internal override Joint Create(PhysicsWorld world, JBody own, JBody other)
     {

@@ -374,16 +374,22 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
 
     internal void ApplyConstraints(RigidBody rb)
     {
+        ApplyAllowedMotion(rb);
+        FlushIfDirty();
+        RebuildMass(rb);
         var jb = rb._jbody;
-        var k = rb.Constraints;
+        if (!rb.IsKinematic) jb.AngularVelocity = rb.RemoveFrozenSpin(jb.AngularVelocity);
+    }
+
+    /// <summary>Position freezes the body's joints do not hold stop it moving along those world axes.</summary>
+    internal static void ApplyAllowedMotion(RigidBody rb)
+    {
+        var k = rb.WorldFreezes;
         var axes = MotionAxes.All;
         if ((k & RigidbodyConstraints.FreezePositionX) != 0) axes &= ~MotionAxes.LinearX;
         if ((k & RigidbodyConstraints.FreezePositionY) != 0) axes &= ~MotionAxes.LinearY;
         if ((k & RigidbodyConstraints.FreezePositionZ) != 0) axes &= ~MotionAxes.LinearZ;
-        jb.AllowedMotion = axes;
-        FlushIfDirty();
-        RebuildMass(rb);
-        if (!rb.IsKinematic) jb.AngularVelocity = rb.RemoveFrozenSpin(jb.AngularVelocity);
+        rb._jbody.AllowedMotion = axes;
     }
 
     internal void SetMotionType(RigidBody rb)
@@ -533,7 +539,24 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
             var r = Quaternion.Normalize(inv * c.Transform.Rotation);
             ts.Transformation = JMatrix.CreateFromQuaternion(r);
             ts.Translation = p;
+            // Contacts keep their points in the bodies' frames, so a shape moved on a resting body would
+            // keep standing on where it was (a foot lifted off the ground still carrying the machine):
+            // its contacts are dropped and found afresh, and the body is woken to fall.
+            DropContacts(rb, ts);
+            if (!rb.IsKinematic) rb._jbody.SetActivationState(true);
         }
+    }
+
+    private void DropContacts(RigidBody rb, Jitter2.Collision.Shapes.Shape shape)
+    {
+        ulong id = shape.ShapeId;
+        List<Arbiter> stale = null;
+        foreach (var arb in rb._jbody.Contacts)
+        {
+            var key = arb.Handle.Data.Key;
+            if (key.Key1 == id || key.Key2 == id) (stale ??= new List<Arbiter>()).Add(arb);
+        }
+        if (stale != null) foreach (var arb in stale) World.Remove(arb);
     }
 
     private void FollowTransform(RigidBody rb, float dt)

@@ -289,7 +289,9 @@ public sealed class RigidBody : Component
             if (c is PhysicsJoint { _joint: not null } j && j._b1 == this) held |= j.HeldFreezes;
         if (held == _jointHeld) return;
         _jointHeld = held;
-        if (_jbody != null) PhysicsWorld.RebuildMass(this);
+        if (_jbody == null) return;
+        PhysicsWorld.ApplyAllowedMotion(this);
+        PhysicsWorld.RebuildMass(this);
     }
 
     private void NotifyJoints()

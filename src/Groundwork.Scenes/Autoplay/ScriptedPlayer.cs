@@ -19,6 +19,9 @@ public sealed class ScriptedPlayer
 {
     private readonly Engine _engine;
     private readonly Dictionary<string, UiSelectable> _held = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (UiSelectable stick, int pointer)> _sticks = new(StringComparer.Ordinal);
+    // Fingers on sticks, well clear of the ids the UI gives scripted taps.
+    private const int StickPointer = UiSystem.ScriptedPointerBase + 1_000_000;
 
     public ScriptedPlayer(Engine engine, float frameTime = 1f / 60f)
     {
@@ -135,6 +138,29 @@ public sealed class ScriptedPlayer
         Hold(name);
         try { Until(condition, maxSeconds, what); }
         finally { Release(name); }
+    }
+
+    /// <summary>Holds an on-screen stick pushed to <paramref name="axes"/> (each −1..1, right and up
+    /// positive): a finger goes down on the stick's base and slides there; later calls slide it on.</summary>
+    public void HoldStick(string name, Vector2 axes)
+    {
+        if (!_sticks.TryGetValue(name, out var finger))
+        {
+            var stick = Control(name);
+            if (!stick.IsInteractable || Ui.SelectableAt(stick.RectTransform.ScreenRect.Center) != stick)
+                throw new ScriptFailedException($"stick '{name}' cannot be reached");
+            finger = (stick, StickPointer + _sticks.Count);
+            _sticks[name] = finger;
+            Ui.PointerDown(finger.pointer, stick.RectTransform.ScreenRect.Center);
+        }
+        var r = finger.stick.RectTransform.ScreenRect;
+        Ui.PointerMove(finger.pointer, r.Center + axes * (r.Size / 2f));
+    }
+
+    public void ReleaseStick(string name)
+    {
+        if (!_sticks.Remove(name, out var finger)) return;
+        Ui.PointerUp(finger.pointer, finger.stick.RectTransform?.ScreenRect.Center ?? Vector2.Zero);
     }
 
     /// <summary>Sets a button held or not, without failing when it already is.</summary>

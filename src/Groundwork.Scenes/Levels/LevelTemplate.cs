@@ -420,9 +420,9 @@ public static class LevelTemplate
 
     private static void BuildNotices(Canvas dialogs, GameControllerScript c)
     {
-        SceneObject Notice(string name, string key)
+        SceneObject Notice(string name, string key, UiAnchor anchor = UiAnchor.Top, float y = -210)
         {
-            var n = UiFactory.Panel(dialogs, name, UiAnchor.Top, new Vector2(0, -210), new Vector2(520, 70), new Color(120, 40, 30, 235));
+            var n = UiFactory.Panel(dialogs, name, anchor, new Vector2(0, y), new Vector2(520, 70), new Color(120, 40, 30, 235));
             var t = UiFactory.Text(n, name + "Text", "", 24, Color.White, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, localizationKey: key);
             t.RectTransform.Fill(8);
             n.AddComponent<AutoHide>();
@@ -431,6 +431,8 @@ public static class LevelTemplate
         }
         c.noAdAvailable = Notice("NoAdNotice", "No video available");
         c.noInternet = Notice("NoInternetNotice", "No internet connection");
+        // Under the end dialogs, whose "Next" may lead to a level still being made.
+        c.comingSoonNotice = Notice("ComingSoonNotice", "ComingSoon", UiAnchor.Bottom, 62);
         // Shown by a task skip for a few seconds; the skip hides it itself.
         var skipped = Notice("TaskSkippedNotice", "Task skipped");
         skipped.GetComponent<AutoHide>().Enabled = false;

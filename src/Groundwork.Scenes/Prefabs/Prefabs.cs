@@ -24,6 +24,7 @@ public static partial class Prefabs
             ["RoadRoller"] = RoadRoller,
             ["HeavyTruckWithTrailer"] = HeavyTruckWithTrailer,
             ["Bus"] = Bus,
+            ["WreckingCrane"] = WreckingCrane,
             ["TrafficCar"] = (e, p, y) => TrafficCar(e, p, y),
         };
 }

@@ -209,12 +209,37 @@ public class PauseAndEndTests
     public void Game_over_tutorial_loads_the_tutorial_index()
     {
         using var f = Playing();
+        f.Engine.Scenes.Register(BuildIndices.Tutorial, "tutorial", en => en.CreateObject("tutorial"));
         f.C.gameOverMenu(2);
-        Assert.Equal(State.isGamePlay, f.C.currentState);
         Assert.Contains("Gameover_Tutorial_4", f.Events);
-        Assert.True(f.Engine.Log.Contains($"build index {BuildIndices.Tutorial} is not in the build list"));
-        Assert.True(f.Engine.Log.Contains("staying in the level"));
-        Assert.False(f.C.loadingScreen.ActiveSelf);
+        Assert.True(f.Engine.RunUntil(() => f.Engine.Scenes.ActiveSceneBuildIndex == BuildIndices.Tutorial, 300));
+    }
+
+    [Fact]
+    public void Next_to_a_level_not_built_yet_keeps_the_dialog_working_with_a_coming_soon_notice()
+    {
+        // Build index 4 is the fixture; 5 is not registered.
+        using var f = Playing();
+        f.C.comingSoonNotice = f.Engine.CreateObject("comingSoon");
+        f.C.comingSoonNotice.SetActive(false);
+        f.C.LevelClear();
+        int raised = 0;
+        Action onLeave = () => raised++;
+        GameControllerScript.deactivateAllDelegatesEventPublisher.Subscribe(onLeave);
+        bool loading = f.C.loadingScreen.ActiveSelf;
+        f.C.levelClearMenu(2);
+        Assert.Equal(State.isLevelClear, f.C.currentState);
+        Assert.True(f.C.comingSoonNotice.ActiveSelf);
+        Assert.Equal(loading, f.C.loadingScreen.ActiveSelf);
+        Assert.DoesNotContain(f.Events, ev => ev.StartsWith("Complete_Next"));
+        Assert.Equal(0, raised);
+        Assert.True(f.Engine.Log.Contains("scene 5 is not built yet"));
+
+        // Home still leaves.
+        f.C.levelClearMenu(0);
+        Assert.Equal(1, raised);
+        Assert.True(f.Engine.RunUntil(() => f.Engine.Scenes.ActiveSceneBuildIndex == 0, 200));
+        GameControllerScript.deactivateAllDelegatesEventPublisher.Unsubscribe(onLeave);
     }
 }
 
@@ -246,4 +271,5 @@ public class LevelKeyShortcutTests
         Assert.Equal(GameControllerScript.GameState.isGamePlay, f.C.currentState);
         Assert.False(f.C.pauseDialogue.ActiveSelf);
     }
+
 }

@@ -223,4 +223,49 @@ public class MachineJointTests
         Assert.Equal(Vector3.Zero, a.Velocity);
         Assert.Equal(Vector3.Zero, b.Velocity);
     }
+
+    [Fact]
+    public void A_section_frozen_along_its_slide_rides_a_raised_boom_and_slides_again_once_freed()
+    {
+        using var e = new Engine();
+        var (_, boom, hinge) = Arm(e);
+        boom.AngularDrag = 20f;
+        boom.Drag = 10f;
+        // A telescoping section inside the boom, sliding along it.
+        var section = Box(e, new Vector3(0, 2.5f, 2.5f), new Vector3(0.2f, 0.2f, 2f), mass: 60f, name: "section");
+        section.Transform.SetParent(boom.Transform, true);
+        section.UseGravity = false;
+        section.Drag = 10f;
+        var slide = section.SceneObject.AddComponent<SliderJoint>();
+        slide.ConnectedBody = boom;
+        slide.Axis = Vector3.UnitZ;
+        slide.UseLimits = true;
+        slide.MinDistance = -0.5f;
+        slide.MaxDistance = 1.5f;
+        Seconds(e, 0.1f);
+        section.Constraints = RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezePositionZ;
+        e.Step(Step);
+        Assert.True(slide.IsLocked);
+
+        // Raising the boom 20° with the section pushed outward: it stays put on the boom.
+        for (int i = 0; i < 100 && hinge.Angle > -20f; i++)
+        {
+            boom.AddRelativeTorque(new Vector3(-9000f, 0, 0));
+            section.AddRelativeForce(new Vector3(0, 0, 800f));
+            e.Step(Step);
+        }
+        Assert.True(hinge.Angle < -15f, $"boom only at {hinge.Angle}°");
+        Assert.Equal(0f, slide.Distance, 0.01f);
+        var onBoom = Vector3.Transform(section.Transform.Position - boom.Transform.Position, Quaternion.Inverse(boom.Transform.Rotation));
+        Assert.True(Vector3.Distance(onBoom, new Vector3(0, 0, 1f)) < 0.02f, $"section at {onBoom} on the boom");
+
+        section.Constraints = RigidbodyConstraints.None;
+        Assert.False(slide.IsLocked);
+        for (int i = 0; i < 50; i++)
+        {
+            section.AddRelativeForce(new Vector3(0, 0, 800f));
+            e.Step(Step);
+        }
+        Assert.True(slide.Distance > 0.2f, $"section slid only {slide.Distance} m");
+    }
 }

@@ -41,7 +41,7 @@ public class LayoutTests
         AssertClear(engine, "once the machine runs");
     }
 
-    private static void AssertClear(Engine engine, string when)
+    internal static void AssertClear(Engine engine, string when)
     {
         var rects = engine.FindObjectsOfType<UiSelectable>().Where(u => u.SceneObject.ActiveInHierarchy).Select(u => u.RectTransform).ToList();
         foreach (var name in new[] { "InfoPanel" })

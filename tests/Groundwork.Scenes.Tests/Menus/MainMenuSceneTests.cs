@@ -145,16 +145,17 @@ public class MainMenuSceneTests
         using var w = new MenuWorld(keys: s => s.SetInt("LevelsCleared", 17)).Boot();
         w.Tap("TapToContinueButton");
         w.Tap("CareerButton");
+        w.Tap("NextPageButton");
 
-        w.Tap("LevelButton5");
+        w.Tap("LevelButton9");
 
         Assert.True(w.Shown("ComingSoonNote"));
         Assert.False(w.Shown("LoadingScreen"));
-        Assert.True(w.Shown("LevelButton5"));
+        Assert.True(w.Shown("LevelButton9"));
         w.Run(130);
         Assert.False(w.Shown("ComingSoonNote"));
         w.Tap("NextPageButton");
-        Assert.True(w.Shown("CareerPage2"));
+        Assert.True(w.Shown("CareerPage3"));
     }
 
     [Theory]
