@@ -25,6 +25,7 @@ public static partial class LevelScripts
         [Road02SmoothRide.BuildIndex] = SmoothRide,
         [Road03PaveAndRoll.BuildIndex] = PaveAndRoll,
         [Road04OldRoadOut.BuildIndex] = OldRoadOut,
+        [Road08NewLines.BuildIndex] = NewLines,
     };
 
     private static readonly Dictionary<string, Action<ScriptedPlayer>> ByName = new(StringComparer.Ordinal)

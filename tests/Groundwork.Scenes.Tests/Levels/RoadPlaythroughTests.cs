@@ -130,4 +130,27 @@ public class RoadPlaythroughTests
             Assert.Equal(piece.requiredSize.Y, piece.Transform.LocalScale.Y, 3);
         });
     }
+
+    [Fact]
+    public void New_Lines_paints_the_lines_once_both_lanes_are_rolled_and_clears_in_the_bay()
+    {
+        var (engine, p) = Start(Road08NewLines.BuildIndex);
+        using var _ = engine;
+        var lines = engine.FindWithTag(changeMaterial.LanesTag).Transform;
+        var unpainted = lines.GetChild(0).SceneObject.GetComponent<MeshRenderer>().Material;
+        Assert.Equal(0f, unpainted.Opacity);
+        var patches = engine.FindObjectsOfType<rollerRoadOperation>();
+        Assert.Equal(Road08NewLines.Patches, patches.Count);
+        Assert.All(patches, op => Assert.Equal(Road08NewLines.Patches, op.numberOfPatches));
+
+        LevelScripts.Play(Road08NewLines.BuildIndex, p);
+
+        Assert.True(p.IsShown("LevelClearDialog"));
+        Assert.Equal(8, engine.Settings.GetInt(StoredKeys.LevelsClearedRoad));
+        Assert.Equal(Road08NewLines.Patches, rollerRoadOperation.progress);
+        Assert.All(patches, op => Assert.True(op.isDone));
+        var paint = engine.FindObjectOfType<changeMaterial>().newMat;
+        for (int i = 0; i < lines.ChildCount; i++)
+            Assert.Same(paint, lines.GetChild(i).SceneObject.GetComponent<MeshRenderer>().Material);
+    }
 }
