@@ -41,6 +41,7 @@ public static class BuildList
         engine.Scenes.Register(Road02SmoothRide.BuildIndex, "Road02", Road02SmoothRide.Build);
         engine.Scenes.Register(Road03PaveAndRoll.BuildIndex, "Road03", Road03PaveAndRoll.Build);
         engine.Scenes.Register(Road04OldRoadOut.BuildIndex, "Road04", Road04OldRoadOut.Build);
+        engine.Scenes.Register(Road05ClearTheBed.BuildIndex, "Road05", Road05ClearTheBed.Build);
         engine.Scenes.Register(Road08NewLines.BuildIndex, "Road08", Road08NewLines.Build);
         engine.Scenes.Register(HandoverTestLevel.Name, HandoverTestLevel.Build);
         engine.Scenes.Register(TippingTestLevel.Name, TippingTestLevel.Build);

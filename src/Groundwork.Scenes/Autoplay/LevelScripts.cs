@@ -25,6 +25,7 @@ public static partial class LevelScripts
         [Road02SmoothRide.BuildIndex] = SmoothRide,
         [Road03PaveAndRoll.BuildIndex] = PaveAndRoll,
         [Road04OldRoadOut.BuildIndex] = OldRoadOut,
+        [Road05ClearTheBed.BuildIndex] = ClearTheBed,
         [Road08NewLines.BuildIndex] = NewLines,
     };
 

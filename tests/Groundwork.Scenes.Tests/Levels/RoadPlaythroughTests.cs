@@ -153,4 +153,30 @@ public class RoadPlaythroughTests
         for (int i = 0; i < lines.ChildCount; i++)
             Assert.Same(paint, lines.GetChild(i).SceneObject.GetComponent<MeshRenderer>().Material);
     }
+
+    [Fact]
+    public void Clear_the_Bed_breaks_the_bed_hands_over_and_counts_every_chunk_pushed_off_once()
+    {
+        var (engine, p) = Start(Road05ClearTheBed.BuildIndex);
+        using var _ = engine;
+        var c = engine.FindObjectOfType<GameControllerScript>();
+        var counter = engine.FindObjectOfType<roadManager>();
+        var pieces = engine.FindObjectsOfType<roadDestruction>();
+        var chunks = engine.Objects.First(o => o.Name == "Rubble").Transform.Children.Select(t => t.SceneObject).ToList();
+        Assert.Equal(Road05ClearTheBed.Rows * Road05ClearTheBed.Across, pieces.Count);
+        Assert.Equal(pieces.Count, chunks.Count);
+        Assert.False(p.IsShown("Road Bed"));
+
+        LevelScripts.Play(Road05ClearTheBed.BuildIndex, p);
+
+        Assert.True(p.IsShown("LevelClearDialog"));
+        Assert.Equal(1, c.controllerCounter);
+        Assert.Equal(4, c.currentTaskNo);
+        Assert.Equal(5, engine.Settings.GetInt(StoredKeys.LevelsClearedRoad));
+        Assert.Equal(counter.totalObjects, counter.counter);
+        Assert.All(pieces, piece => Assert.True(piece.callOnce && !piece.SceneObject.ActiveSelf));
+        // Every chunk was counted off the bed, and the bed's counter went with the last.
+        Assert.All(chunks, chunk => Assert.Equal(bullDozerCleaningProcess.CountedTag, chunk.Tag));
+        Assert.Empty(engine.FindObjectsOfType<bullDozerCleaningProcess>(includeInactive: true));
+    }
 }

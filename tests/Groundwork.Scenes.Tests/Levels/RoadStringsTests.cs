@@ -28,6 +28,7 @@ public class RoadStringsTests
     [InlineData(Road02SmoothRide.BuildIndex)]
     [InlineData(Road03PaveAndRoll.BuildIndex)]
     [InlineData(Road04OldRoadOut.BuildIndex)]
+    [InlineData(Road05ClearTheBed.BuildIndex)]
     [InlineData(Road08NewLines.BuildIndex)]
     public void Every_text_of_a_road_level_has_its_string(int buildIndex)
     {
