@@ -21,9 +21,8 @@ public static partial class LevelScripts
         for (int deg = 0; deg <= 180; deg += 30)
         {
             float a = deg * MathF.PI / 180f;
-            d.DriveTo(o + new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)) * r, radius: 2f, maxKmh: 5f);
+            d.DriveTo(o + new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)) * r, radius: 2f, maxKmh: 3f);
         }
-        d.DriveTo(south.At(-1f), radius: 1f, maxKmh: 5f);
         d.DriveTo(south.At(south.Length + 1f), radius: 1f, maxKmh: 6f, until: () => c.currentTaskNo >= 1);
         p.Until(() => c.currentTaskNo >= 1, 10f, "both lanes rolled");
         d.DriveTo(Road08NewLines.BayPosition, radius: 1f, maxKmh: 6f, stop: true, until: () => Cleared(p));

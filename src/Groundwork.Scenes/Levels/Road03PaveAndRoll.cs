@@ -38,8 +38,6 @@ public static class Road03PaveAndRoll
         var roller = Prefabs.RoadRoller(engine, RollerStart, Lane.Yaw);
         kit.AddVehicle(RollerSlot, roller, helpKey: "help.roller");
         RoadWorks.FitRoller(engine, roller, Road02SmoothRide.Drum);
-        // The roller stands parked until the handover hands it the controls (which frees its body).
-        roller.Root.GetComponent<RigidBody>().IsKinematic = true;
 
         var looks = RoadWorks.MakeLooks();
         RoadWorks.OldSurface(engine, Lane, looks.Old);
