@@ -25,6 +25,7 @@ public static class BuildList
         TowerCraneStrings.Register(StringTable.Game);
         DemolitionStrings.Register(StringTable.Game);
         CrusherStrings.Register(StringTable.Game);
+        TutorialStrings.Register(StringTable.Game);
 
         engine.Scenes.Register(EnvironmentScene.Name, EnvironmentScene.Build);
         engine.Scenes.Register(Career01FirstLoad.BuildIndex, "Career01", Career01FirstLoad.Build);
@@ -47,6 +48,7 @@ public static class BuildList
         engine.Scenes.Register(Road04OldRoadOut.BuildIndex, "Road04", Road04OldRoadOut.Build);
         engine.Scenes.Register(Road05ClearTheBed.BuildIndex, "Road05", Road05ClearTheBed.Build);
         engine.Scenes.Register(Road08NewLines.BuildIndex, "Road08", Road08NewLines.Build);
+        engine.Scenes.Register(BuildIndices.Tutorial, TutorialScene.Name, TutorialScene.Build);
         engine.Scenes.Register(HandoverTestLevel.Name, HandoverTestLevel.Build);
         engine.Scenes.Register(TippingTestLevel.Name, TippingTestLevel.Build);
         engine.Scenes.Register(Showcase.UiShowcase.Name, Showcase.UiShowcase.Build);

@@ -224,6 +224,26 @@ public sealed class ScriptedPlayer
         Ui.PointerUp(finger.pointer, finger.stick.RectTransform?.ScreenRect.Center ?? Vector2.Zero);
     }
 
+    /// <summary>A finger drawn across the screen from <paramref name="from"/> to <paramref name="to"/> (screen
+    /// pixels) over <paramref name="frames"/> frames, as the device reports touches.</summary>
+    public void Swipe(Vector2 from, Vector2 to, int frames = 8)
+    {
+        const int finger = 0;
+        var input = _engine.Input;
+        var last = from;
+        input.SetTouches(new[] { new Touch(finger, from, Vector2.Zero, TouchPhase.Began) });
+        Step();
+        for (int i = 1; i <= frames; i++)
+        {
+            var at = Vector2.Lerp(from, to, i / (float)frames);
+            input.SetTouches(new[] { new Touch(finger, at, at - last, i == frames ? TouchPhase.Ended : TouchPhase.Moved) });
+            last = at;
+            Step();
+        }
+        input.SetTouches(Array.Empty<Touch>());
+        Step();
+    }
+
     /// <summary>Sets a button held or not, without failing when it already is.</summary>
     public void SetHeld(string name, bool held)
     {

@@ -160,7 +160,6 @@ public class MainMenuSceneTests
     }
 
     [Theory]
-    [InlineData("TutorialButton")]
     [InlineData("FreeRoamButton")]
     public void Modes_that_are_not_built_yet_show_coming_soon(string card)
     {
