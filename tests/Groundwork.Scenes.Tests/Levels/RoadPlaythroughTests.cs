@@ -9,13 +9,15 @@ namespace Groundwork.Scenes.Tests.Levels;
 [Collection("game")]
 public class RoadPlaythroughTests
 {
-    private static (Engine, ScriptedPlayer) Start(int buildIndex)
+    /// <summary>Opens a road level; <paramref name="roadCleared"/> is the stored road count (by default one
+    /// below what a player reaching the level has).</summary>
+    private static (Engine, ScriptedPlayer) Start(int buildIndex, int? roadCleared = null)
     {
         var engine = new Engine();
         BuildList.RegisterAll(engine);
         engine.Settings.SetInt(StoredKeys.GameMode, StoredKeys.ModeRoad);
         engine.Settings.SetInt(StoredKeys.LevelsCleared, 12);
-        engine.Settings.SetInt(StoredKeys.LevelsClearedRoad, buildIndex - 19);
+        engine.Settings.SetInt(StoredKeys.LevelsClearedRoad, roadCleared ?? buildIndex - 19);
         engine.Scenes.LoadScene(buildIndex);
         var player = new ScriptedPlayer(engine);
         player.Step(2);
@@ -213,5 +215,109 @@ public class RoadPlaythroughTests
             r => Assert.True(MathF.Abs(r.Transform.Position.X) < yard && MathF.Abs(r.Transform.Position.Z) < yard));
         Assert.Equal(6, engine.FindObjectsOfType<MeshRenderer>().Count(r => r.SceneObject.Tag == dumperTruckStones.CountedTag));
         Assert.All(patches, op => Assert.True(op.isDone));
+    }
+
+    [Fact]
+    public void Pave_and_Roll_hands_the_paved_lane_to_the_roller_whose_last_patch_shows_the_bay()
+    {
+        // Its button is the last one unlocked: the clear unlocks the next.
+        var (engine, p) = Start(Road03PaveAndRoll.BuildIndex, roadCleared: 3);
+        using var _ = engine;
+        var c = engine.FindObjectOfType<GameControllerScript>();
+        var rolling = engine.FindObjectsOfType<rollerRoadOperation>(includeInactive: true);
+        Assert.Equal(Road03PaveAndRoll.Patches, rolling.Count);
+        // While the paver works the roller's pass and its bar stay out of the way.
+        p.Wait(4f);
+        Assert.False(p.IsShown("RollProgress"));
+        Assert.False(p.IsShown("Handover Point"));
+
+        LevelScripts.Play(Road03PaveAndRoll.BuildIndex, p);
+
+        Assert.True(p.IsShown("LevelClearDialog"));
+        Assert.Equal(1, c.controllerCounter);
+        Assert.Equal(3, c.currentTaskNo);
+        Assert.Equal(4, engine.Settings.GetInt(StoredKeys.LevelsClearedRoad));
+        Assert.Equal(Road03PaveAndRoll.Patches, pavorRoadOperation.pilesDone);
+        Assert.Equal(Road03PaveAndRoll.Patches, rollerRoadOperation.progress);
+        Assert.All(rolling, op => Assert.True(op.isDone));
+        Assert.False(c.fillBase.ActiveSelf);
+    }
+
+    [Fact]
+    public void Old_Road_Out_counts_every_broken_piece_once_and_then_shows_the_bay()
+    {
+        // Its button is the last one unlocked: the clear unlocks the next.
+        var (engine, p) = Start(Road04OldRoadOut.BuildIndex, roadCleared: 4);
+        using var _ = engine;
+        var counter = engine.FindObjectOfType<roadManager>();
+        var pieces = engine.FindObjectsOfType<roadDestruction>();
+        Assert.Equal(Road04OldRoadOut.Rows * Road04OldRoadOut.Across, pieces.Count);
+        Assert.Equal(pieces.Count, counter.totalObjects);
+        // The slabs lie flat and clear until broken.
+        Assert.All(pieces, piece => Assert.Equal(0f, piece.GetComponent<MeshRenderer>().Material.Opacity));
+
+        LevelScripts.Play(Road04OldRoadOut.BuildIndex, p);
+
+        Assert.True(p.IsShown("LevelClearDialog"));
+        Assert.Equal(5, engine.Settings.GetInt(StoredKeys.LevelsClearedRoad));
+        // The bucket swept every row both ways, yet each piece counted once.
+        Assert.Equal(counter.totalObjects, counter.counter);
+        Assert.All(pieces, piece =>
+        {
+            Assert.True(piece.callOnce);
+            Assert.Equal(1f, piece.GetComponent<MeshRenderer>().Material.Opacity, 3);
+            Assert.Equal(piece.requiredSize.Y, piece.Transform.LocalScale.Y, 3);
+        });
+    }
+
+    [Fact]
+    public void New_Lines_paints_the_lines_once_both_lanes_are_rolled_and_clears_in_the_bay()
+    {
+        // Its button is the last one unlocked: the clear unlocks the next.
+        var (engine, p) = Start(Road08NewLines.BuildIndex, roadCleared: 8);
+        using var _ = engine;
+        var lines = engine.FindWithTag(changeMaterial.LanesTag).Transform;
+        var unpainted = lines.GetChild(0).SceneObject.GetComponent<MeshRenderer>().Material;
+        Assert.Equal(0f, unpainted.Opacity);
+        var patches = engine.FindObjectsOfType<rollerRoadOperation>();
+        Assert.Equal(Road08NewLines.Patches, patches.Count);
+        Assert.All(patches, op => Assert.Equal(Road08NewLines.Patches, op.numberOfPatches));
+
+        LevelScripts.Play(Road08NewLines.BuildIndex, p);
+
+        Assert.True(p.IsShown("LevelClearDialog"));
+        Assert.Equal(9, engine.Settings.GetInt(StoredKeys.LevelsClearedRoad));
+        Assert.Equal(Road08NewLines.Patches, rollerRoadOperation.progress);
+        Assert.All(patches, op => Assert.True(op.isDone));
+        var paint = engine.FindObjectOfType<changeMaterial>().newMat;
+        for (int i = 0; i < lines.ChildCount; i++)
+            Assert.Same(paint, lines.GetChild(i).SceneObject.GetComponent<MeshRenderer>().Material);
+    }
+
+    [Fact]
+    public void Clear_the_Bed_breaks_the_bed_hands_over_and_counts_every_chunk_pushed_off_once()
+    {
+        // Its button is the last one unlocked: the clear unlocks the next.
+        var (engine, p) = Start(Road05ClearTheBed.BuildIndex, roadCleared: 5);
+        using var _ = engine;
+        var c = engine.FindObjectOfType<GameControllerScript>();
+        var counter = engine.FindObjectOfType<roadManager>();
+        var pieces = engine.FindObjectsOfType<roadDestruction>();
+        var chunks = engine.Objects.First(o => o.Name == "Rubble").Transform.Children.Select(t => t.SceneObject).ToList();
+        Assert.Equal(Road05ClearTheBed.Rows * Road05ClearTheBed.Across, pieces.Count);
+        Assert.Equal(pieces.Count, chunks.Count);
+        Assert.False(p.IsShown("Road Bed"));
+
+        LevelScripts.Play(Road05ClearTheBed.BuildIndex, p);
+
+        Assert.True(p.IsShown("LevelClearDialog"));
+        Assert.Equal(1, c.controllerCounter);
+        Assert.Equal(4, c.currentTaskNo);
+        Assert.Equal(6, engine.Settings.GetInt(StoredKeys.LevelsClearedRoad));
+        Assert.Equal(counter.totalObjects, counter.counter);
+        Assert.All(pieces, piece => Assert.True(piece.callOnce && !piece.SceneObject.ActiveSelf));
+        // Every chunk was counted off the bed, and the bed's counter went with the last.
+        Assert.All(chunks, chunk => Assert.Equal(bullDozerCleaningProcess.CountedTag, chunk.Tag));
+        Assert.Empty(engine.FindObjectsOfType<bullDozerCleaningProcess>(includeInactive: true));
     }
 }

@@ -99,6 +99,9 @@ public class pavorRoadOperation : Behaviour
         if (_watched != null) _watched.Scenes.SceneLoaded -= ResetCount;
         _watched = engine;
         engine.Scenes.SceneLoaded += ResetCount;
+        // A patch first created under a hidden pass misses its own scene's load; a count kept from
+        // another engine's scenes means nothing here.
+        pilesDone = 0f;
     }
 
     private static void ResetCount(Scene scene) => pilesDone = 0f;

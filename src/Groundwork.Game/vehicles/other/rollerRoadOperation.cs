@@ -106,6 +106,9 @@ public class rollerRoadOperation : Behaviour
         if (_watched != null) _watched.Scenes.SceneLoaded -= ResetCount;
         _watched = engine;
         engine.Scenes.SceneLoaded += ResetCount;
+        // A patch first created under a hidden pass misses its own scene's load; a count kept from
+        // another engine's scenes means nothing here.
+        progress = 0f;
     }
 
     private static void ResetCount(Scene scene) => progress = 0f;
