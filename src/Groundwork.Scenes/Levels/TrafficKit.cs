@@ -31,9 +31,9 @@ public static class TrafficKit
             driver.Waypoints.Add(w.Transform);
         }
 
-        // The look-ahead starts just past the front bumper, at bumper height.
+        // The look-ahead starts just past the front bumper, low enough to see a car ahead and high enough for a bus.
         var ray = engine.CreateObject("Look Ahead", car.Root);
-        ray.Transform.LocalPosition = new Vector3(0f, 0.1f, 2.3f);
+        ray.Transform.LocalPosition = new Vector3(0f, 0.3f, 2.3f);
         var traffic = car.Root.AddComponent<Traffic>();
         traffic.AI = ai.Transform;
         traffic.raycastPoint = ray.Transform;
