@@ -15,6 +15,7 @@ internal static class Autoplay
     {
         if (options.AutoplayFromMenu is int fromMenu) return RunFromMenu(engine, options, fromMenu);
         string level = options.Autoplay!;
+        if (LevelScripts.IsTutorial(level)) return RunTutorial(engine, options);
         bool byIndex = int.TryParse(level, NumberStyles.None, CultureInfo.InvariantCulture, out int index);
         if (byIndex ? !LevelScripts.Has(index) : !LevelScripts.Has(level)) return NoScript(level);
         // Progress as a player who reached this level would have it; a career level advances the career.
@@ -48,6 +49,18 @@ internal static class Autoplay
             MenuScripts.CloseAd(player);
             player.TapWhenShown("ClearHome");
             player.Until(() => MenuScripts.MenuShown(player), 30f, "the menu showing again");
+        });
+    }
+
+    /// <summary>Plays the tutorial through every panel and home to the menu.</summary>
+    private static int RunTutorial(Engine engine, ShellOptions options)
+    {
+        engine.Settings.SetInt(StoredKeys.GameMode, StoredKeys.ModeTutorial);
+        engine.Scenes.LoadScene(BuildIndices.Tutorial);
+        return Play(engine, options, TutorialScene.Name, "played through every panel and back at the menu", player =>
+        {
+            player.Step(2);
+            LevelScripts.Tutorial(player);
         });
     }
 

@@ -56,6 +56,7 @@ internal sealed class InputMapper
 
     private PointerTracker _left, _right;
     private readonly List<Touch> _touches = new(2);
+    private readonly HashSet<KeyboardKey> _pressed = new();
 
     public void Update(InputState input)
     {
@@ -64,12 +65,15 @@ internal sealed class InputMapper
         input.ScreenSize = new Vector2(w, h);
         bool pad = Raylib.IsGamepadAvailable(0);
 
+        // raylib queues every key press; one pressed and released since the last frame is only there.
+        _pressed.Clear();
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) _pressed.Add((KeyboardKey)k);
         foreach (var (key, keys, buttons) in Map)
         {
             bool down = false;
             foreach (var k in keys) down |= Raylib.IsKeyDown(k);
             if (pad) foreach (var b in buttons) down |= Raylib.IsGamepadButtonDown(0, b);
-            input.SetKey(key, down);
+            input.SetKey(key, down || Tapped(keys, _pressed));
         }
 
         var m = Raylib.GetMousePosition();
@@ -85,6 +89,14 @@ internal sealed class InputMapper
         input.SetAxis("Mouse ScrollWheel", Raylib.GetMouseWheelMove() * WheelAxisPerNotch);
 
         input.Acceleration = new Vector3(Tilt(pad), 0f, -1f);
+    }
+
+    /// <summary>A key pressed since the last frame counts as down for this frame even if it is up again,
+    /// so it is read as a press now and a release on the next frame.</summary>
+    internal static bool Tapped(KeyboardKey[] keys, IReadOnlySet<KeyboardKey> pressed)
+    {
+        foreach (var k in keys) if (pressed.Contains(k)) return true;
+        return false;
     }
 
     private static float Tilt(bool pad)

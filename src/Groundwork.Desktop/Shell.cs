@@ -29,6 +29,7 @@ internal sealed class Shell
     private int _frame;
     private double _stepSeconds, _drawSeconds;
     private readonly Stopwatch _clock = new();
+    private string _title = SaveNotice.AppTitle;
 
     /// <summary>Opens the window, runs until it closes or the frame limit is reached, and returns the exit code.</summary>
     public int Run(StartScene start)
@@ -48,6 +49,7 @@ internal sealed class Shell
             _engine.Step(limit != null ? ScriptedFrameTime : Raylib.GetFrameTime());
             _stepSeconds += Stopwatch.GetElapsedTime(t0).TotalSeconds;
             if (!Draw(screenshotKey, _frame + 1 == limit)) exit = 1;
+            ShowSaveNotice();
         }
         Close();
         return exit;
@@ -58,7 +60,7 @@ internal sealed class Shell
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(StartWidth, StartHeight, "Groundwork");
+        Raylib.InitWindow(StartWidth, StartHeight, SaveNotice.AppTitle);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Groundwork could not open a window (no usable display or OpenGL 3.3); use --headless to run without one.");
@@ -88,7 +90,16 @@ internal sealed class Shell
         // The script is the only input; the canvas still follows the window's size.
         _engine.Input.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Draw(false, final);
+        ShowSaveNotice();
         return !Raylib.WindowShouldClose();
+    }
+
+    private void ShowSaveNotice()
+    {
+        var title = SaveNotice.Title(_engine);
+        if (title == _title) return;
+        _title = title;
+        Raylib.SetWindowTitle(title);
     }
 
     /// <summary>Draws the scene and the layers and serves screenshot requests; false when the command
@@ -109,6 +120,9 @@ internal sealed class Shell
         return ok;
     }
 
+    /// <summary>Asks the window for a new size (the random-input run shakes the layout with it).</summary>
+    public void Resize(int width, int height) => Raylib.SetWindowSize(width, height);
+
     public void Close()
     {
         if (_frame > 0 && _renderer != null)
@@ -128,8 +142,6 @@ internal sealed class Shell
         try
         {
             var full = Path.GetFullPath(path);
-            var dir = Path.GetDirectoryName(full);
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             // Whatever is still queued in raylib's batch belongs in the picture.
             Rlgl.DrawRenderBatchActive();
             var image = Raylib.LoadImageFromScreen();
@@ -152,6 +164,9 @@ internal sealed class Shell
     private string NextScreenshotPath()
     {
         var folder = _engine.DataFolder ?? Directory.GetCurrentDirectory();
+        // The data folder is ours to make; a failure shows as the screenshot's own error line.
+        try { DataFolder.EnsureExists(folder); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         for (int n = 1; ; n++)
         {
             var p = Path.Combine(folder, $"Screenshot{n}.png");

@@ -18,9 +18,16 @@ public sealed record ShellOptions
     public string? Autoplay { get; init; }
     /// <summary>Career level to reach through the menu from the boot scene, play, and leave with Home.</summary>
     public int? AutoplayFromMenu { get; init; }
+    /// <summary>Seed of a random-input run of the start scene.</summary>
+    public int? Monkey { get; init; }
+    /// <summary>Print every scene the build has (build indices, then names), one a line.</summary>
+    public bool ListScenes { get; init; }
+
+    /// <summary>Frames a random-input run plays unless told.</summary>
+    public const int DefaultMonkeyFrames = 3600;
 
     public const string Usage =
-        "usage: Groundwork [--scene N|NAME] [--frames N] [--screenshot FILE] [--headless] [--autoplay N|NAME] [--autoplay-from-menu N] [--help]";
+        "usage: Groundwork [--scene N|NAME] [--frames N] [--screenshot FILE] [--headless] [--autoplay N|NAME] [--autoplay-from-menu N] [--monkey SEED] [--list-scenes] [--help]";
 
     /// <summary>Frames to run, or null for "until closed". A screenshot or headless run always ends.</summary>
     public int? FrameLimit => Frames ?? (ScreenshotFile != null || Headless ? DefaultFrames : null);
@@ -77,6 +84,19 @@ public sealed record ShellOptions
                     }
                     o = o with { AutoplayFromMenu = ml };
                     break;
+                case "--monkey":
+                    if (!TakeValue(args, ref i, inline, arg, out var seedText, out error)) return null;
+                    if (!int.TryParse(seedText, NumberStyles.None, CultureInfo.InvariantCulture, out var seed))
+                    {
+                        error = $"--monkey needs a whole-number seed, not '{seedText}'";
+                        return null;
+                    }
+                    o = o with { Monkey = seed };
+                    break;
+                case "--list-scenes":
+                    if (inline != null) { error = "--list-scenes takes no value"; return null; }
+                    o = o with { ListScenes = true };
+                    break;
                 case "--headless":
                     if (inline != null) { error = "--headless takes no value"; return null; }
                     o = o with { Headless = true };
@@ -96,6 +116,23 @@ public sealed record ShellOptions
             return null;
         }
         return o;
+    }
+
+    /// <summary>What is wrong with the screenshot's path on this machine, or null. The picture goes only
+    /// into a folder that exists: a mistyped folder is an error, not a new folder somewhere.</summary>
+    public string? ScreenshotPathProblem()
+    {
+        if (ScreenshotFile == null) return null;
+        string full;
+        try { full = Path.GetFullPath(ScreenshotFile); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"--screenshot '{ScreenshotFile}' is not a usable path ({e.Message})";
+        }
+        if (Directory.Exists(full)) return $"--screenshot '{ScreenshotFile}' is a folder; give a file name such as {Path.Combine(ScreenshotFile, "shot.png")}";
+        var folder = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(folder) && !Directory.Exists(folder)) return $"--screenshot folder '{folder}' does not exist";
+        return null;
     }
 
     private static bool TakeValue(IReadOnlyList<string> args, ref int i, string? inline, string name,

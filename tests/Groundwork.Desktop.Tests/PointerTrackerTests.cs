@@ -25,6 +25,22 @@ public class PointerTrackerTests
     }
 
     [Fact]
+    public void A_key_pressed_and_released_between_two_frames_reads_as_a_press_then_a_release()
+    {
+        var engineInput = new InputState();
+        var f12 = InputMapper.Map.Single(m => m.key == Key.F12).keys;
+
+        engineInput.BeginFrame();
+        engineInput.SetKey(Key.F12, InputMapper.Tapped(f12, new HashSet<Raylib_cs.KeyboardKey> { Raylib_cs.KeyboardKey.F12 }));
+        bool pressed = engineInput.GetKeyDown(Key.F12);
+        engineInput.BeginFrame();
+        engineInput.SetKey(Key.F12, InputMapper.Tapped(f12, new HashSet<Raylib_cs.KeyboardKey>()));
+
+        Assert.True(pressed);
+        Assert.True(engineInput.GetKeyUp(Key.F12));
+    }
+
+    [Fact]
     public void Every_game_key_has_a_keyboard_key()
     {
         var mapped = InputMapper.Map.Where(m => m.keys.Length > 0).Select(m => m.key).ToHashSet();

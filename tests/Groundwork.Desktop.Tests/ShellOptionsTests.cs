@@ -41,6 +41,10 @@ public class ShellOptionsTests
     [InlineData("--autoplay", "--autoplay needs a value")]
     [InlineData("--autoplay-from-menu two", "--autoplay-from-menu needs a career level number, not 'two'")]
     [InlineData("--autoplay-from-menu 0", "--autoplay-from-menu needs a career level number, not '0'")]
+    [InlineData("--monkey", "--monkey needs a value")]
+    [InlineData("--monkey -3", "--monkey needs a whole-number seed, not '-3'")]
+    [InlineData("--monkey seven", "--monkey needs a whole-number seed, not 'seven'")]
+    [InlineData("--list-scenes=all", "--list-scenes takes no value")]
     public void Rejects(string line, string message)
     {
         var o = ShellOptions.Parse(Split(line), out var error);
@@ -90,5 +94,29 @@ public class ShellOptionsTests
         Assert.Equal(level, o!.Autoplay);
         Assert.Equal(fromMenu, o.AutoplayFromMenu);
         Assert.Equal(headless, o.Headless);
+    }
+
+    [Theory]
+    [InlineData("shot.png", null)]
+    [InlineData("{tmp}/shot.png", null)]
+    [InlineData("{tmp}/missing/shot.png", "--screenshot folder '{tmp}/missing' does not exist")]
+    [InlineData("{tmp}", "--screenshot '{tmp}' is a folder; give a file name such as {tmp}/shot.png")]
+    public void A_screenshot_goes_only_into_a_folder_that_exists(string file, string problem)
+    {
+        var tmp = Path.GetFullPath(Path.GetTempPath()).TrimEnd('/');
+        var o = new ShellOptions { ScreenshotFile = file.Replace("{tmp}", tmp) };
+
+        Assert.Equal(problem?.Replace("{tmp}", tmp), o.ScreenshotPathProblem());
+    }
+
+    [Fact]
+    public void A_random_input_run_takes_its_seed_and_the_usual_scene_and_frames()
+    {
+        var o = ShellOptions.Parse(Split("--headless --monkey 42 --scene drive-test --frames 500"), out var error);
+
+        Assert.Null(error);
+        Assert.Equal(42, o!.Monkey);
+        Assert.Equal("drive-test", o.Scene);
+        Assert.Equal(500, o.Frames);
     }
 }

@@ -149,7 +149,9 @@ public class AdsManager : Singleton<AdsManager>
 
     private void ShowNoAdPanel()
     {
-        var controller = SceneConfig.Need(FindObjectOfType<GameControllerScript>(), nameof(GameControllerScript));
+        // The menu has no level and no panel for it: a declined reward there needs no answer.
+        var controller = FindObjectOfType<GameControllerScript>();
+        if (controller == null) return;
         SceneConfig.Need(controller.noAdAvailable, nameof(controller.noAdAvailable)).SetActive(true);
     }
 }

@@ -12,6 +12,8 @@ public class taskSkipController : Behaviour
 {
     public const float AdLockSeconds = 10f;
     public const float PanelSeconds = 3f;
+    /// <summary>The barrow starts emptying this long after a skip of its task.</summary>
+    public const float WheelBarrowDelay = 1f;
 
     public bool willObjectiveObjectBeChanged;
     public SceneObject[] objectiveObjectToBeActivated = Array.Empty<SceneObject>();
@@ -31,6 +33,8 @@ public class taskSkipController : Behaviour
     public Transform[] objectsWhosePositionToBeChangedWith = Array.Empty<Transform>();
     public bool willInfoPanelBeUpdated;
     public int infoNumber;
+    public bool willWheelBarrowBeUsed;
+    public vehiclesFuntionalityControllerScript vehicleFuntionalityManager;
     public GameControllerScript gameManager;
     public SceneObject panel;
 
@@ -90,6 +94,7 @@ public class taskSkipController : Behaviour
             controller.TaskCompleted(infoNumber);
             controller.infoPanelActivationObjectiveComplete();
         }
+        if (willWheelBarrowBeUsed) CallLater(nameof(bullshit), WheelBarrowDelay);
         CallLater(nameof(deactivatePanel), PanelSeconds);
     }
 
@@ -100,6 +105,9 @@ public class taskSkipController : Behaviour
     }
 
     public void deactivatePanel() => panel?.SetActive(false);
+
+    /// <summary>Starts the wheelbarrow's emptying (the hub refuses while one is running).</summary>
+    public void bullshit() => Need(vehicleFuntionalityManager, nameof(vehicleFuntionalityManager)).wheelBarrowStartOperation();
 
     private static void SetAll(SceneObject[] objects, bool active)
     {

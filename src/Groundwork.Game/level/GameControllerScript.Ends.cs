@@ -190,7 +190,8 @@ public partial class GameControllerScript
             case 2:
                 if (currentState != GameState.isLevelClear) return;
                 currentState = GameState.isLoading;
-                LeaveLevel(i + 1, "Complete Next " + i, "Complete Next" + i + "_" + Cleared, GameState.isLevelClear);
+                // A test level loaded by name has no next level; Next goes home.
+                LeaveLevel(i < 0 ? BuildIndices.Boot : i + 1, "Complete Next " + i, "Complete Next" + i + "_" + Cleared, GameState.isLevelClear);
                 break;
             case 4: GameLinks.Open(Engine, GameLinks.MakerSocialPage); break;
             case 5: GameLinks.Open(Engine, GameLinks.StorePageEnglish); break;
@@ -233,7 +234,10 @@ public partial class GameControllerScript
     /// or restart, and nothing of the level has been let go.</summary>
     private void LeaveLevel(int buildIndex, string shortEvent, string longEvent, GameState stayIn)
     {
-        if (!Engine.Scenes.Has(buildIndex))
+        // A test level loaded by name has build index -1: it restarts by its name.
+        var here = Engine.Scenes.ActiveScene;
+        bool byName = buildIndex < 0 && here != null && Engine.Scenes.Has(here.Name);
+        if (!byName && !Engine.Scenes.Has(buildIndex))
         {
             Engine.Log.Warn($"GameControllerScript: scene {buildIndex} is not built yet; staying in the level.");
             currentState = stayIn;
@@ -243,7 +247,9 @@ public partial class GameControllerScript
         if (deactivateAllDelegatesEventPublisher.HasSubscribers) deactivateAllDelegatesEventPublisher.Raise();
         Show(loadingScreen, true);
         SendEvent(shortEvent, longEvent);
-        loadingProgress = Engine.Scenes.LoadSceneAsync(buildIndex);
+        loadingProgress = byName
+            ? Engine.Scenes.LoadSceneAsync(here.Name)
+            : Engine.Scenes.LoadSceneAsync(buildIndex);
         if (loadingProgress == null)
         {
             // Nothing to load: do not leave the player behind a loading screen that never ends.

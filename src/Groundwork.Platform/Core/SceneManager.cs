@@ -86,6 +86,9 @@ public sealed class SceneManager
     public bool Has(string name) => name != null && _byName.ContainsKey(name);
     public string NameOf(int buildIndex) => _byIndex.TryGetValue(buildIndex, out var e) ? e.Name : null;
     public IEnumerable<int> BuildIndices => _byIndex.Keys.OrderBy(k => k);
+    /// <summary>Scenes reachable by name only (test levels, showcases), in name order.</summary>
+    public IEnumerable<string> NamesWithoutIndex =>
+        _byName.Values.Where(e => e.BuildIndex < 0).Select(e => e.Name).OrderBy(n => n, StringComparer.Ordinal);
 
     public bool IsLoaded(string name) => _loaded.Any(s => s.Name == name && s.IsLoaded);
 

@@ -21,6 +21,8 @@ public sealed class VehicleWheel
     [NonSerialized] internal float SteerDegrees;
     [NonSerialized] internal bool Grounded;
     [NonSerialized] internal Vector3 ContactPoint;
+    /// <summary>What the wheel pushed on the body with in the last step (spring and tyre), world axes.</summary>
+    [NonSerialized] internal Vector3 Force;
 
     public bool IsGrounded => Grounded;
     /// <summary>Suspension travel used, 0 fully out to 1 fully in.</summary>
@@ -256,7 +258,18 @@ public sealed class DrivingController : Behaviour
             var origin = hub + up * (travel * 0.5f);
             float reach = travel + w.Radius;
             float before = w.Compression;
-            if (!world.Raycast(origin, -up, reach, out var hit, ~0, rb) || Vector3.Dot(hit.Normal, up) < 0.3f)
+            w.Force = Vector3.Zero;
+            bool found = world.Raycast(origin, -up, reach, out var hit, ~0, rb);
+            var normal = hit.Normal;
+            float distance = hit.Distance;
+            // A ray that starts inside a collider (a cone under the wheel) hits at distance 0 with no
+            // normal: the wheel is fully pressed in on level ground, never a normal made of nothing.
+            if (found && !(distance > 0f && IsFinite(normal) && normal.LengthSquared() > 0.5f))
+            {
+                normal = Vector3.UnitY;
+                distance = w.Radius;
+            }
+            if (!found || Vector3.Dot(normal, up) < 0.3f)
             {
                 w.Grounded = false;
                 w.Compression = 0f;
@@ -264,16 +277,16 @@ public sealed class DrivingController : Behaviour
             }
             w.Grounded = true;
             w.ContactPoint = hit.Point;
-            float x = travel - (hit.Distance - w.Radius); // metres pressed in
+            float x = travel - (distance - w.Radius); // metres pressed in
             w.Compression = Math.Clamp(x / travel, 0f, 1.2f);
             float xv = (w.Compression - before) * travel / dt;
             float load = k * MathF.Max(0f, x) + c * xv;
             if (x > travel) load += 10f * k * (x - travel); // bump stop
             load = Math.Clamp(load, 0f, share * g * 6f);
             rb.AddForceAtPosition(up * load, hub);
+            w.Force = up * load;
 
             // Tyre frame on the ground.
-            var normal = hit.Normal;
             var heading = w.Steers ? Vector3.Transform(forward, Quaternion.CreateFromAxisAngle(up, w.SteerDegrees * MathUtil.Deg2Rad)) : forward;
             var fwd = heading - normal * Vector3.Dot(heading, normal);
             if (fwd.LengthSquared() < 1e-6f) continue;
@@ -298,6 +311,7 @@ public sealed class DrivingController : Behaviour
             if (mag > limit && mag > 0f) tyre *= limit / mag;
             // Pushing at hub height rather than the contact patch keeps tall machines from rolling over.
             rb.AddForceAtPosition(tyre, Vector3.Lerp(hit.Point, hub, 0.6f));
+            w.Force += tyre;
 
             w.SpinDegrees = MathUtil.Wrap360(w.SpinDegrees + vFwd / MathF.Max(0.05f, w.Radius) * dt * MathUtil.Rad2Deg);
         }
@@ -365,6 +379,8 @@ public sealed class DrivingController : Behaviour
             else w.Visual.Rotation = Transform.Rotation * turn;
         }
     }
+
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
     private static float Clamp01(float v) => float.IsFinite(v) ? Math.Clamp(v, 0f, 1f) : 0f;
 }

@@ -58,6 +58,7 @@ public sealed partial class StringTable
         t.Add("No", "No", "No", "いいえ", "Non", "No", "Nein", "否", "아니요", "Нет");
         t.Add("Ok", "OK", "Aceptar", "OK", "OK", "OK", "OK", "确定", "확인", "ОК");
         t.Add("Close", "Close", "Cerrar", "閉じる", "Fermer", "Chiudi", "Schließen", "关闭", "닫기", "Закрыть");
+        t.Add("ProgressNotSaved", "Progress cannot be saved", "No se puede guardar el progreso", "進行状況を保存できません", "Impossible d'enregistrer la progression", "Impossibile salvare i progressi", "Fortschritt kann nicht gespeichert werden", "无法保存进度", "진행 상황을 저장할 수 없습니다", "Не удаётся сохранить прогресс");
         t.Add("Skip", "Skip", "Saltar", "スキップ", "Passer", "Salta", "Überspringen", "跳过", "건너뛰기", "Пропустить");
         t.Add("Next", "Next", "Siguiente", "次へ", "Suivant", "Avanti", "Weiter", "下一关", "다음", "Далее");
         t.Add("Continue", "Continue", "Continuar", "続ける", "Continuer", "Continua", "Weiter", "继续", "계속하기", "Продолжить");

@@ -8,6 +8,8 @@ namespace Groundwork.Platform;
 /// The persistent key → int/float/string store behind all saved progress and options.
 /// Reads and writes hit memory at once; <see cref="Flush"/> (once per frame) writes
 /// <c>settings.json</c> if anything changed, atomically, so a crash keeps the previous file.
+/// No file in its place can stop a start: what cannot be read as settings is kept aside and the game
+/// starts fresh; a file we may not read is left alone and nothing is saved this run.
 /// </summary>
 public sealed class SettingsStore : IDisposable
 {
@@ -16,6 +18,11 @@ public sealed class SettingsStore : IDisposable
     private const string IntTag = "int";
     private const string FloatTag = "float";
     private const string StringTag = "string";
+    /// <summary>Real settings are a few kilobytes; anything past this is not ours.</summary>
+    internal const int MaxFileBytes = 4 << 20;
+
+    // Each store writes its own temp file, so two copies on one folder never rename the other's half file.
+    private static int _storeCount;
 
     private readonly object _lock = new();
     // Values are boxed int, float or string; the boxed type is the stored type.
@@ -23,7 +30,10 @@ public sealed class SettingsStore : IDisposable
     private readonly string? _folder;
     private readonly Action<string> _log;
     private readonly Func<DateTime> _clock;
+    private readonly string _tempName;
+    private readonly Func<string, FileAccess, Stream> _open;
     private bool _dirty;
+    private bool _savingOff;
     private string? _lastWriteFailure;
 
     /// <param name="folder">Folder holding settings.json; null keeps everything in memory.</param>
@@ -32,11 +42,15 @@ public sealed class SettingsStore : IDisposable
     {
     }
 
-    internal SettingsStore(string? folder, Action<string>? log, Func<DateTime> clock)
+    /// <param name="open">Opens settings.json with the access asked for; tests stand in a file the system refuses.</param>
+    internal SettingsStore(string? folder, Action<string>? log, Func<DateTime> clock,
+        Func<string, FileAccess, Stream>? open = null)
     {
+        _open = open ?? ((path, access) => new FileStream(path, FileMode.Open, access, FileShare.ReadWrite, 1));
         _folder = folder;
         _log = log ?? (_ => { });
         _clock = clock;
+        _tempName = $"{FileName}.{Environment.ProcessId}-{Interlocked.Increment(ref _storeCount)}.tmp";
         Load();
     }
 
@@ -47,6 +61,10 @@ public sealed class SettingsStore : IDisposable
     {
         get { lock (_lock) return _dirty; }
     }
+
+    /// <summary>Why progress is not being saved right now (the last write failed, or the file in place
+    /// cannot be read or kept aside); null while saving works. The shell shows the player a notice.</summary>
+    public string? SaveProblem { get; private set; }
 
     public IReadOnlyCollection<string> Keys
     {
@@ -87,7 +105,7 @@ public sealed class SettingsStore : IDisposable
         {
             if (!_dirty)
                 return;
-            if (_folder == null)
+            if (_folder == null || _savingOff)
             {
                 _dirty = false;
                 return;
@@ -97,17 +115,20 @@ public sealed class SettingsStore : IDisposable
                 Write(_folder);
                 _dirty = false;
                 _lastWriteFailure = null;
+                SaveProblem = null;
                 WriteCount++;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 // Stay dirty so the next flush retries; one line per distinct failure, not one per frame.
+                // settings.json itself is untouched: only the temp file was being written.
                 var message = $"settings: could not write {Path.Combine(_folder, FileName)} ({e.Message}); "
                     + "keeping values in memory and retrying";
                 if (message != _lastWriteFailure)
                     _log(message);
                 _lastWriteFailure = message;
-                TryDelete(Path.Combine(_folder, FileName + ".tmp"));
+                SaveProblem = e.Message;
+                TryDelete(Path.Combine(_folder, _tempName));
             }
         }
     }
@@ -146,7 +167,7 @@ public sealed class SettingsStore : IDisposable
     {
         DataFolder.EnsureExists(folder);
         var path = Path.Combine(folder, FileName);
-        var tmp = path + ".tmp";
+        var tmp = Path.Combine(folder, _tempName);
         using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
         {
             stream.Write(Serialize());
@@ -194,24 +215,36 @@ public sealed class SettingsStore : IDisposable
         if (_folder == null)
             return;
         var path = Path.Combine(_folder, FileName);
+        RemoveDeadTempFiles(_folder);
 
-        // A temp file left behind means a writer died before its rename; settings.json is still the last good state.
-        var tmp = path + ".tmp";
-        if (File.Exists(tmp))
+        if (Directory.Exists(path))
         {
-            _log($"settings: removing unfinished write {tmp}");
-            TryDelete(tmp);
+            SetAside(path, "is a folder, not a file", folder: true);
+            return;
         }
-
         if (!File.Exists(path))
             return;
 
         string? problem;
         try
         {
-            problem = Parse(File.ReadAllBytes(path), _values);
+            problem = Parse(ReadBounded(path), _values);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (UnauthorizedAccessException e)
+        {
+            // Not corrupt, only closed to us: resetting would throw away progress the player still has.
+            _values.Clear();
+            _savingOff = true;
+            SaveProblem = e.Message;
+            _log($"settings: {path} cannot be read ({e.Message}); left as it is, started with empty settings "
+                + "and not saving this run");
+            return;
+        }
+        catch (NotSettingsException e)
+        {
+            problem = e.Message;
+        }
+        catch (Exception e) when (e is IOException or NotSupportedException or ArgumentException)
         {
             problem = "could not be read: " + e.Message;
         }
@@ -219,10 +252,96 @@ public sealed class SettingsStore : IDisposable
             return;
 
         _values.Clear();
-        SetAside(path, problem);
+        SetAside(path, problem, folder: false);
     }
 
-    private void SetAside(string path, string problem)
+    /// <summary>The file's bytes, at most <see cref="MaxFileBytes"/>; never blocks on a pipe or reads a device for ever.</summary>
+    private byte[] ReadBounded(string path)
+    {
+        Stream stream;
+        try
+        {
+            // Opening a pipe for reading alone waits for a writer; opened both ways it returns at once.
+            stream = _open(path, FileAccess.ReadWrite);
+        }
+        catch (UnauthorizedAccessException)
+        {
+            stream = _open(path, FileAccess.Read);
+        }
+        using (stream)
+        {
+            if (!stream.CanSeek)
+                throw new NotSettingsException("is a pipe or a device, not a file");
+            var buffer = new byte[Math.Min(MaxFileBytes + 1L, Math.Max(stream.Length + 1, 4096))];
+            int total = 0;
+            while (true)
+            {
+                if (total == buffer.Length)
+                {
+                    if (total > MaxFileBytes)
+                        throw new NotSettingsException($"is larger than {MaxFileBytes >> 20} MiB");
+                    Array.Resize(ref buffer, (int)Math.Min(MaxFileBytes + 1L, buffer.Length * 2L));
+                }
+                int n = stream.Read(buffer, total, buffer.Length - total);
+                if (n == 0)
+                    break;
+                total += n;
+            }
+            return buffer[..total];
+        }
+    }
+
+    /// <summary>Removes temp files whose writer is gone; a live copy's temp file is its own business.</summary>
+    private void RemoveDeadTempFiles(string folder)
+    {
+        string[] temps;
+        try
+        {
+            temps = Directory.GetFiles(folder, FileName + ".*tmp");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
+        foreach (var tmp in temps)
+        {
+            var name = Path.GetFileName(tmp);
+            if (name != FileName + ".tmp" && (!TryWriterId(name, out var pid) || IsAlive(pid)))
+                continue;
+            // A writer died before its rename; settings.json is still the last good state.
+            _log($"settings: removing unfinished write {tmp}");
+            TryDelete(tmp);
+        }
+    }
+
+    private static bool TryWriterId(string tempName, out int pid)
+    {
+        // settings.json.<pid>-<n>.tmp
+        pid = 0;
+        if (tempName.Length < FileName.Length + 5)
+            return false;
+        var middle = tempName[(FileName.Length + 1)..^4];
+        var dash = middle.IndexOf('-');
+        return dash > 0 && int.TryParse(middle[..dash], System.Globalization.NumberStyles.None,
+            System.Globalization.CultureInfo.InvariantCulture, out pid);
+    }
+
+    private static bool IsAlive(int pid)
+    {
+        if (pid == Environment.ProcessId)
+            return true;
+        try
+        {
+            using var p = System.Diagnostics.Process.GetProcessById(pid);
+            return !p.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    private void SetAside(string path, string problem, bool folder)
     {
         var aside = $"{path}.corrupt-{_clock().ToUniversalTime():yyyyMMddHHmmss}";
         // Never overwrite a file kept aside earlier in the same second.
@@ -230,14 +349,23 @@ public sealed class SettingsStore : IDisposable
             aside = $"{path}.corrupt-{_clock().ToUniversalTime():yyyyMMddHHmmss}-{n}";
         try
         {
-            File.Move(path, aside);
+            if (folder)
+                Directory.Move(path, aside);
+            else
+                File.Move(path, aside);
             _log($"settings: {path} {problem}; moved it to {aside} and started with empty settings");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log($"settings: {path} {problem}; could not move it aside ({e.Message}); started with empty settings");
+            // What could not be kept aside must not be replaced either.
+            _savingOff = true;
+            SaveProblem = e.Message;
+            _log($"settings: {path} {problem}; could not move it aside ({e.Message}); started with empty settings "
+                + "and not saving this run");
         }
     }
+
+    private sealed class NotSettingsException(string message) : Exception(message);
 
     /// <summary>Fills <paramref name="into"/> from the file bytes; returns what is wrong, or null if all is well.</summary>
     private static string? Parse(byte[] bytes, Dictionary<string, object> into)
@@ -256,7 +384,24 @@ public sealed class SettingsStore : IDisposable
             return "is not valid JSON: " + e.Message;
         }
 
-        using (doc)
+        // Names and strings are decoded only when read: bytes that are not UTF-8 or a lone surrogate
+        // escape fail here, not in the parse above.
+        try
+        {
+            return ParseEntries(doc, into);
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or FormatException)
+        {
+            return "holds text that is not valid Unicode: " + e.Message;
+        }
+        finally
+        {
+            doc.Dispose();
+        }
+    }
+
+    private static string? ParseEntries(JsonDocument doc, Dictionary<string, object> into)
+    {
         {
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
                 return $"holds a JSON {doc.RootElement.ValueKind.ToString().ToLowerInvariant()}, not an object of keys";

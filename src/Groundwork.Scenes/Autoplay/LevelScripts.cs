@@ -17,6 +17,8 @@ public static partial class LevelScripts
         [Career06PushIt.BuildIndex] = PushIt,
         [Career07SiteCleanup.BuildIndex] = SiteCleanup,
         [Career08Pallets.BuildIndex] = Pallets,
+        [Career09FreshConcrete.BuildIndex] = FreshConcrete,
+        [Career10BarrowRun.BuildIndex] = BarrowRun,
         [Career11TowerWork.BuildIndex] = TowerWork,
         [Career12WreckingBall.BuildIndex] = WreckingBall,
         [Career13ControlledBlast.BuildIndex] = ControlledBlast,

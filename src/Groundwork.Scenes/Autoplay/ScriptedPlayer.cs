@@ -19,6 +19,8 @@ public sealed class ScriptedPlayer
 {
     private readonly Engine _engine;
     private readonly Dictionary<string, UiSelectable> _held = new(StringComparer.Ordinal);
+    // The finger on the screen, fed to the input every frame while it is down.
+    private Touch? _finger;
     private readonly Dictionary<string, (UiSelectable stick, int pointer)> _sticks = new(StringComparer.Ordinal);
     // Fingers on sticks, well clear of the ids the UI gives scripted taps.
     private const int StickPointer = UiSystem.ScriptedPointerBase + 1_000_000;
@@ -43,7 +45,17 @@ public sealed class ScriptedPlayer
     {
         for (int i = 0; i < frames; i++)
         {
+            if (_finger is { } f) _engine.Input.SetTouches(new[] { f });
             _engine.Step(FrameTime);
+            if (_finger is { } g)
+            {
+                if (g.Phase == TouchPhase.Ended)
+                {
+                    _finger = null;
+                    _engine.Input.SetTouches(Array.Empty<Touch>());
+                }
+                else _finger = g with { DeltaPosition = Vector2.Zero, Phase = TouchPhase.Stationary };
+            }
             Frames++;
             AfterFrame?.Invoke();
         }
@@ -140,6 +152,55 @@ public sealed class ScriptedPlayer
         finally { Release(name); }
     }
 
+    // ---------- a finger on the screen ----------
+
+    /// <summary>Window pixels (origin bottom left) of a point given as fractions of the screen.</summary>
+    public Vector2 ScreenPoint(float x, float y) => _engine.Input.ScreenSize * new Vector2(x, y);
+
+    /// <summary>Centre of a shown control, in window pixels.</summary>
+    public Vector2 CentreOf(string name) => Control(name).RectTransform.ScreenRect.Center;
+
+    /// <summary>Where the finger is, or null when it is up.</summary>
+    public Vector2? FingerAt => _finger?.Position;
+
+    /// <summary>Puts a finger down at a window point and lets a frame pass.</summary>
+    public void FingerDown(Vector2 at)
+    {
+        if (_finger != null) FingerUp();
+        _finger = new Touch(0, at, Vector2.Zero, TouchPhase.Began);
+        Step();
+    }
+
+    /// <summary>Moves the finger in a straight line to a window point over <paramref name="seconds"/>.</summary>
+    public void FingerMove(Vector2 to, float seconds)
+    {
+        if (_finger is not { } f) throw new ScriptFailedException("no finger on the screen to move");
+        int frames = Math.Max(1, (int)MathF.Ceiling(seconds / FrameTime));
+        var from = f.Position;
+        for (int i = 1; i <= frames; i++)
+        {
+            var at = Vector2.Lerp(from, to, i / (float)frames);
+            _finger = new Touch(0, at, at - _finger!.Value.Position, TouchPhase.Moved);
+            Step();
+        }
+    }
+
+    /// <summary>Lifts the finger where it is and lets a frame pass.</summary>
+    public void FingerUp()
+    {
+        if (_finger is not { } f) return;
+        _finger = f with { DeltaPosition = Vector2.Zero, Phase = TouchPhase.Ended };
+        Step();
+    }
+
+    /// <summary>A swipe across the screen from one window point to another.</summary>
+    public void Swipe(Vector2 from, Vector2 to, float seconds)
+    {
+        FingerDown(from);
+        FingerMove(to, seconds);
+        FingerUp();
+    }
+
     /// <summary>Holds an on-screen stick pushed to <paramref name="axes"/> (each −1..1, right and up
     /// positive): a finger goes down on the stick's base and slides there; later calls slide it on.</summary>
     public void HoldStick(string name, Vector2 axes)
@@ -161,6 +222,26 @@ public sealed class ScriptedPlayer
     {
         if (!_sticks.Remove(name, out var finger)) return;
         Ui.PointerUp(finger.pointer, finger.stick.RectTransform?.ScreenRect.Center ?? Vector2.Zero);
+    }
+
+    /// <summary>A finger drawn across the screen from <paramref name="from"/> to <paramref name="to"/> (screen
+    /// pixels) over <paramref name="frames"/> frames, as the device reports touches.</summary>
+    public void Swipe(Vector2 from, Vector2 to, int frames = 8)
+    {
+        const int finger = 0;
+        var input = _engine.Input;
+        var last = from;
+        input.SetTouches(new[] { new Touch(finger, from, Vector2.Zero, TouchPhase.Began) });
+        Step();
+        for (int i = 1; i <= frames; i++)
+        {
+            var at = Vector2.Lerp(from, to, i / (float)frames);
+            input.SetTouches(new[] { new Touch(finger, at, at - last, i == frames ? TouchPhase.Ended : TouchPhase.Moved) });
+            last = at;
+            Step();
+        }
+        input.SetTouches(Array.Empty<Touch>());
+        Step();
     }
 
     /// <summary>Sets a button held or not, without failing when it already is.</summary>

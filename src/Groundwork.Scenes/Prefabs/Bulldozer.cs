@@ -1,3 +1,4 @@
+using Groundwork.Game;
 using System.Numerics;
 using Groundwork.Platform;
 using static Groundwork.Scenes.VehicleKit;
@@ -12,17 +13,19 @@ public static partial class Prefabs
     {
         var b = new Builder(engine, "Bulldozer", position, yawDegrees, 18000f, 0.7f);
         var yellow = Paint(Yellow, "dozer yellow");
-        var track = Paint(DarkSteel, "track");
         var steel = Paint(Steel, "steel");
 
         b.ChassisCollider(new Vector3(0, -0.15f, 0), new Vector3(2.6f, 0.8f, 3.8f));
         b.BodyCollider(new Vector3(0, 1.0f, -0.2f), new Vector3(2.0f, 1.5f, 3.2f));
         b.Body.CenterOfMass = new Vector3(0, -0.15f, 0);
 
+        var belts = new List<MeshRenderer>();
         foreach (var (side, x) in new[] { ("L", -1.05f), ("R", 1.05f) })
         {
             var t = b.Group("Track" + side, null, new Vector3(x, -0.2f, 0));
-            b.Shape("Track" + side + " Belt", t, PrimitiveMesh.Box, Vector3.Zero, new Vector3(0.6f, 0.8f, 3.9f), track);
+            // Shoes across the belt, so its travel shows.
+            var shoes = Shapes.Textured(DarkSteel, ProceduralTexture.Stripes(Color.White, Color.Rgb(120, 120, 120), 12), "track " + side);
+            belts.Add(b.Shape("Track" + side + " Belt", t, PrimitiveMesh.Box, Vector3.Zero, new Vector3(0.6f, 0.8f, 3.9f), shoes).GetComponent<MeshRenderer>());
             for (int i = 0; i < 4; i++)
                 b.Wheel("Roller " + side + i, new Vector3(x, -0.3f, -1.35f + i * 0.9f), 0.4f, 0.5f, steers: false, driven: true, drawn: false);
         }
@@ -45,6 +48,9 @@ public static partial class Prefabs
         b.Lamps(0.6f, 1.9f, -2.0f, 1.0f, 0.6f);
 
         var car = b.Car;
+        var scroll = b.Root.AddComponent<TrackBeltScroll>();
+        scroll.belts = belts.ToArray();
+        scroll.vehicle = car;
         car.Tracked = true;
         car.EngineForce = 60000f;
         car.TopSpeed = 10f;

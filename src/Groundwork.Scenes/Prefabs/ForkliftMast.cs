@@ -95,8 +95,9 @@ public static class ForkliftMast
     public const float LiftForce = 4400f;
     /// <summary>Friction on the rail: more than the carriage and a pallet resting on it weigh.</summary>
     public const float HoldForce = 2800f;
-    /// <summary>Damps the carriage to a lift's pace, about 0.25 m/s up and 0.7 m/s down.</summary>
-    public const float CarriageDrag = 400f;
+    /// <summary>Damps the carriage to a lift's pace, about 0.4 m/s; more would couple it to the world
+    /// (drag acts on its speed over the ground) and slide it on the rail as the forklift bounces.</summary>
+    public const float CarriageDrag = 80f;
 
     /// <summary>Gives the forklift's carriage a body on a slider up the mast, solid fork blades with the
     /// contact sensor, and the physics controller on a new operation object. The carriage rides on a rail

@@ -147,4 +147,17 @@ public class AdsManagerTests
         Assert.True(e.Log.Contains("The reward is granted"));
         Assert.False(e.Log.Contains("[error]"));
     }
+
+    [Fact]
+    public void A_rewarded_video_skipped_in_the_menu_where_there_is_no_level_logs_no_error()
+    {
+        using var e = GameFixture.NewEngine();
+        var m = Manager(e, interstitialReady: false, networkBReady: true);
+
+        Assert.True(m.ShowNetworkBRewardVideo());
+        SkipCard(e);
+
+        Assert.Null(Showing(e));
+        Assert.DoesNotContain(e.Log.Lines, l => l.StartsWith("[error]"));
+    }
 }

@@ -137,5 +137,34 @@ public class WheelBarrowUnloadingTests
         public int GetHashCode(Vector2 v) => 0;
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_skipped_barrow_task_starts_the_emptying_a_second_later_unless_one_runs(bool alreadyEmptying)
+    {
+        using var h = HubFixture.Load();
+        var skip = h.F.Engine.CreateObject("skip").AddComponent<taskSkipController>();
+        skip.gameManager = h.F.C;
+        skip.panel = h.F.Engine.CreateObject("skipPanel");
+        skip.willWheelBarrowBeUsed = true;
+        skip.vehicleFuntionalityManager = h.Hub;
+        h.Report(2, 1);
+        if (alreadyEmptying) h.Hub.wheelBarrowStartOperation();
+
+        skip.skipTask();
+        h.Run(0.9f);
+        Assert.Equal(alreadyEmptying, h.BarrowRecord.canCallWheelBarrowEmptyAgain == false);
+        h.Run(0.2f);
+        Assert.False(h.BarrowRecord.canCallWheelBarrowEmptyAgain);
+        Assert.True(h.VehicleHeld);
+
+        h.Run(Emptying);
+        // One emptying in all: the skip found the running one and started none.
+        Assert.Equal(2, h.BarrowRecord.numberOfTimesEmptied);
+        h.Run(Emptying);
+        Assert.Equal(2, h.BarrowRecord.numberOfTimesEmptied);
+        Assert.Equal(1, h.Hub.objectiveNumber);
+    }
+
     private static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 2), MathF.Round(v.Y, 2), MathF.Round(v.Z, 2));
 }

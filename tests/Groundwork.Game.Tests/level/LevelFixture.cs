@@ -20,15 +20,18 @@ internal sealed class LevelFixture : IDisposable
 
     private LevelFixture(Engine engine) { Engine = engine; }
 
+    /// <param name="buildIndex">the level's build index; -1 registers and loads it by name only, as a test level</param>
     public static LevelFixture Load(int buildIndex, int[] slots, int taskCount = 2, int rows = -1, bool freeRoam = false,
         Action<GameControllerScript> configure = null)
     {
         var e = GameFixture.NewEngine();
         var f = new LevelFixture(e) { Rows = rows < 0 ? taskCount + 1 : rows };
         e.Scenes.Register(GameControllerScript.EnvironmentSceneName, en => en.CreateObject("ground"));
-        e.Scenes.Register(buildIndex, "fixture", en => f.Build(en, slots, taskCount, freeRoam, configure));
+        if (buildIndex >= 0) e.Scenes.Register(buildIndex, "fixture", en => f.Build(en, slots, taskCount, freeRoam, configure));
+        else e.Scenes.Register("fixture", en => f.Build(en, slots, taskCount, freeRoam, configure));
         e.Scenes.Register(0, "boot", en => en.CreateObject("boot"));
-        e.Scenes.LoadScene(buildIndex);
+        if (buildIndex >= 0) e.Scenes.LoadScene(buildIndex);
+        else e.Scenes.LoadScene("fixture");
         e.Step(0.001f); // loads the scene at the end of this frame
         e.Step(0.001f); // the level's first frame
         return f;

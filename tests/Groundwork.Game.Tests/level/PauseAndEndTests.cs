@@ -205,6 +205,21 @@ public class PauseAndEndTests
         Assert.True(load.AllowSceneActivation);
     }
 
+    [Theory]
+    [InlineData(1, "fixture")] // restart
+    [InlineData(2, "boot")]    // next: a test level has none, so home
+    [InlineData(0, "boot")]    // home
+    public void A_level_loaded_by_name_restarts_and_leaves_by_name(int action, string lands)
+    {
+        using var f = Playing(buildIndex: -1);
+        var before = f.C;
+        f.C.LevelClear();
+        f.C.levelClearMenu(action);
+        Assert.NotNull(f.C.loadingProgress);
+        Assert.True(f.Engine.RunUntil(() => f.Engine.Scenes.ActiveScene.Name == lands && (lands == "boot" || f.C != before), 900));
+        Assert.DoesNotContain(f.Engine.Log.Lines, l => l.StartsWith("[error]"));
+    }
+
     [Fact]
     public void Game_over_tutorial_loads_the_tutorial_index()
     {

@@ -78,19 +78,31 @@ public class RosterTests
         Assert.True(f.C.controllers[0].GetComponent<RigidBody>().IsKinematic);
     }
 
-    [Fact]
-    public void Handover_from_the_mixer_disables_its_component_and_keeps_its_object()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Handover_from_the_mixer_disables_its_component_and_keeps_its_object(int next)
     {
-        using var f = LevelFixture.Load(2, new[] { 5, 1 });
+        using var f = LevelFixture.Load(2, new[] { 5, next });
         f.PastIntro();
         var mixerOp = f.C.controllersScripts[5];
         Assert.True(mixerOp.GetComponent<LevelFixture.Recorder>().Enabled);
         f.C.changingPlayer();
         Assert.True(mixerOp.ActiveSelf);
         Assert.False(mixerOp.GetComponent<LevelFixture.Recorder>().Enabled);
-        Assert.Same(f.C.controllers[1], f.C.playerRef);
-        Assert.True(f.C.cameraObj.ActiveSelf);
-        Assert.False(f.C.mixerAndWheelBarrowCamera.ActiveSelf);
+        Assert.False(f.C.controllerPanels[5].ActiveSelf);
+        Assert.Same(f.C.controllers[next], f.C.playerRef);
+        // The wheelbarrow is followed by the second camera, close behind it.
+        bool barrow = next == 2;
+        Assert.Equal(!barrow, f.C.cameraObj.ActiveSelf);
+        Assert.Equal(barrow, f.C.mixerAndWheelBarrowCamera.ActiveSelf);
+        if (barrow)
+        {
+            Assert.True(f.C.mixerAndWheelBarrowCamera.GetComponent<SmoothFollow>().Enabled);
+            Assert.False(f.C.mixerSteeringWheel.ActiveSelf);
+            Assert.True(f.C.controllersScripts[2].ActiveSelf);
+            Assert.True(f.C.summaryPanels[2].ActiveSelf);
+        }
     }
 
     [Fact]

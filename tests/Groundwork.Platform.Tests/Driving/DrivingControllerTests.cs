@@ -227,4 +227,31 @@ public class DrivingControllerTests
         car.SetSpeedZero();
         Assert.Equal(0f, car.Speed, 0.01f);
     }
+
+    [Theory]
+    [InlineData(0f)]    // the wheel's ray starts inside the cone
+    [InlineData(6f)]    // the wheel rolls into it
+    public void A_wheel_in_a_traffic_cone_gives_finite_forces(float coneAhead)
+    {
+        using var e = new Engine();
+        Flat(e);
+        var cone = e.CreateObject("cone");
+        cone.Transform.Position = new Vector3(-0.9f, 0.36f, 1.3f + coneAhead);
+        cone.AddComponent<BoxCollider>().Size = new Vector3(0.4f, 0.72f, 0.4f);
+        var car = Car(e, new Vector3(0, 0.95f, 0));
+        var body = car.Body;
+        e.DrivingInput().AcceleratorHeld = true;
+
+        for (int i = 0; i < 200; i++)
+        {
+            e.Step(Step);
+            Assert.True(Finite(body.Velocity) && Finite(body.AngularVelocity) && Finite(car.Transform.Position), $"step {i}");
+            Assert.All(car.Wheels, w => Assert.True(Finite(w.Force) && float.IsFinite(w.SpinDegrees), $"step {i}"));
+        }
+        Assert.True(car.IsGrounded);
+        Assert.True(car.Wheels.Sum(w => w.Force.Y) > 0f);
+        Assert.DoesNotContain(e.Log.Lines, l => l.StartsWith("[error]"));
+    }
+
+    private static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 }

@@ -89,4 +89,48 @@ public class AnalyticsServiceTests : IDisposable
         Assert.InRange(sent.TimeUtc, before, DateTime.UtcNow);
         Assert.Empty(Directory.GetFiles(_temp.Path));
     }
+
+    [Fact]
+    public void TheFile_RotatesPastItsBound_KeepingOnePreviousFile()
+    {
+        var analytics = new AnalyticsService(_temp.Path, _log.Add, () => _now, maxFileBytes: 500);
+        var names = Enumerable.Range(0, 40).Select(i => $"Level_{i}_Start").ToList();
+
+        names.ForEach(analytics.Send);
+
+        Assert.InRange(new FileInfo(LogPath).Length, 1, 500);
+        var previous = File.ReadAllLines(_temp.File("analytics.1.jsonl"));
+        Assert.InRange(previous.Length, 1, 10);
+        var kept = previous.Concat(File.ReadAllLines(LogPath)).Select(l => ParseLine(l).Name).ToList();
+        Assert.Equal(names.TakeLast(kept.Count), kept);
+        Assert.Equal(2, Directory.GetFiles(_temp.Path).Length);
+        Assert.Empty(_log);
+    }
+
+    [Fact]
+    public void Memory_KeepsOnlyTheLatestEvents()
+    {
+        var analytics = new AnalyticsService(null, _log.Add);
+
+        for (int i = 0; i < 5 * AnalyticsService.MemoryEvents; i++)
+            analytics.Send("Event_" + i);
+
+        Assert.InRange(analytics.Events.Count, AnalyticsService.MemoryEvents, 2 * AnalyticsService.MemoryEvents);
+        Assert.Equal("Event_" + (5 * AnalyticsService.MemoryEvents - 1), analytics.Events[^1].Name);
+    }
+
+    [Fact]
+    public void AFullDisk_StopsTheFileWithOneLine_AndKeepsEventsInMemory()
+    {
+        if (!File.Exists("/dev/full"))
+            return;
+        File.CreateSymbolicLink(LogPath, "/dev/full");
+        var analytics = Open(_temp.Path);
+
+        analytics.Send("Level_1_Start");
+        analytics.Send("Level_1_Complete");
+
+        Assert.Equal(new[] { "Level_1_Start", "Level_1_Complete" }, analytics.Events.Select(e => e.Name));
+        Assert.Contains("could not append", Assert.Single(_log));
+    }
 }

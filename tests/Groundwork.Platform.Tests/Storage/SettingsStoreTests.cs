@@ -197,6 +197,11 @@ public class SettingsStoreTests : IDisposable
         { "int that is not whole", Encoding.UTF8.GetBytes("{\"Score\": {\"int\": 1.5}}") },
         { "two types", Encoding.UTF8.GetBytes("{\"Score\": {\"int\": 1, \"float\": 1.0}}") },
         { "bad entry after good ones", Encoding.UTF8.GetBytes("{\"Sound\": {\"int\": 1}, \"Score\": {\"string\": 4}}") },
+        { "not UTF-8 in a key", [.. "{\"Sc"u8, 0xFF, .. "ore\": {\"int\": 1}}"u8] },
+        { "not UTF-8 in a value", [.. "{\"Inter\": {\"string\": \"a"u8, 0xC3, 0x28, .. "b\"}}"u8] },
+        { "lone surrogate in a key", Encoding.UTF8.GetBytes("{\"Sound\": {\"int\": 1}, \"\\ud800\": {\"int\": 1}}") },
+        { "lone surrogate in a value", Encoding.UTF8.GetBytes("{\"Inter\": {\"string\": \"x\\udc00\"}}") },
+        { "over the size limit", Enumerable.Repeat((byte)' ', SettingsStore.MaxFileBytes + 1).ToArray() },
     };
 
     [Theory]
@@ -218,6 +223,120 @@ public class SettingsStoreTests : IDisposable
         store.SetInt("Sound", 1);
         store.Flush();
         Assert.Equal(1, Open().GetInt("Sound"));
+    }
+
+    public static TheoryData<string> ThingsInPlaceOfTheFile => new() { "folder", "pipe", "link to a device", "gigabytes" };
+
+    [Theory]
+    [MemberData(nameof(ThingsInPlaceOfTheFile))]
+    public void SomethingElseInPlaceOfTheFile_IsMovedAside_WithoutHangingOrReadingItAll(string kind)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        switch (kind)
+        {
+            case "folder":
+                Directory.CreateDirectory(Path.Combine(SettingsPath, "inside"));
+                break;
+            case "pipe":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", SettingsPath))
+                    mkfifo.WaitForExit();
+                break;
+            case "link to a device":
+                File.CreateSymbolicLink(SettingsPath, "/dev/zero");
+                break;
+            case "gigabytes":
+                using (var big = File.Create(SettingsPath))
+                    big.SetLength(3L << 30);
+                break;
+        }
+
+        var store = Open();
+
+        var aside = _temp.File("settings.json.corrupt-20310405060708");
+        Assert.Empty(store.Keys);
+        Assert.False(File.Exists(SettingsPath) || Directory.Exists(SettingsPath), kind);
+        Assert.True(File.Exists(aside) || Directory.Exists(aside), kind);
+        Assert.Contains(aside, Assert.Single(_log));
+        Assert.Null(store.SaveProblem);
+
+        store.SetInt("Sound", 1);
+        store.Flush();
+        Assert.Equal(1, Open().GetInt("Sound"));
+        if (kind == "folder")
+            Assert.True(Directory.Exists(Path.Combine(aside, "inside")));
+    }
+
+    [Fact]
+    public void UnreadableFile_IsLeftAsItIs_AndNothingIsSavedThisRun()
+    {
+        File.WriteAllText(SettingsPath, "{\"LevelsCleared\": {\"int\": 9}}");
+        // Root reads any file whatever its mode, so the refusal is the system's answer stood in.
+        Func<string, FileAccess, Stream> refuse = (path, _) => throw new UnauthorizedAccessException($"Access to the path '{path}' is denied.");
+
+        var store = new SettingsStore(_temp.Path, _log.Add, () => Now, refuse);
+        store.SetInt("LevelsCleared", 1);
+        store.Flush();
+
+        Assert.Equal("{\"LevelsCleared\": {\"int\": 9}}", File.ReadAllText(SettingsPath));
+        Assert.Empty(Directory.GetFileSystemEntries(_temp.Path, "*corrupt*"));
+        Assert.Contains("not saving", Assert.Single(_log));
+        Assert.NotNull(store.SaveProblem);
+        Assert.Equal(0, store.WriteCount);
+    }
+
+    [Fact]
+    public void StartUp_LeavesTheTempFileOfALiveCopy_AndRemovesADeadOnes()
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        int deadPid;
+        using (var gone = System.Diagnostics.Process.Start("/bin/true")!)
+        {
+            gone.WaitForExit();
+            deadPid = gone.Id;
+        }
+        var live = _temp.File($"settings.json.{Environment.ProcessId}-999.tmp");
+        var dead = _temp.File($"settings.json.{deadPid}-1.tmp");
+        File.WriteAllText(live, "{\n  \"Score\"");
+        File.WriteAllText(dead, "{\n  \"Score\"");
+
+        Open();
+
+        Assert.True(File.Exists(live));
+        Assert.False(File.Exists(dead));
+    }
+
+    [Fact]
+    public void TwoStoresOnOneFolder_WithCopiesStartingMeanwhile_NeverLeaveAnEmptyOrPartialFile()
+    {
+        const int Flushes = 150;
+        var writers = new[] { "A", "B" }.Select(name => new Thread(() =>
+        {
+            var store = Open();
+            for (var n = 1; n <= Flushes; n++)
+            {
+                for (var k = 0; k < 10; k++)
+                    store.SetString("Key" + k, name + n);
+                store.Flush();
+            }
+        })).ToList();
+        writers.ForEach(t => t.Start());
+
+        // Copies starting up meanwhile read the file and tidy the folder, as a restarted game would.
+        var startups = 0;
+        while (writers.Any(t => t.IsAlive) || startups == 0)
+        {
+            var copy = new SettingsStore(_temp.Path, _log.Add, () => Now);
+            startups++;
+            if (copy.HasKey("Key0"))
+                Assert.Equal(10, copy.Keys.Count);
+        }
+        writers.ForEach(t => t.Join());
+
+        Assert.DoesNotContain(_log, l => l.Contains("corrupt"));
+        Assert.Empty(Directory.GetFileSystemEntries(_temp.Path, "*corrupt*"));
+        Assert.Contains(Open().GetString("Key9"), new[] { "A" + Flushes, "B" + Flushes });
     }
 
     [Fact]
@@ -260,11 +379,13 @@ public class SettingsStoreTests : IDisposable
         Assert.Equal("unit", store.GetString("Inter"));
         Assert.True(store.IsDirty);
         Assert.Contains(blocked, Assert.Single(_log));
+        Assert.NotNull(store.SaveProblem);
 
         File.Delete(blocked);
         store.Flush();
 
         Assert.False(store.IsDirty);
+        Assert.Null(store.SaveProblem);
         Assert.Equal(7, Open(blocked).GetInt("Score"));
     }
 

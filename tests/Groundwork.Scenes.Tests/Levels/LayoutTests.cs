@@ -33,7 +33,8 @@ public class LayoutTests
         var c = engine.FindObjectOfType<GameControllerScript>();
         // The first level asks for the control scheme first.
         if (p.IsShown("ButtonsScheme")) p.Tap("ButtonsScheme");
-        p.TapWhenShown("EngineStart");
+        // A level that opens at the mixer needs no engine start.
+        if (c.controllersNumbers[0] != Career09FreshConcrete.Slot) p.TapWhenShown("EngineStart");
         foreach (var summary in engine.FindObjectsOfType<RectTransform>().Where(r => r.SceneObject.Name.StartsWith("CloseSummary")).ToList())
             if (summary.SceneObject.ActiveInHierarchy) p.Tap(summary.SceneObject.Name);
         p.Wait(2f);

@@ -146,20 +146,20 @@ public class MainMenuSceneTests
         w.Tap("TapToContinueButton");
         w.Tap("CareerButton");
         w.Tap("NextPageButton");
+        w.Tap("NextPageButton");
 
-        w.Tap("LevelButton9");
+        w.Tap("LevelButton15");
 
         Assert.True(w.Shown("ComingSoonNote"));
         Assert.False(w.Shown("LoadingScreen"));
-        Assert.True(w.Shown("LevelButton9"));
+        Assert.True(w.Shown("LevelButton15"));
         w.Run(130);
         Assert.False(w.Shown("ComingSoonNote"));
-        w.Tap("NextPageButton");
         Assert.True(w.Shown("CareerPage3"));
+        Assert.True(w.Shown("LevelButton15"));
     }
 
     [Theory]
-    [InlineData("TutorialButton")]
     [InlineData("FreeRoamButton")]
     public void Modes_that_are_not_built_yet_show_coming_soon(string card)
     {

@@ -1,0 +1,101 @@
+using Groundwork.Platform;
+
+namespace Groundwork.Scenes;
+
+/// <summary>The tutorial's vehicle list, hints and panel summaries, in English, Spanish, Japanese, French,
+/// Italian, German, Chinese, Korean and Russian.</summary>
+public static class TutorialStrings
+{
+    private static readonly string[][] Rows =
+    {
+        new[] { "tutorial.choose", "Choose a machine to learn", "Elige una máquina", "覚える機械を選ぼう", "Choisissez une machine", "Scegli una macchina", "Wähle eine Maschine", "选择要学习的机械", "배울 장비를 고르세요", "Выберите машину" },
+        new[] { "tutorial.bulldozer", "Bulldozer", "Buldócer", "ブルドーザー", "Bulldozer", "Bulldozer", "Planierraupe", "推土机", "불도저", "Бульдозер" },
+        new[] { "tutorial.excavator", "Excavator", "Excavadora", "ショベルカー", "Pelleteuse", "Escavatore", "Bagger", "挖掘机", "굴착기", "Экскаватор" },
+        new[] { "tutorial.wheelbarrow", "Wheelbarrow", "Carretilla", "一輪車", "Brouette", "Carriola", "Schubkarre", "手推车", "외바퀴 손수레", "Тачка" },
+        new[] { "tutorial.crane", "Truck crane", "Grúa móvil", "トラッククレーン", "Grue mobile", "Autogru", "Autokran", "汽车起重机", "트럭 크레인", "Автокран" },
+        new[] { "tutorial.forklift", "Forklift", "Carretilla elevadora", "フォークリフト", "Chariot élévateur", "Carrello elevatore", "Gabelstapler", "叉车", "지게차", "Погрузчик" },
+        new[] { "tutorial.mixer", "Concrete mixer", "Hormigonera", "ミキサー車", "Bétonnière", "Betoniera", "Betonmischer", "混凝土搅拌车", "레미콘", "Бетономешалка" },
+        new[] { "tutorial.dumpTruck", "Dump truck", "Volquete", "ダンプカー", "Camion benne", "Autocarro", "Kipper", "自卸车", "덤프트럭", "Самосвал" },
+        new[] { "tutorial.step", "Hold the new button, then let go", "Mantén el botón nuevo y suéltalo", "新しいボタンを押して離そう", "Maintenez le nouveau bouton puis lâchez", "Tieni premuto il nuovo tasto e rilascia", "Halte die neue Taste, dann loslassen", "按住新按钮，然后松开", "새 버튼을 눌렀다 떼세요", "Зажмите новую кнопку и отпустите" },
+        new[] { "tutorial.viewHint", "The camera button changes the view", "El botón de cámara cambia la vista", "カメラボタンで視点を変更", "Le bouton caméra change la vue", "Il tasto camera cambia la vista", "Die Kamerataste wechselt die Ansicht", "相机按钮切换视角", "카메라 버튼으로 시점 변경", "Кнопка камеры меняет вид" },
+        new[] { "tutorial.farHint", "Tap it again for a wider view", "Tócalo otra vez para ver más", "もう一度押すと広く見える", "Touchez encore pour voir plus large", "Toccalo ancora per una vista ampia", "Noch einmal tippen für mehr Überblick", "再点一次视野更广", "다시 누르면 더 넓게 보여요", "Нажмите ещё раз для общего вида" },
+        new[] { "tutorial.summary.0",
+            "The bulldozer's arm lifts and lowers the blade; the blade tilts forward and back. Each button you use brings the next.",
+            "El brazo sube y baja la pala, que se inclina adelante y atrás. Cada botón usado muestra el siguiente.",
+            "アームでブレードを上下し、ブレードを前後に傾けます。使うたびに次のボタンが出ます。",
+            "Le bras lève et baisse la lame, qui bascule avant et arrière. Chaque bouton utilisé montre le suivant.",
+            "Il braccio alza e abbassa la lama, che si inclina avanti e indietro. Ogni tasto usato mostra il successivo.",
+            "Der Arm hebt und senkt das Schild, das Schild kippt vor und zurück. Jede benutzte Taste zeigt die nächste.",
+            "推臂升降铲刀，铲刀前后倾斜。每用一个按钮就出现下一个。",
+            "팔로 블레이드를 올리고 내리며, 블레이드를 앞뒤로 기울입니다. 버튼을 쓰면 다음 버튼이 나와요.",
+            "Рама поднимает и опускает отвал, отвал наклоняется. Каждая нажатая кнопка открывает следующую." },
+        new[] { "tutorial.summary.1",
+            "The excavator's stick, swing, boom and bucket each have two buttons. Each button you use brings the next.",
+            "Brazo, giro, pluma y cazo tienen dos botones cada uno. Cada botón usado muestra el siguiente.",
+            "アーム、旋回、ブーム、バケットにそれぞれ2つのボタン。使うたびに次のボタンが出ます。",
+            "Bras, rotation, flèche et godet ont deux boutons chacun. Chaque bouton utilisé montre le suivant.",
+            "Braccio, rotazione, sbraccio e benna hanno due tasti ciascuno. Ogni tasto usato mostra il successivo.",
+            "Stiel, Drehen, Ausleger und Schaufel haben je zwei Tasten. Jede benutzte Taste zeigt die nächste.",
+            "斗杆、回转、动臂和铲斗各有两个按钮。每用一个按钮就出现下一个。",
+            "스틱, 선회, 붐, 버킷에 버튼이 두 개씩 있어요. 버튼을 쓰면 다음 버튼이 나와요.",
+            "Рукоять, поворот, стрела и ковш — по две кнопки. Каждая нажатая кнопка открывает следующую." },
+        new[] { "tutorial.summary.2",
+            "Hold the handle button to lift the barrow, push it with the pedals and arrows, let go to set it down.",
+            "Mantén el asa para levantar la carretilla, empújala con pedales y flechas y suelta para bajarla.",
+            "取っ手ボタンを押し続けて持ち上げ、ペダルと矢印で押し、離すと下ろします。",
+            "Maintenez la poignée pour lever la brouette, poussez-la avec pédales et flèches, lâchez pour la poser.",
+            "Tieni la maniglia per sollevare la carriola, spingila con pedali e frecce, rilascia per posarla.",
+            "Halte den Griff, um die Karre anzuheben, schiebe sie mit Pedalen und Pfeilen, lass los zum Absetzen.",
+            "按住把手按钮抬起手推车，用踏板和方向键推动，松开即放下。",
+            "손잡이 버튼을 누르고 있으면 들어 올려요. 페달과 화살표로 밀고, 떼면 내려놓아요.",
+            "Держите кнопку ручек, чтобы поднять тачку, толкайте педалями и стрелками, отпустите — и она встанет." },
+        new[] { "tutorial.summary.3",
+            "The outriggers go up and down; set down, they let the crane swing, raise, extend and work the hook.",
+            "Los estabilizadores suben y bajan; apoyados, la grúa gira, eleva, extiende y usa el gancho.",
+            "アウトリガーは上げ下げできます。下ろすと旋回、起伏、伸縮、フック操作ができます。",
+            "Les stabilisateurs montent et descendent ; posés, la grue tourne, lève, se déploie et manœuvre le crochet.",
+            "Gli stabilizzatori salgono e scendono; abbassati, la gru ruota, alza, estende e usa il gancio.",
+            "Die Stützen fahren hoch und runter; abgesenkt kann der Kran drehen, heben, ausfahren und den Haken bedienen.",
+            "支腿可以升降；放下后起重机才能回转、变幅、伸缩和操作吊钩。",
+            "아웃리거를 올리고 내려요. 내리면 선회·붐·신축·후크를 조작할 수 있어요.",
+            "Опоры поднимаются и опускаются; на опорах кран поворачивается, поднимает, выдвигает стрелу и работает крюком." },
+        new[] { "tutorial.summary.4",
+            "The forklift's forks go up and down. Each button you use brings the next.",
+            "Las horquillas suben y bajan. Cada botón usado muestra el siguiente.",
+            "フォークを上げ下げします。使うたびに次のボタンが出ます。",
+            "Les fourches montent et descendent. Chaque bouton utilisé montre le suivant.",
+            "Le forche salgono e scendono. Ogni tasto usato mostra il successivo.",
+            "Die Gabel fährt hoch und runter. Jede benutzte Taste zeigt die nächste.",
+            "货叉可以升降。每用一个按钮就出现下一个。",
+            "포크를 올리고 내립니다. 버튼을 쓰면 다음 버튼이 나와요.",
+            "Вилы поднимаются и опускаются. Каждая нажатая кнопка открывает следующую." },
+        new[] { "tutorial.summary.5",
+            "Swipe right across the screen to spin the drum; the gauge shows how fast it turns.",
+            "Desliza a la derecha por la pantalla para girar el tambor; el indicador muestra su velocidad.",
+            "画面を右へスワイプしてドラムを回そう。メーターが回転の速さを示します。",
+            "Glissez vers la droite sur l'écran pour faire tourner la toupie ; la jauge montre sa vitesse.",
+            "Scorri a destra sullo schermo per far girare il tamburo; l'indicatore mostra la velocità.",
+            "Wische nach rechts über den Bildschirm, um die Trommel zu drehen; die Anzeige zeigt ihr Tempo.",
+            "在屏幕上向右滑动来转动搅拌罐；仪表显示转速。",
+            "화면을 오른쪽으로 밀어 드럼을 돌리세요. 게이지가 회전 속도를 보여줘요.",
+            "Проведите вправо по экрану, чтобы вращать барабан; шкала показывает скорость." },
+        new[] { "tutorial.summary.6",
+            "Drive with the pedals and arrows; tip the bed up to unload and bring it down to drive on.",
+            "Conduce con pedales y flechas; sube la caja para descargar y bájala para seguir.",
+            "ペダルと矢印で運転。荷台を上げて降ろし、下げてから走ろう。",
+            "Conduisez avec les pédales et flèches ; levez la benne pour vider, baissez-la pour repartir.",
+            "Guida con pedali e frecce; alza il cassone per scaricare e abbassalo per ripartire.",
+            "Fahre mit Pedalen und Pfeilen; kippe die Mulde zum Abladen und senke sie zum Weiterfahren.",
+            "用踏板和方向键驾驶；升起车斗卸货，放下后再开走。",
+            "페달과 화살표로 운전하세요. 적재함을 올려 내리고, 내린 뒤 출발하세요.",
+            "Езжайте педалями и стрелками; поднимите кузов для разгрузки и опустите перед поездкой." },
+    };
+
+    public static void Register(StringTable table)
+    {
+        foreach (var row in Rows)
+            if (!table.TryGet(row[0], out _)) table.Add(row[0], row[1..]);
+    }
+
+    public static IEnumerable<string> Keys => Rows.Select(r => r[0]);
+}
