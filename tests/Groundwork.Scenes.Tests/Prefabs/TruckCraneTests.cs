@@ -130,9 +130,14 @@ public class TruckCraneTests
             foreach (var s in slides) slidePast = MathF.Max(slidePast, PastStop(s));
             boomMoved = MathF.Max(boomMoved, MathF.Abs(boom.Angle - raised));
         });
+        // Frozen half a second after the release, having settled off the stop by at most a centimetre and a
+        // half, and held there.
+        Run(e, 1f);
+        var frozen = slides.Select(s => s.Distance).ToArray();
         Run(e, 3f);
-        Assert.True(slides.All(s => MathF.Abs(s.Distance - s.MaxDistance) < 0.01f),
+        Assert.True(slides.All(s => MathF.Abs(s.Distance - s.MaxDistance) < 0.015f),
             "sections at " + string.Join(", ", slides.Select(s => $"{s.SceneObject.Name} {s.Distance:F3} of {s.MaxDistance:F3} m")));
+        Assert.All(slides.Select((s, i) => MathF.Abs(s.Distance - frozen[i])), d => Assert.True(d < 0.001f, $"a frozen section slid {d * 1000f} mm"));
         Assert.True(slidePast < 0.03f, $"a section ran {slidePast * 1000f} mm past its stop");
         Assert.True(boomMoved < 0.5f, $"the boom moved {boomMoved}° while the sections slid");
     }
