@@ -224,8 +224,9 @@ public static class TruckCrane
                 h.UseLimits = true;
                 h.MinAngle = BoomDownLimit - BoomRest;
                 h.MaxAngle = BoomUpLimit - BoomRest;
-                // Below the fixed lowering torque, above what the telescope's pushes turn the boom by.
-                h.HoldTorque = 1f;
+                // Enough to keep the boom from creeping while the telescope slides; more would eat into
+                // the small fixed torque that lowers it.
+                h.HoldTorque = 0.3f;
                 return h;
             });
             SliderOn(arm2, arm1.GetComponent<RigidBody>(), 5f, Arm2Out - Arm2Back);
