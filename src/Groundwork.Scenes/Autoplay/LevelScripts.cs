@@ -25,6 +25,9 @@ public static partial class LevelScripts
         [Career14Crusher.BuildIndex] = Crusher,
         [Road01FirstLane.BuildIndex] = FirstLane,
         [Road02SmoothRide.BuildIndex] = SmoothRide,
+        [Road06AsphaltRun.BuildIndex] = AsphaltRun,
+        [Road11Trench.BuildIndex] = Trench,
+        [Road12Signs.BuildIndex] = Signs,
     };
 
     private static readonly Dictionary<string, Action<ScriptedPlayer>> ByName = new(StringComparer.Ordinal)

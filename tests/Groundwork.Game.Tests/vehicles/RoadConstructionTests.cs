@@ -205,6 +205,16 @@ public class RoadConstructionTests
         r.F.Dispose();
     }
 
+    [Fact]
+    public void A_new_game_session_starts_both_counts_at_nought_before_any_patch_wakes()
+    {
+        pavorRoadOperation.pilesDone = 5f;
+        rollerRoadOperation.progress = 7f;
+        using var e = GameFixture.NewEngine();
+        Assert.Equal(0f, pavorRoadOperation.pilesDone);
+        Assert.Equal(0f, rollerRoadOperation.progress);
+    }
+
     private static Road Rolling(int patches, float total)
     {
         var r = new Road();

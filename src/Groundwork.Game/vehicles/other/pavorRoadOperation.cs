@@ -22,6 +22,9 @@ public class pavorRoadOperation : Behaviour
 
     /// <summary>Patches paved since the last scene load.</summary>
     public static float pilesDone;
+
+    // A new session starts at nought too: patches that wake late miss their engine's first scene load.
+    static pavorRoadOperation() => GameRuntime.OnAttach(() => pilesDone = 0f);
     private static Engine _watched;
 
     public bool isCrushPileInPavorToChangeSize = true;

@@ -21,6 +21,10 @@ public class rollerRoadOperation : Behaviour
     public static float progress;
     private static Engine _watched;
 
+    // A new session starts at nought too: patches that wake late (under a hidden objective) miss the
+    // first scene load of their engine.
+    static rollerRoadOperation() => GameRuntime.OnAttach(() => progress = 0f);
+
     public Material toChangeWith;
     public Material tempMaterial;
     public float numberOfPatches;
