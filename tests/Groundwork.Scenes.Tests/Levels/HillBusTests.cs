@@ -111,4 +111,37 @@ public class HillBusTests
         Assert.True(MathF.Abs(first.GetComponent<DrivingController>().Speed) < 1f);
         Assert.InRange(bus.Transform.Position.Z, 99.5f, 100.5f);
     }
+
+    [Fact]
+    public void Every_level_string_has_nine_translations_and_registering_twice_changes_nothing()
+    {
+        var table = new StringTable();
+        BusStrings.Register(table);
+        BusStrings.Register(table);
+
+        Assert.Equal(BusStrings.Keys.Count(), table.Count);
+        foreach (var key in BusStrings.Keys)
+        {
+            Assert.True(table.TryGet(key, out var text));
+            Assert.Equal(Localization.Languages.Count, text.Length);
+            Assert.All(text, t => Assert.False(string.IsNullOrWhiteSpace(t)));
+            Assert.True(text.Distinct().Count() > 2, key);
+        }
+    }
+
+    public static IEnumerable<object[]> Languages() => Localization.Languages.Select(l => new object[] { l });
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void In_every_language_nothing_on_the_screen_covers_anything_else(string language)
+    {
+        using var engine = new Engine();
+        BuildList.RegisterAll(engine);
+        engine.Settings.SetInt(StoredKeys.GameMode, StoredKeys.ModeCareer);
+        Assert.True(Localization.Of(engine).SetLanguage(language));
+        engine.Scenes.LoadScene(Career17HillBus.BuildIndex);
+        var p = new ScriptedPlayer(engine);
+        p.Wait(3f);
+        LayoutTests.AssertClear(engine, "at the start in " + language);
+    }
 }
