@@ -45,6 +45,19 @@ public static class Career17HillBus
         {
             var holder = engine.CreateObject("Bus Stop Objective " + (i + 1));
             BusStop(engine, kit, holder, i, next, door);
+            // Skipped, the stop is served at once: the next one shows (which ticks the task) and the bus
+            // waits just past this one.
+            var (show, hide) = (next, holder);
+            var past = Pose(engine, "Past Bus Stop " + (i + 1), Stops[i] + new Vector3(0f, 1f, StopSize.Z));
+            kit.AddTaskSkip(i, s =>
+            {
+                s.willObjectiveObjectBeChanged = true;
+                s.objectiveObjectToBeActivated = new[] { show };
+                s.objectiveObjectToBeDeactivated = new[] { hide };
+                s.willVehiclePositionBeChanged = true;
+                s.vehiclesWhosePositionToBeChanged = new[] { bus.Root.Transform };
+                s.vehiclesWhosePositionToBeChangedWith = new[] { past };
+            });
             if (i > 0) holder.SetActive(false);
             // The task that led to the next holder ticks when it shows.
             var ticks = next.AddComponent<OnFirstShown>();
@@ -52,6 +65,15 @@ public static class Career17HillBus
             next = holder;
         }
         HillStopArea(engine, c, hillHolder);
+        // Skipped, the bus stands in the hill stop, which then counts its seconds.
+        var atHill = Pose(engine, "In The Hill Stop", HillStop + new Vector3(0f, 1f, 0f));
+        kit.AddTaskSkip(Stops.Length, s =>
+        {
+            s.willVehiclePositionBeChanged = true;
+            s.vehiclesWhosePositionToBeChanged = new[] { bus.Root.Transform };
+            s.vehiclesWhosePositionToBeChangedWith = new[] { atHill };
+            s.willInfoPanelBeUpdated = true;
+        });
 
         var water = Markers.Area(engine, "Pond Water", PondCentre + new Vector3(0f, 1f, 0f), 0f, new Vector3(32f, 2f, 18f), new Color(60, 130, 190, 0));
         water.AddComponent<waterCollider>();
@@ -183,6 +205,13 @@ public static class Career17HillBus
         c.Depth = 5;
         cam.SetActive(false);
         return cam;
+    }
+
+    private static Transform Pose(Engine engine, string name, Vector3 position)
+    {
+        var o = engine.CreateObject(name);
+        o.Transform.Position = position;
+        return o.Transform;
     }
 
     private static Vector3 Look(Vector3 from, Vector3 to) => MathUtil.ToEuler(MathUtil.LookRotation(to - from));

@@ -113,6 +113,38 @@ public class HillBusTests
     }
 
     [Fact]
+    public void Every_stop_can_be_skipped_in_turn_by_watching_rewarded_videos()
+    {
+        var engine = new Engine();
+        using var _ = engine;
+        BuildList.RegisterAll(engine);
+        engine.Settings.SetInt(StoredKeys.GameMode, StoredKeys.ModeCareer);
+        AdService.Of(engine).NetworkB.Initialize("groundwork-local");
+        engine.Scenes.LoadScene(Career17HillBus.BuildIndex);
+        var p = new ScriptedPlayer(engine);
+        p.Step(2);
+        var (_, c) = Driving(p);
+        var shown = new[] { "Bus Stop 2", "Hill Stop" };
+        for (int task = 0; task < 3; task++)
+        {
+            p.TapWhenShown("SkipTask" + task);
+            p.TapWhenShown(AdService.CloseButtonName, 10f);
+            p.Until(() => c.currentTaskNo == task + 1, 2f, $"task {task} skipping");
+            if (task < 2)
+            {
+                Assert.True(p.IsShown(shown[task]));
+                Assert.False(p.IsShown("Bus Stop " + (task + 1)));
+            }
+            // The info panel slides away when the skip is asked for; bring it back for the next row.
+            p.Wait(3.5f);
+            c.infoPanelFunction();
+            p.Wait(0.5f);
+            Assert.Equal(task + 1, c.currentTaskNo);
+        }
+        p.Until(() => LevelScripts.Cleared(p), 12f, "the level-clear dialog after the hill stop's seconds");
+    }
+
+    [Fact]
     public void Every_level_string_has_nine_translations_and_registering_twice_changes_nothing()
     {
         var table = new StringTable();
