@@ -32,7 +32,11 @@ public sealed class LevelKit
         skip.panel = Engine.Objects.FirstOrDefault(o => o.Name == "TaskSkippedNotice");
         configure(skip);
         var row = SceneConfig.At(Controller.infoPanelsContol.allTasks, task, "allTasks");
-        row.skipTaskButton.OnClick.Add(skip, nameof(taskSkipController.WatchAdToSkip));
+        var button = Controller.infoPanelsContol.SceneObject.Transform.Children
+            .Select(t => t.SceneObject.GetComponent<UiButton>())
+            .First(b => b != null && b.SceneObject.Name == "SkipTask" + task);
+        button.OnClick.Add(skip, nameof(taskSkipController.WatchAdToSkip));
+        row.skipTaskButton = button;
         return skip;
     }
     public GameControllerScript Controller { get; }

@@ -289,7 +289,9 @@ public static class LevelTemplate
             var skip = UiFactory.Button(panel, "SkipTask" + i, UiAnchor.TopRight, new Vector2(-45, y), new Vector2(70, 40),
                 icon: UiSprite.Next, color: Accent);
             skip.SceneObject.SetActive(false);
-            all[i] = new TaskInfo { taskCompletionImage = mark, taskText = new[] { text }, skipTaskButton = skip };
+            // The row gets its skip button only when the level wires a skip for its task: a button that
+            // would do nothing never shows.
+            all[i] = new TaskInfo { taskCompletionImage = mark, taskText = new[] { text } };
         }
         controller.allTasks = all;
 

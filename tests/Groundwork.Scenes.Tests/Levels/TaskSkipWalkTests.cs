@@ -1,0 +1,64 @@
+using Groundwork.Game;
+using Groundwork.Platform;
+using Groundwork.Scenes;
+
+namespace Groundwork.Scenes.Tests.Levels;
+
+/// <summary>Every skip button a player can see in a mission level does something: watching its video to
+/// the end moves the level on to the next task (or clears it).</summary>
+[Collection("game")]
+public class TaskSkipWalkTests
+{
+    // Career levels sit at 1..17 and road levels at 19..32; 18 is not a mission level.
+    public static TheoryData<int> MissionLevels()
+    {
+        var engine = new Engine();
+        using var _ = engine;
+        BuildList.RegisterAll(engine);
+        var data = new TheoryData<int>();
+        foreach (int i in engine.Scenes.BuildIndices)
+            if (i is >= 1 and <= 17 or >= 19 and <= 32) data.Add(i);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(MissionLevels))]
+    public void Every_shown_skip_button_advances_its_task(int level)
+    {
+        var engine = new Engine();
+        using var _ = engine;
+        BuildList.RegisterAll(engine);
+        engine.Settings.SetInt(StoredKeys.GameMode, level >= 19 ? StoredKeys.ModeRoad : StoredKeys.ModeCareer);
+        AdService.Of(engine).NetworkB.Initialize("groundwork-local");
+        engine.Scenes.LoadScene(level);
+        var p = new ScriptedPlayer(engine);
+        p.Step(2);
+        var c = engine.FindObjectOfType<GameControllerScript>();
+        Assert.NotNull(c);
+        p.Until(() => c.currentState >= GameControllerScript.GameState.isControlSelection, 8f, "the intro ending");
+        if (p.CanPress("ButtonsScheme")) p.Tap("ButtonsScheme");
+        p.Wait(0.5f);
+        if (p.CanPress("EngineStart")) p.Tap("EngineStart");
+        p.Wait(0.5f);
+        foreach (var summary in engine.Objects.Where(o => o.Name.StartsWith("CloseSummary", StringComparison.Ordinal)).ToList())
+            if (p.CanPress(summary.Name)) p.Tap(summary.Name);
+
+        var rows = c.infoPanelsContol.allTasks;
+        while (!LevelScripts.Cleared(p))
+        {
+            int task = c.currentTaskNo;
+            // A row's button object shows only when the level wired a skip for that task.
+            for (int i = 0; i < rows.Length; i++)
+                if (rows[i].skipTaskButton == null)
+                    Assert.False(engine.Find("SkipTask" + i) != null, $"level {level}: skip button {i} shows with no skip behind it");
+            if (rows[task].skipTaskButton == null) break;
+
+            if (!p.CanPress("SkipTask" + task)) c.infoPanelFunction();
+            p.TapWhenShown("SkipTask" + task, 2f);
+            Assert.Equal(AdKind.Rewarded, AdService.Of(engine).ShowingKind);
+            p.TapWhenShown(AdService.CloseButtonName, 10f);
+            p.Until(() => c.currentTaskNo > task || LevelScripts.Cleared(p), 3f, $"level {level}: the skip of task {task} moving on");
+            p.Wait(0.5f);
+        }
+    }
+}
