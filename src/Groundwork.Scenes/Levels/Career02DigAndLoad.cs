@@ -77,28 +77,23 @@ public static class Career02DigAndLoad
 
         ExcavatorViews(kit);
 
-        // A skip leaves the three loads in the bed, the spots empty and the level cleared, as the
-        // third drop would.
+        SkipToLoadedBed(kit, drop, spots);
+    }
+
+    /// <summary>A skip leaves the three loads in the bed, <paramref name="hidden"/> gone and the level
+    /// cleared, as the third drop would.</summary>
+    internal static void SkipToLoadedBed(LevelKit kit, SceneObject drop, SceneObject[] hidden)
+    {
         var skippedLoads = new SceneObject[Loads];
         for (int i = 0; i < Loads; i++)
         {
             // Beside the drop spot, not in it: its children are its resting places and its fallen loads.
-            skippedLoads[i] = engine.CreateObject("Skipped Load " + (i + 1), drop.Transform.Parent.SceneObject);
+            skippedLoads[i] = kit.Engine.CreateObject("Skipped Load " + (i + 1), drop.Transform.Parent.SceneObject);
             skippedLoads[i].Transform.LocalPosition = drop.Transform.GetChild(i).LocalPosition;
-            SoilMound(engine, skippedLoads[i], "Soil", Vector3.Zero, 0.9f);
+            SoilMound(kit.Engine, skippedLoads[i], "Soil", Vector3.Zero, 0.9f);
             skippedLoads[i].SetActive(false);
         }
-        kit.AddTaskSkip(0, s =>
-        {
-            s.willObjectsBeActivated = true;
-            s.objectsToBeActivated = skippedLoads;
-            s.willObjectsBeDeactivated = true;
-            s.objectsToBeDeactivated = spots;
-            s.willInfoPanelBeUpdated = true;
-            s.isEventToCall = true;
-            s.eventToCall.Add(kit.Controller, nameof(GameControllerScript.CloseBarFill));
-            s.eventToCall.Add(kit.Controller, nameof(GameControllerScript.LevelClear));
-        });
+        kit.AddLastTaskSkip(0, skippedLoads, hidden);
     }
 
     /// <summary>The chase camera's views for this yard, in the excavator's frame. A pick-up moves on to

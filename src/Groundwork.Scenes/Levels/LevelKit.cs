@@ -39,6 +39,20 @@ public sealed class LevelKit
         row.skipTaskButton = button;
         return skip;
     }
+    /// <summary>The skip of a level's last task: <paramref name="shown"/> appear, <paramref name="hidden"/>
+    /// go, the task is ticked and the level cleared, as finishing it would.</summary>
+    public taskSkipController AddLastTaskSkip(int task, SceneObject[] shown, SceneObject[] hidden) => AddTaskSkip(task, s =>
+    {
+        s.willObjectsBeActivated = true;
+        s.objectsToBeActivated = shown;
+        s.willObjectsBeDeactivated = true;
+        s.objectsToBeDeactivated = hidden;
+        s.willInfoPanelBeUpdated = true;
+        s.isEventToCall = true;
+        s.eventToCall.Add(Controller, nameof(GameControllerScript.CloseBarFill));
+        s.eventToCall.Add(Controller, nameof(GameControllerScript.LevelClear));
+    });
+
     public GameControllerScript Controller { get; }
     public Canvas Hud { get; }
     /// <summary>Container of every operator panel (hidden at the end of the level).</summary>
