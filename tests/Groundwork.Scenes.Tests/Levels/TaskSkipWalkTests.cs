@@ -60,5 +60,8 @@ public class TaskSkipWalkTests
             p.Until(() => c.currentTaskNo > task || LevelScripts.Cleared(p), 3f, $"level {level}: the skip of task {task} moving on");
             p.Wait(0.5f);
         }
+        // Skipping the last task finishes the level.
+        if (c.currentTaskNo >= c.infoPanelsContol.theInstructions.Length)
+            p.Until(() => LevelScripts.Cleared(p), 8f, $"level {level}: the level clear after its last skip");
     }
 }
