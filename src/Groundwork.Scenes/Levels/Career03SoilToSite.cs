@@ -148,7 +148,7 @@ public static class Career03SoilToSite
             s.eventToCall.Add(kit.Controller, nameof(GameControllerScript.CloseBarFill));
             s.willInfoPanelBeUpdated = true;
         });
-        var onHandover = Pose(engine, "On The Handover Point", HandoverPoint + new Vector3(0f, 0.5f, 0f), 0f);
+        var onHandover = kit.Pose("On The Handover Point", HandoverPoint + new Vector3(0f, 0.5f, 0f), 0f);
         kit.AddTaskSkip(1, s =>
         {
             s.willVehicleBeChanged = true;
@@ -160,7 +160,7 @@ public static class Career03SoilToSite
             s.vehiclesWhosePositionToBeChangedWith = new[] { onHandover };
             s.willInfoPanelBeUpdated = true;
         });
-        var atSite = Pose(engine, "At The Site", SitePoint + new Vector3(0f, 1f, 0f), 0f);
+        var atSite = kit.Pose("At The Site", SitePoint + new Vector3(0f, 1f, 0f), 0f);
         kit.AddTaskSkip(2, s =>
         {
             s.willObjectiveObjectBeChanged = true;
@@ -180,24 +180,6 @@ public static class Career03SoilToSite
             s.objectsToBeActivated = new[] { bayHolder };
             s.willInfoPanelBeUpdated = true;
         });
-        var inBay = Pose(engine, "In The Bay", BayPoint + new Vector3(0f, 1f, 0f), 0f);
-        kit.AddTaskSkip(4, s =>
-        {
-            s.willVehicleBeChanged = true;
-            s.willObjectsBeDeactivated = true;
-            s.objectsToBeDeactivated = new[] { bayHolder };
-            s.willVehiclePositionBeChanged = true;
-            s.vehiclesWhosePositionToBeChanged = new[] { truck.Root.Transform };
-            s.vehiclesWhosePositionToBeChangedWith = new[] { inBay };
-            s.willInfoPanelBeUpdated = true;
-        });
-    }
-
-    private static Transform Pose(Engine engine, string name, Vector3 position, float yaw)
-    {
-        var o = engine.CreateObject(name);
-        o.Transform.Position = position;
-        o.Transform.Rotation = MathUtil.FromEuler(0f, yaw, 0f);
-        return o.Transform;
+        kit.AddParkSkip(4, truck.Root.Transform, bayHolder, BayPoint);
     }
 }

@@ -53,6 +53,32 @@ public sealed class LevelKit
         s.eventToCall.Add(Controller, nameof(GameControllerScript.LevelClear));
     });
 
+    /// <summary>The skip of parking in a bay made by <see cref="Markers.FinishBay"/>: the vehicle stands in
+    /// the bay, the task ticks and the controls pass on (after the last vehicle, the level clears).</summary>
+    public taskSkipController AddParkSkip(int task, Transform vehicle, SceneObject bayHolder, Vector3 bayPoint)
+    {
+        var inBay = Pose("Parked By A Skip", bayPoint + new Vector3(0f, 1f, 0f), 0f);
+        return AddTaskSkip(task, s =>
+        {
+            s.willVehicleBeChanged = true;
+            s.willObjectsBeDeactivated = true;
+            s.objectsToBeDeactivated = new[] { bayHolder };
+            s.willVehiclePositionBeChanged = true;
+            s.vehiclesWhosePositionToBeChanged = new[] { vehicle };
+            s.vehiclesWhosePositionToBeChangedWith = new[] { inBay };
+            s.willInfoPanelBeUpdated = true;
+        });
+    }
+
+    /// <summary>A pose a skip puts a vehicle or object in.</summary>
+    public Transform Pose(string name, Vector3 position, float yawDegrees)
+    {
+        var o = Engine.CreateObject(name);
+        o.Transform.Position = position;
+        o.Transform.Rotation = MathUtil.FromEuler(0f, yawDegrees, 0f);
+        return o.Transform;
+    }
+
     public GameControllerScript Controller { get; }
     public Canvas Hud { get; }
     /// <summary>Container of every operator panel (hidden at the end of the level).</summary>
