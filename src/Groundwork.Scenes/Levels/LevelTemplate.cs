@@ -36,6 +36,9 @@ public static class LevelTemplate
         c.engineButton = EngineSlot;
         c.localization = Localization.Of(engine);
         root.AddComponent<LevelKeyShortcuts>().controller = c;
+        // The five-minute ad counts play time across levels: the first level's timer is kept and the
+        // copies later levels bring remove themselves.
+        engine.CreateObject("AdsAfter5Min").AddComponent<adsAfter5Min>().Persistent = true;
 
         BuildCameras(engine, c);
         BuildAudio(engine, c);

@@ -64,4 +64,29 @@ public class TaskSkipWalkTests
         if (c.currentTaskNo >= c.infoPanelsContol.theInstructions.Length)
             p.Until(() => LevelScripts.Cleared(p), 8f, $"level {level}: the level clear after its last skip");
     }
+
+    [Fact]
+    public void Five_minutes_of_play_across_two_levels_bring_the_timed_ad_notice_and_then_the_pause_ad()
+    {
+        var engine = new Engine();
+        using var _ = engine;
+        BuildList.RegisterAll(engine);
+        engine.Settings.SetInt(StoredKeys.GameMode, StoredKeys.ModeCareer);
+        AdService.Of(engine).NetworkB.Initialize("groundwork-local");
+        var p = new ScriptedPlayer(engine, 1f / 30f);
+        engine.Scenes.LoadScene(Career01FirstLoad.BuildIndex);
+        p.Wait(100f);
+        engine.Scenes.LoadScene(Career02DigAndLoad.BuildIndex);
+        p.Step(2);
+        Assert.Single(engine.FindObjectsOfType<adsAfter5Min>(includeInactive: true));
+        var c = engine.FindObjectOfType<GameControllerScript>();
+        // The timer runs on from the first level: the notice comes 300 s after that level began.
+        p.Until(() => c.objectiveElements[0].ActiveSelf, 202f, "the timed ad notice");
+        Assert.InRange(engine.Time.Now, adsAfter5Min.Interval - 1, adsAfter5Min.Interval + 1);
+        Assert.Equal(adsAfter5Min.Notice, c.objectiveElements[1].GetComponent<UiText>().Text);
+        Assert.False(AdService.Of(engine).IsShowing);
+        p.Wait(adsAfter5Min.NoticeSeconds + 0.1f);
+        Assert.False(c.objectiveElements[0].ActiveSelf);
+        Assert.Equal(AdKind.Video, AdService.Of(engine).ShowingKind);
+    }
 }
