@@ -15,6 +15,7 @@ public static class BuildList
         ForkliftStrings.Register(StringTable.Game);
         HubStrings.Register(StringTable.Game);
         RoadStrings.Register(StringTable.Game);
+        RoadHaulStrings.Register(StringTable.Game);
         BulldozerStrings.Register(StringTable.Game);
         GuidedDiggingStrings.Register(StringTable.Game);
         SoilToSiteStrings.Register(StringTable.Game);
@@ -44,6 +45,13 @@ public static class BuildList
         engine.Scenes.Register(Career14Crusher.BuildIndex, "Career14", Career14Crusher.Build);
         engine.Scenes.Register(Road01FirstLane.BuildIndex, "Road01", Road01FirstLane.Build);
         engine.Scenes.Register(Road02SmoothRide.BuildIndex, "Road02", Road02SmoothRide.Build);
+        engine.Scenes.Register(Road03PaveAndRoll.BuildIndex, "Road03", Road03PaveAndRoll.Build);
+        engine.Scenes.Register(Road04OldRoadOut.BuildIndex, "Road04", Road04OldRoadOut.Build);
+        engine.Scenes.Register(Road05ClearTheBed.BuildIndex, "Road05", Road05ClearTheBed.Build);
+        engine.Scenes.Register(Road08NewLines.BuildIndex, "Road08", Road08NewLines.Build);
+        engine.Scenes.Register(Road06AsphaltRun.BuildIndex, "Road06", Road06AsphaltRun.Build);
+        engine.Scenes.Register(Road11Trench.BuildIndex, "Road11", Road11Trench.Build);
+        engine.Scenes.Register(Road12Signs.BuildIndex, "Road12", Road12Signs.Build);
         engine.Scenes.Register(BuildIndices.Tutorial, TutorialScene.Name, TutorialScene.Build);
         engine.Scenes.Register(HandoverTestLevel.Name, HandoverTestLevel.Build);
         engine.Scenes.Register(TippingTestLevel.Name, TippingTestLevel.Build);

@@ -34,18 +34,19 @@ public static partial class LevelScripts
         p.Until(() => Cleared(p), 5f, "the level-clear dialog");
     }
 
-    /// <summary>The bucket's swing angle about the turntable, degrees from the excavator's heading.</summary>
-    private static float SwingAngle(Transform bucket)
+    /// <summary>The bucket's swing angle about the turntable, degrees from the excavator's heading (north);
+    /// the excavator stands at <paramref name="at"/>, by default where the career levels park it.</summary>
+    private static float SwingAngle(Transform bucket, Vector3? at = null)
     {
-        var d = bucket.Position - Career02DigAndLoad.ExcavatorStart;
+        var d = bucket.Position - (at ?? Career02DigAndLoad.ExcavatorStart);
         return MathF.Atan2(d.X, d.Z) * MathUtil.Rad2Deg;
     }
 
-    private static void SwingTo(ScriptedPlayer p, Transform bucket, float angle)
+    private static void SwingTo(ScriptedPlayer p, Transform bucket, float angle, Vector3? at = null)
     {
-        string button = ExcavatorArm.ButtonNames[SwingAngle(bucket) > angle ? ExcavatorArm.SwingLeft : ExcavatorArm.SwingRight];
+        string button = ExcavatorArm.ButtonNames[SwingAngle(bucket, at) > angle ? ExcavatorArm.SwingLeft : ExcavatorArm.SwingRight];
         bool left = button == ExcavatorArm.ButtonNames[ExcavatorArm.SwingLeft];
-        p.HoldUntil(button, () => left ? SwingAngle(bucket) <= angle : SwingAngle(bucket) >= angle, 15f, $"swinging to {angle}°");
+        p.HoldUntil(button, () => left ? SwingAngle(bucket, at) <= angle : SwingAngle(bucket, at) >= angle, 15f, $"swinging to {angle}°");
     }
 
     private static void LiftTo(ScriptedPlayer p, Transform bucket, float height)

@@ -25,6 +25,13 @@ public static partial class LevelScripts
         [Career14Crusher.BuildIndex] = Crusher,
         [Road01FirstLane.BuildIndex] = FirstLane,
         [Road02SmoothRide.BuildIndex] = SmoothRide,
+        [Road03PaveAndRoll.BuildIndex] = PaveAndRoll,
+        [Road04OldRoadOut.BuildIndex] = OldRoadOut,
+        [Road05ClearTheBed.BuildIndex] = ClearTheBed,
+        [Road08NewLines.BuildIndex] = NewLines,
+        [Road06AsphaltRun.BuildIndex] = AsphaltRun,
+        [Road11Trench.BuildIndex] = Trench,
+        [Road12Signs.BuildIndex] = Signs,
     };
 
     private static readonly Dictionary<string, Action<ScriptedPlayer>> ByName = new(StringComparer.Ordinal)

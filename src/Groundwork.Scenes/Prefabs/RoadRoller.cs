@@ -14,7 +14,9 @@ public static partial class Prefabs
         var yellow = Paint(Yellow, "roller yellow");
         var dark = Paint(DarkSteel, "roller dark");
 
-        b.ChassisCollider(new Vector3(0, 0.2f, 0), new Vector3(1.6f, 0.6f, 2.2f));
+        // The chassis box spans both drums: with the drums far out on a short box the body turns so
+        // lightly about its upright that the drums' side grip, holding it still, sets it spinning.
+        b.ChassisCollider(new Vector3(0, 0.2f, 0), new Vector3(2.0f, 0.6f, 4.3f));
         b.BodyCollider(new Vector3(0, 1.3f, -0.2f), new Vector3(1.4f, 1.6f, 1.3f));
         b.Body.CenterOfMass = new Vector3(0, -0.3f, 0);
 

@@ -205,12 +205,29 @@ public class RoadConstructionTests
         r.F.Dispose();
     }
 
-    private static Road Rolling(int patches, float total)
+    [Fact]
+    public void A_new_game_session_starts_both_counts_at_nought_before_any_patch_wakes()
+    {
+        pavorRoadOperation.pilesDone = 5f;
+        rollerRoadOperation.progress = 7f;
+        using var e = GameFixture.NewEngine();
+        Assert.Equal(0f, pavorRoadOperation.pilesDone);
+        Assert.Equal(0f, rollerRoadOperation.progress);
+    }
+
+    private static Road Rolling(int patches, float total, SceneObject[] pass = null)
     {
         var r = new Road();
         r.F = LevelFixture.Load(20, new[] { 0 }, taskCount: 3, configure: c =>
         {
             var e = c.Engine;
+            // A pass may wait hidden under a parent, its patches not yet alive.
+            SceneObject parent = null;
+            if (pass != null)
+            {
+                parent = pass[0] = e.CreateObject("pass");
+                parent.SetActive(false);
+            }
             r.Tool = Tool(e, "rollerDrum");
             r.Panel = e.CreateObject("rollPanel");
             r.Panel.SetActive(false);
@@ -221,6 +238,7 @@ public class RoadConstructionTests
             for (int i = 0; i < patches; i++)
             {
                 var p = Patch(e, i, r.Old);
+                if (parent != null) p.Transform.SetParent(parent.Transform);
                 var op = p.AddComponent<rollerRoadOperation>();
                 op.toChangeWith = r.Fresh;
                 op.numberOfPatches = total;
@@ -277,6 +295,23 @@ public class RoadConstructionTests
         Assert.False(r.Patches[0].GetComponent<BoxCollider>().Enabled);
 
         r.Patches[0].GetComponent<rollerRoadOperation>().isDone = false;
+        r.Touch(0);
+        Assert.Equal(1f, rollerRoadOperation.progress);
+    }
+
+    [Fact]
+    public void A_pass_first_shown_after_its_scene_loaded_counts_from_zero_on_a_new_engine()
+    {
+        var first = Rolling(2, 2);
+        first.Touch(0);
+        Assert.Equal(1f, rollerRoadOperation.progress);
+        first.F.Dispose();
+
+        var pass = new SceneObject[1];
+        var r = Rolling(2, 2, pass);
+        using var _ = r.F;
+        pass[0].SetActive(true);
+        r.F.Frames(2);
         r.Touch(0);
         Assert.Equal(1f, rollerRoadOperation.progress);
     }

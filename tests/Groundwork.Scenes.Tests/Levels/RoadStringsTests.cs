@@ -12,9 +12,12 @@ public class RoadStringsTests
         var table = new StringTable();
         RoadStrings.Register(table);
         RoadStrings.Register(table);
+        RoadHaulStrings.Register(table);
+        RoadHaulStrings.Register(table);
 
-        Assert.Equal(RoadStrings.Keys.Count(), table.Count);
-        foreach (var key in RoadStrings.Keys)
+        var keys = RoadStrings.Keys.Concat(RoadHaulStrings.Keys).ToList();
+        Assert.Equal(keys.Count, table.Count);
+        foreach (var key in keys)
         {
             Assert.True(table.TryGet(key, out var text));
             Assert.Equal(Localization.Languages.Count, text.Length);
@@ -26,6 +29,13 @@ public class RoadStringsTests
     [Theory]
     [InlineData(Road01FirstLane.BuildIndex)]
     [InlineData(Road02SmoothRide.BuildIndex)]
+    [InlineData(Road03PaveAndRoll.BuildIndex)]
+    [InlineData(Road04OldRoadOut.BuildIndex)]
+    [InlineData(Road05ClearTheBed.BuildIndex)]
+    [InlineData(Road08NewLines.BuildIndex)]
+    [InlineData(Road06AsphaltRun.BuildIndex)]
+    [InlineData(Road11Trench.BuildIndex)]
+    [InlineData(Road12Signs.BuildIndex)]
     public void Every_text_of_a_road_level_has_its_string(int buildIndex)
     {
         using var engine = new Engine();

@@ -42,6 +42,9 @@ public class PrefabTests
         Assert.True(Vector3.Distance(start with { Y = 0 }, root.Position with { Y = 0 }) < 0.3f, $"{name} wandered to {root.Position}");
         Assert.True(MathF.Abs(root.Position.Y - start.Y) < 0.3f, $"{name} settled at {root.Position.Y}, built at {start.Y}");
         Assert.True(Vector3.Dot(root.Up, Vector3.UnitY) > 0.995f, $"{name} leans");
+        // Standing still off the world's axes, it keeps its heading too.
+        float turned = MathF.Abs((root.EulerAngles.Y - 30f + 540f) % 360f - 180f);
+        Assert.True(turned < 1f, $"{name} turned {turned}° on the spot");
         Assert.True(parts.Body.Velocity.Length() < 0.1f);
     }
 

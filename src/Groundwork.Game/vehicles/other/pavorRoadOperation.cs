@@ -22,6 +22,9 @@ public class pavorRoadOperation : Behaviour
 
     /// <summary>Patches paved since the last scene load.</summary>
     public static float pilesDone;
+
+    // A new session starts at nought too: patches that wake late miss their engine's first scene load.
+    static pavorRoadOperation() => GameRuntime.OnAttach(() => pilesDone = 0f);
     private static Engine _watched;
 
     public bool isCrushPileInPavorToChangeSize = true;
@@ -96,6 +99,9 @@ public class pavorRoadOperation : Behaviour
         if (_watched != null) _watched.Scenes.SceneLoaded -= ResetCount;
         _watched = engine;
         engine.Scenes.SceneLoaded += ResetCount;
+        // A patch first created under a hidden pass misses its own scene's load; a count kept from
+        // another engine's scenes means nothing here.
+        pilesDone = 0f;
     }
 
     private static void ResetCount(Scene scene) => pilesDone = 0f;

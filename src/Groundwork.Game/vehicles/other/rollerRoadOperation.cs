@@ -21,6 +21,10 @@ public class rollerRoadOperation : Behaviour
     public static float progress;
     private static Engine _watched;
 
+    // A new session starts at nought too: patches that wake late (under a hidden objective) miss the
+    // first scene load of their engine.
+    static rollerRoadOperation() => GameRuntime.OnAttach(() => progress = 0f);
+
     public Material toChangeWith;
     public Material tempMaterial;
     public float numberOfPatches;
@@ -102,6 +106,9 @@ public class rollerRoadOperation : Behaviour
         if (_watched != null) _watched.Scenes.SceneLoaded -= ResetCount;
         _watched = engine;
         engine.Scenes.SceneLoaded += ResetCount;
+        // A patch first created under a hidden pass misses its own scene's load; a count kept from
+        // another engine's scenes means nothing here.
+        progress = 0f;
     }
 
     private static void ResetCount(Scene scene) => progress = 0f;
