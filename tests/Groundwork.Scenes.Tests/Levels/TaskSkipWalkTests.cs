@@ -89,4 +89,61 @@ public class TaskSkipWalkTests
         Assert.False(c.objectiveElements[0].ActiveSelf);
         Assert.Equal(AdKind.Video, AdService.Of(engine).ShowingKind);
     }
+
+    private static (Engine, ScriptedPlayer, GameControllerScript) StartDigAndLoad()
+    {
+        var engine = new Engine();
+        BuildList.RegisterAll(engine);
+        engine.Settings.SetInt(StoredKeys.GameMode, StoredKeys.ModeCareer);
+        AdService.Of(engine).NetworkB.Initialize("groundwork-local");
+        engine.Scenes.LoadScene(Career02DigAndLoad.BuildIndex);
+        var p = new ScriptedPlayer(engine);
+        p.Step(2);
+        var c = engine.FindObjectOfType<GameControllerScript>();
+        p.Until(() => c.currentState >= GameControllerScript.GameState.isControlSelection, 5f, "the intro ending");
+        p.TapWhenShown("EngineStart");
+        if (p.IsShown("CloseSummary" + Career02DigAndLoad.Slot)) p.Tap("CloseSummary" + Career02DigAndLoad.Slot);
+        p.Wait(2.5f);
+        if (!p.CanPress("SkipTask0")) c.infoPanelFunction();
+        p.TapWhenShown("SkipTask0", 2f);
+        Assert.Equal(AdKind.Rewarded, AdService.Of(engine).ShowingKind);
+        return (engine, p, c);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_skipped_or_failed_video_in_a_level_shows_the_no_ad_panel_and_skips_nothing(bool failByGoingOffline)
+    {
+        var (engine, p, c) = StartDigAndLoad();
+        using var _ = engine;
+        if (failByGoingOffline)
+        {
+            DeviceServices.Of(engine).InternetReachable = false;
+            p.Step(2);
+        }
+        else p.TapWhenShown(AdService.SkipButtonName, 3f);
+
+        Assert.False(AdService.Of(engine).IsShowing);
+        Assert.True(c.noAdAvailable.ActiveSelf);
+        p.Wait(1f);
+        Assert.Equal(0, c.currentTaskNo);
+        Assert.False(p.IsShown("TaskSkippedNotice"));
+        Assert.False(LevelScripts.Cleared(p));
+        Assert.True(p.IsShown("Load 1"));
+    }
+
+    [Fact]
+    public void A_last_task_skipped_clears_the_level_without_the_level_clear_ad()
+    {
+        var (engine, p, c) = StartDigAndLoad();
+        using var _ = engine;
+        p.TapWhenShown(AdService.CloseButtonName, 10f);
+        p.Until(() => LevelScripts.Cleared(p), 2f, "the level clear");
+        Assert.True(taskSkipController.lockAdsAfterSkipTask);
+        p.Wait(1f);
+        Assert.False(AdService.Of(engine).IsShowing);
+        Assert.True(p.IsShown("Skipped Load 3"));
+        Assert.False(p.IsShown("Load 1"));
+    }
 }
