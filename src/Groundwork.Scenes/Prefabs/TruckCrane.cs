@@ -145,7 +145,8 @@ public static class TruckCrane
         hook.AddComponent<BoxCollider>().Size = Vector3.One;
         var hookBody = hook.AddComponent<RigidBody>();
         hookBody.Mass = 150f;
-        hookBody.Drag = 0.6f;
+        // The physics build's hook hangs from a point carried at the tip, so only its own drag calms a sway.
+        hookBody.Drag = physics ? 2.5f : 0.6f;
         hookBody.AngularDrag = 4f;
 
         var ropeSegments = engine.CreateObject("Rope Segments", root);
