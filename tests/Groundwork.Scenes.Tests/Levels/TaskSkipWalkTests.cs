@@ -57,7 +57,8 @@ public class TaskSkipWalkTests
             p.TapWhenShown("SkipTask" + task, 2f);
             Assert.Equal(AdKind.Rewarded, AdService.Of(engine).ShowingKind);
             p.TapWhenShown(AdService.CloseButtonName, 10f);
-            p.Until(() => c.currentTaskNo > task || LevelScripts.Cleared(p), 3f, $"level {level}: the skip of task {task} moving on");
+            // A barrow skip empties the barrow, which takes a few seconds.
+            p.Until(() => c.currentTaskNo > task || LevelScripts.Cleared(p), 10f, $"level {level}: the skip of task {task} moving on");
             p.Wait(0.5f);
         }
         // Skipping the last task finishes the level.
