@@ -131,11 +131,11 @@ public static class Career17HillBus
         var spot = Markers.ParkingSpot(engine, "Hill Stop", HillStop, 0f, StopSize, parent: holder);
         Shelter(engine, spot.area, new Vector3(StopSize.X / 2f + 2f, 0f, 0f));
         var camera = CutsceneCamera(engine, "Hill Stop Camera");
-        var closing = new Cutscene("Hill Stop") { Duration = 4f };
+        var closing = new Cutscene("Hill Stop") { Duration = 3f };
         var from = HillStop + new Vector3(14f, 6f, 16f);
-        closing.Add(new ShowTrack { DefaultBinding = camera, After = PostPlayback.Inactive }).Span(0f, 4f);
+        closing.Add(new ShowTrack { DefaultBinding = camera, After = PostPlayback.Inactive }).Span(0f, 3f);
         closing.Add(new MoveTrack { DefaultBinding = camera })
-            .Key(0f, from, Look(from, HillStop)).Key(4f, from + new Vector3(4f, 3f, -10f), Look(from + new Vector3(4f, 3f, -10f), HillStop));
+            .Key(0f, from, Look(from, HillStop)).Key(3f, from + new Vector3(3f, 2f, -8f), Look(from + new Vector3(3f, 2f, -8f), HillStop));
         var director = engine.CreateObject("Hill Stop Scene").AddComponent<CutsceneDirector>();
         director.PlayOnEnable = false;
         director.Cutscene = closing;
@@ -147,7 +147,8 @@ public static class Career17HillBus
         f.parkingSign = spot.sign;
         f.upDownCubes = spot.cubes;
         f.gameManagerScript = c;
-        f.invoketym = 4f;
+        // The level-clear dialog comes up while the closing shot still runs.
+        f.invoketym = 2f;
         f.isCutsceneRequired = true;
         f.cutscene = director;
         f.truckFinalPosition = parked.Transform;
