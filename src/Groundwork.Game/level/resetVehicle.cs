@@ -17,12 +17,23 @@ public class resetVehicle : Behaviour
     public RigidBody selectedCarRigidbody;
     public GameControllerScript gameManager;
 
+    // The trailer's pose on its hitched vehicle as the rig was assembled, straight behind it.
+    private Transform _hitchedTo;
+    private System.Numerics.Vector3 _trailerOffset;
+    private System.Numerics.Quaternion _trailerTurn = System.Numerics.Quaternion.Identity;
+
     protected override void OnFirstFrame()
     {
         gameManager = FindObjectOfType<GameControllerScript>();
         var parent = SceneConfig.Need(resetPointsParent, nameof(resetPointsParent));
         resetPointsArray = new Transform[parent.ChildCount];
         for (int i = 0; i < parent.ChildCount; i++) resetPointsArray[i] = parent.GetChild(i);
+        if (isTrailerLevel && trailer?.GetComponent<PhysicsJoint>()?.ConnectedBody is { } towing)
+        {
+            _hitchedTo = towing.Transform;
+            _trailerOffset = _hitchedTo.InverseTransformPoint(trailer.Transform.Position);
+            _trailerTurn = System.Numerics.Quaternion.Inverse(_hitchedTo.Rotation) * trailer.Transform.Rotation;
+        }
     }
 
     protected override void OnFrame()
@@ -54,27 +65,23 @@ public class resetVehicle : Behaviour
             if (d < best) { best = d; closestTransform = point; }
         }
         RigidBody trb = null;
-        var hitch = System.Numerics.Vector3.Zero;
         if (isTrailerLevel)
-        {
             trb = SceneConfig.Need(SceneConfig.Need(trailer, nameof(trailer)).GetComponent<RigidBody>(), "trailer rigid body");
-            hitch = selectedCar.InverseTransformPoint(trailer.Transform.Position);
-        }
         if (closestTransform != null) selectedCar.SetPositionAndRotation(closestTransform.Position, closestTransform.Rotation);
 
         if (trb != null)
         {
-            trb.Constraints |= RigidbodyConstraints.FreezeRotation;
             trb.Velocity = System.Numerics.Vector3.Zero;
             trb.AngularVelocity = System.Numerics.Vector3.Zero;
-            if (trailer.Transform.Parent != null) trailer.Transform.LocalEulerAngles = System.Numerics.Vector3.Zero;
+            // A trailer hitched by a joint stands in the scene on its own, so "straight" is its pose on
+            // the vehicle as built rather than a zero rotation in the world. Its hitch to the held
+            // vehicle keeps it straight; a rotation freeze on top of the joint throws it off its wheels.
+            if (_hitchedTo == selectedCar)
+                trailer.Transform.SetPositionAndRotation(selectedCar.TransformPoint(_trailerOffset), selectedCar.Rotation * _trailerTurn);
             else
             {
-                // A trailer standing on its own in the scene is straightened behind the vehicle instead:
-                // same heading, same distance back from the hitch.
-                float back = new System.Numerics.Vector2(hitch.X, hitch.Z).Length();
-                trailer.Transform.SetPositionAndRotation(
-                    selectedCar.TransformPoint(new System.Numerics.Vector3(0f, hitch.Y, -back)), selectedCar.Rotation);
+                trailer.Transform.LocalEulerAngles = System.Numerics.Vector3.Zero;
+                trb.Constraints |= RigidbodyConstraints.FreezeRotation;
             }
         }
         CallLater(nameof(removeKinematic), 0.5f);
@@ -83,7 +90,7 @@ public class resetVehicle : Behaviour
     public void removeKinematic()
     {
         if (selectedCarRigidbody != null) selectedCarRigidbody.IsKinematic = false;
-        if (isTrailerLevel && trailer?.GetComponent<RigidBody>() is { } trb)
+        if (isTrailerLevel && _hitchedTo != selectedCar && trailer?.GetComponent<RigidBody>() is { } trb)
             trb.Constraints &= ~RigidbodyConstraints.FreezeRotation;
         if (selectedCar?.SceneObject.GetComponent<DrivingController>() is { } driving) driving.Enabled = true;
     }

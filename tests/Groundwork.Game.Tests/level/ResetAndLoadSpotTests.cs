@@ -13,8 +13,10 @@ public class ResetAndLoadSpotTests
         return o.Transform;
     }
 
-    [Fact]
-    public void Reset_puts_the_vehicle_on_the_nearest_point_stopped_and_frees_it_after_half_a_second()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Reset_puts_the_vehicle_on_the_nearest_point_stopped_and_frees_it_after_half_a_second(bool hitched)
     {
         using var f = LevelFixture.Load(16, new[] { 7 });
         var e = f.Engine;
@@ -30,9 +32,17 @@ public class ResetAndLoadSpotTests
             Point(e, points.Transform, "west", new Vector3(-40, 1, 0), 270f);
             Point(e, points.Transform, "far", new Vector3(0, 1, 300), 0f);
             trailer = e.CreateObject("trailer");
+            trailer.Transform.SetPositionAndRotation(truck.Transform.TransformPoint(new Vector3(0, 0, -8)), truck.Transform.Rotation);
             var trb = trailer.AddComponent<RigidBody>();
             trb.UseGravity = false;
-            trailer.AddComponent<BoxCollider>().Size = new Vector3(2, 1, 8);
+            trailer.AddComponent<BoxCollider>().Size = new Vector3(2, 1, 6);
+            if (hitched)
+            {
+                var hitch = trailer.AddComponent<HingeJoint>();
+                hitch.Anchor = new Vector3(0, 0, 4);
+                hitch.Axis = Vector3.UnitY;
+                hitch.ConnectedBody = truck.GetComponent<RigidBody>();
+            }
             reset = e.CreateObject("reset").AddComponent<resetVehicle>();
             reset.resetPointsParent = points.Transform;
             reset.isTrailerLevel = true;
@@ -54,11 +64,19 @@ public class ResetAndLoadSpotTests
         Assert.Equal(0f, drive.Speed, 3);
         Assert.True(body.IsKinematic);
         Assert.False(drive.Enabled);
-        // The trailer stands straight behind the truck, its rotation held until the truck is free.
-        Assert.True(Quaternion.Dot(truck.Transform.Rotation, trailer.Transform.Rotation) > 0.9999f);
-        Assert.True(truck.Transform.InverseTransformPoint(trailer.Transform.Position).Z < -7f);
         var tb = trailer.GetComponent<RigidBody>();
-        Assert.Equal(RigidbodyConstraints.FreezeRotation, tb.Constraints & RigidbodyConstraints.FreezeRotation);
+        if (hitched)
+        {
+            // Straight behind the truck as it was hitched; the joint holds it there.
+            Assert.True(Quaternion.Dot(truck.Transform.Rotation, trailer.Transform.Rotation) > 0.9999f);
+            Assert.True(Vector3.Distance(new Vector3(0, 0, -8), truck.Transform.InverseTransformPoint(trailer.Transform.Position)) < 0.01f);
+        }
+        else
+        {
+            // Straightened in its own space and held until the truck is free.
+            Assert.Equal(Vector3.Zero, trailer.Transform.LocalEulerAngles);
+            Assert.Equal(RigidbodyConstraints.FreezeRotation, tb.Constraints & RigidbodyConstraints.FreezeRotation);
+        }
 
         f.Frames(20);
         Assert.True(body.IsKinematic);
