@@ -133,9 +133,10 @@ public static class Career16HeavyHaul
         var arrow = engine.CreateObject("Guidance Arrow", truck);
         arrow.Transform.LocalPosition = new Vector3(0f, 5f, 1f);
         var paint = new Material(Color.Rgb(60, 230, 90)) { Name = "arrow", Unlit = true };
-        var head = Shapes.Add(engine, arrow, "Arrow Head", PrimitiveMesh.Cone, new Vector3(0f, 0f, 0.8f), new Vector3(1.1f, 1.2f, 1.1f), paint);
+        // Flat, so the chase camera above and behind sees its shape rather than a disc.
+        var head = Shapes.Add(engine, arrow, "Arrow Head", PrimitiveMesh.Cone, new Vector3(0f, 0f, 0.8f), new Vector3(1.6f, 1.4f, 0.25f), paint);
         head.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-        Shapes.Add(engine, arrow, "Arrow Shaft", PrimitiveMesh.Box, new Vector3(0f, 0f, -0.4f), new Vector3(0.4f, 0.4f, 1.4f), paint);
+        Shapes.Add(engine, arrow, "Arrow Shaft", PrimitiveMesh.Box, new Vector3(0f, 0f, -0.5f), new Vector3(0.55f, 0.15f, 1.6f), paint);
         return arrow.AddComponent<lookAtArrow>();
     }
 
