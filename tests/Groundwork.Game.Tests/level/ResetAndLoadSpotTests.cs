@@ -185,4 +185,28 @@ public class ResetAndLoadSpotTests
         f.Frames(60 * 11);
         Assert.Equal(withObjectToActivate, stillObject.GetComponent<RigidBody>().IsKinematic);
     }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void The_end_callbacks_fire_once_the_cutscene_has_played_its_length(bool playsWhenLoaded, bool fires)
+    {
+        using var e = GameFixture.NewEngine();
+        SceneObject shown = null;
+        e.Build(() =>
+        {
+            shown = e.CreateObject("after");
+            shown.SetActive(false);
+            var director = e.CreateObject("cutscene").AddComponent<CutsceneDirector>();
+            director.PlayOnEnable = playsWhenLoaded;
+            director.Cutscene = new Cutscene("intro") { Duration = 3f };
+            var end = e.CreateObject("end").AddComponent<OnEndEventDirector>();
+            end.playableDirector = director;
+            end.onEndEv.Add(shown, nameof(SceneObject.SetActive), true);
+        });
+        e.Run(22, 0.125f);
+        Assert.False(shown.ActiveSelf);
+        e.Run(4, 0.125f);
+        Assert.Equal(fires, shown.ActiveSelf);
+    }
 }
