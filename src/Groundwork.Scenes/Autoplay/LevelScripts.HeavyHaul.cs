@@ -10,7 +10,7 @@ public static partial class LevelScripts
         p.Wait(8f);
         Shot(p, "haul-cutscene");
         // The route is shown first; the rig moves once the view is back behind it.
-        p.Until(() => !p.IsShown(Career16HeavyHaul.CutsceneCameraName), 40f, "the route cutscene ending");
+        p.Until(() => !p.IsShown(Career16HeavyHaul.CutsceneCameraName) && p.IsShown("Accelerator"), 40f, "the route cutscene ending");
         p.Wait(0.5f);
         Shot(p, "haul-start");
         var d = Driver(p);

@@ -106,7 +106,8 @@ public static class Career16HeavyHaul
         cam.FieldOfView = 55f;
         cam.Depth = 5;
         camera.SetActive(false);
-        c.heavyTruckCutscene = RouteCutscene(engine, camera);
+        c.heavyTruckCutscene = RouteCutscene(engine, camera,
+            kit.Hud.Transform.FindDeep("PedalsGroup").SceneObject, kit.Hud.Transform.FindDeep("SteeringGroup").SceneObject);
     }
 
     /// <summary>The transformer on the trailer bed; its pivot is at its foot so it stands on the spot.</summary>
@@ -164,9 +165,12 @@ public static class Career16HeavyHaul
         new(time, from, MathUtil.ToEuler(MathUtil.LookRotation(lookAt - from)));
 
     /// <summary>The camera flies the route ahead of the truck and comes back to it.</summary>
-    private static CutsceneDirector RouteCutscene(Engine engine, SceneObject camera)
+    private static CutsceneDirector RouteCutscene(Engine engine, SceneObject camera, params SceneObject[] drivingControls)
     {
         var c = new Cutscene("Heavy Haul Route") { Duration = CutsceneSeconds };
+        // The rig is held still meanwhile: pedals and steering come up when it can move.
+        foreach (var control in drivingControls)
+            c.Add(new ShowTrack { DefaultBinding = control, After = PostPlayback.Active });
         c.Add(new ShowTrack { DefaultBinding = camera, After = PostPlayback.Inactive }).Span(0f, CutsceneSeconds);
         var move = c.Add(new MoveTrack { DefaultBinding = camera });
         var keys = new[]
