@@ -26,6 +26,7 @@ public static class BuildList
         TowerCraneStrings.Register(StringTable.Game);
         DemolitionStrings.Register(StringTable.Game);
         CrusherStrings.Register(StringTable.Game);
+        ScrapYardStrings.Register(StringTable.Game);
         TutorialStrings.Register(StringTable.Game);
 
         engine.Scenes.Register(EnvironmentScene.Name, EnvironmentScene.Build);
@@ -43,6 +44,7 @@ public static class BuildList
         engine.Scenes.Register(Career12WreckingBall.BuildIndex, "Career12", Career12WreckingBall.Build);
         engine.Scenes.Register(Career13ControlledBlast.BuildIndex, "Career13", Career13ControlledBlast.Build);
         engine.Scenes.Register(Career14Crusher.BuildIndex, "Career14", Career14Crusher.Build);
+        engine.Scenes.Register(Career15ScrapYard.BuildIndex, "Career15", Career15ScrapYard.Build);
         engine.Scenes.Register(Road01FirstLane.BuildIndex, "Road01", Road01FirstLane.Build);
         engine.Scenes.Register(Road02SmoothRide.BuildIndex, "Road02", Road02SmoothRide.Build);
         engine.Scenes.Register(Road03PaveAndRoll.BuildIndex, "Road03", Road03PaveAndRoll.Build);
