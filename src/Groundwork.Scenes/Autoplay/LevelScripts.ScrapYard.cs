@@ -51,10 +51,15 @@ public static partial class LevelScripts
                 () => outward ? ReachOf(hub.Position) >= reach - 0.1f : ReachOf(hub.Position) <= reach + 0.1f, 6f, $"reaching to {reach} m");
         }
 
-        var bin = p.Engine.Find("Scrap Bin").Transform.Position;
+        var binFrame = p.Engine.Find("Scrap Bin").Transform;
+        var bin = binFrame.Position;
         var pieces = Enumerable.Range(1, Career15ScrapYard.PieceAngles.Length).Select(i => p.Engine.Find("Scrap " + i)).ToArray();
-        // In the bin as seen from above, low between its walls.
-        bool InBin(SceneObject o) => Flat(o.Transform.Position - bin).Length() < 1.4f && o.Transform.Position.Y < 1.2f;
+        // Between the bin's walls and below their top.
+        bool InBin(SceneObject o)
+        {
+            var local = binFrame.InverseTransformPoint(o.Transform.Position);
+            return MathF.Abs(local.X) < 1.4f && MathF.Abs(local.Z) < 1.4f && local.Y < Career15ScrapYard.BinWall;
+        }
         for (int round = 0; ; round++)
         {
             if (round > 8) throw new ScriptFailedException("the bin did not fill");
@@ -76,7 +81,8 @@ public static partial class LevelScripts
             SwingOver(bin, 1.5f);
             ReachTo(ReachOf(bin));
             p.HoldFor(Button(ExcavatorGrab.GrabOpen), 2.5f);
-            p.Until(() => InBin(piece), 4f, $"{piece.Name} dropping into the bin");
+            // Into the bin, or bounced out onto the ground to be taken again.
+            p.Until(() => InBin(piece) || piece.Transform.Position.Y < 0.6f, 4f, $"{piece.Name} dropping out of the grab");
             if (pieces.All(InBin)) break;
         }
         p.Until(() => Cleared(p), 10f, "the level-clear dialog");

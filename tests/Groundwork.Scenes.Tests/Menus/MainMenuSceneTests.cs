@@ -148,15 +148,15 @@ public class MainMenuSceneTests
         w.Tap("NextPageButton");
         w.Tap("NextPageButton");
 
-        w.Tap("LevelButton15");
+        w.Tap("LevelButton17");
 
         Assert.True(w.Shown("ComingSoonNote"));
         Assert.False(w.Shown("LoadingScreen"));
-        Assert.True(w.Shown("LevelButton15"));
+        Assert.True(w.Shown("LevelButton17"));
         w.Run(130);
         Assert.False(w.Shown("ComingSoonNote"));
         Assert.True(w.Shown("CareerPage3"));
-        Assert.True(w.Shown("LevelButton15"));
+        Assert.True(w.Shown("LevelButton17"));
     }
 
     [Theory]
