@@ -93,9 +93,10 @@ public static class ExcavatorGrab
             var rb = claw.AddComponent<RigidBody>();
             rb.IsKinematic = true;
             var tine = Shapes.Add(engine, claw, "Tine", PrimitiveMesh.Box, new Vector3(TineLength / 2f, 0, 0), new Vector3(TineLength, 0.28f, 0.1f), dark);
-            tine.AddComponent<BoxCollider>();
+            // Smooth steel: a piece the opened grab lets go slides off the claws instead of wedging.
+            tine.AddComponent<BoxCollider>().Friction = 0.15f;
             var hook = Shapes.Add(engine, claw, "Hook", PrimitiveMesh.Box, new Vector3(TineLength - 0.05f, 0, -0.2f), new Vector3(0.1f, 0.28f, 0.45f), dark);
-            hook.AddComponent<BoxCollider>();
+            hook.AddComponent<BoxCollider>().Friction = 0.15f;
             claws[i] = claw;
         }
 
@@ -120,6 +121,8 @@ public static class ExcavatorGrab
         c.foreArmCloseLimit = MathF.Sin(25f * MathF.PI / 360f);
         c.foreArmFarLimit = -MathF.Sin(40f * MathF.PI / 360f);
         c.clawClosingLimit = MathF.Sin(12f * MathF.PI / 360f);
+        // Wide enough that the hooks clear a piece as it falls.
+        c.clawOpeningLimit = -MathF.Sin(45f * MathF.PI / 360f);
         c.excavatorTrack = track;
         c.toBeChangeWith = new Material(Color.Rgb(255, 246, 176)) { Name = "outline" };
         c.player = carrier.Root;
