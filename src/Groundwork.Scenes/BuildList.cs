@@ -26,6 +26,7 @@ public static class BuildList
         TowerCraneStrings.Register(StringTable.Game);
         DemolitionStrings.Register(StringTable.Game);
         CrusherStrings.Register(StringTable.Game);
+        ScrapYardStrings.Register(StringTable.Game);
         HeavyHaulStrings.Register(StringTable.Game);
         TutorialStrings.Register(StringTable.Game);
         BusStrings.Register(StringTable.Game);
@@ -45,6 +46,7 @@ public static class BuildList
         engine.Scenes.Register(Career12WreckingBall.BuildIndex, "Career12", Career12WreckingBall.Build);
         engine.Scenes.Register(Career13ControlledBlast.BuildIndex, "Career13", Career13ControlledBlast.Build);
         engine.Scenes.Register(Career14Crusher.BuildIndex, "Career14", Career14Crusher.Build);
+        engine.Scenes.Register(Career15ScrapYard.BuildIndex, "Career15", Career15ScrapYard.Build);
         engine.Scenes.Register(Career16HeavyHaul.BuildIndex, "Career16", Career16HeavyHaul.Build);
         engine.Scenes.Register(Career17HillBus.BuildIndex, "Career17", Career17HillBus.Build);
         engine.Scenes.Register(Road01FirstLane.BuildIndex, "Road01", Road01FirstLane.Build);

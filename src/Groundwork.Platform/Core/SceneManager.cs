@@ -82,6 +82,14 @@ public sealed class SceneManager
     /// <summary>A scene reachable by name only.</summary>
     public void Register(string name, Action<Engine> build) => Register(-1, name, build);
 
+    /// <summary>Takes a scene out of the build list (a build that ships without one of its levels).</summary>
+    public bool Unregister(int buildIndex)
+    {
+        if (!_byIndex.Remove(buildIndex, out var e)) return false;
+        if (!string.IsNullOrEmpty(e.Name)) _byName.Remove(e.Name);
+        return true;
+    }
+
     public bool Has(int buildIndex) => _byIndex.ContainsKey(buildIndex);
     public bool Has(string name) => name != null && _byName.ContainsKey(name);
     public string NameOf(int buildIndex) => _byIndex.TryGetValue(buildIndex, out var e) ? e.Name : null;

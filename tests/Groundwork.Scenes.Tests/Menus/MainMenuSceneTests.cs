@@ -142,21 +142,24 @@ public class MainMenuSceneTests
     [Fact]
     public void A_level_that_is_not_built_yet_shows_coming_soon_and_returns_to_the_grid()
     {
-        using var w = new MenuWorld(keys: s => s.SetInt("LevelsCleared", 17)).Boot();
+        using var w = new MenuWorld(keys: s => s.SetInt("LevelsCleared", 17));
+        // Every career level is built today: a build without level 17 stands for one still being made.
+        w.Engine.Scenes.Unregister(17);
+        w.Boot();
         w.Tap("TapToContinueButton");
         w.Tap("CareerButton");
         w.Tap("NextPageButton");
         w.Tap("NextPageButton");
 
-        w.Tap("LevelButton15");
+        w.Tap("LevelButton17");
 
         Assert.True(w.Shown("ComingSoonNote"));
         Assert.False(w.Shown("LoadingScreen"));
-        Assert.True(w.Shown("LevelButton15"));
+        Assert.True(w.Shown("LevelButton17"));
         w.Run(130);
         Assert.False(w.Shown("ComingSoonNote"));
         Assert.True(w.Shown("CareerPage3"));
-        Assert.True(w.Shown("LevelButton15"));
+        Assert.True(w.Shown("LevelButton17"));
     }
 
     [Theory]
