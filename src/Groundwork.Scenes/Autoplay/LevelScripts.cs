@@ -30,6 +30,7 @@ public static partial class LevelScripts
         [Road05ClearTheBed.BuildIndex] = ClearTheBed,
         [Road08NewLines.BuildIndex] = NewLines,
         [Road06AsphaltRun.BuildIndex] = AsphaltRun,
+        [Road10Patchwork.BuildIndex] = Patchwork,
         [Road11Trench.BuildIndex] = Trench,
         [Road12Signs.BuildIndex] = Signs,
     };

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Groundwork.Game;
+using Groundwork.Platform;
+using Groundwork.Scenes;
+
+namespace Groundwork.Scenes.Tests.Levels;
+
+/// <summary>The road levels that mend a road, played to their level-clear dialog with their on-screen
+/// buttons, and their strings.</summary>
+[Collection("game")]
+public class RoadRepairPlaythroughTests
+{
+    /// <summary>Opens a road level with the road count a player reaching it has.</summary>
+    private static (Engine, ScriptedPlayer) Start(int buildIndex)
+    {
+        var engine = new Engine();
+        BuildList.RegisterAll(engine);
+        engine.Settings.SetInt(StoredKeys.GameMode, StoredKeys.ModeRoad);
+        engine.Settings.SetInt(StoredKeys.LevelsCleared, 12);
+        engine.Settings.SetInt(StoredKeys.LevelsClearedRoad, buildIndex - 19);
+        engine.Scenes.LoadScene(buildIndex);
+        var player = new ScriptedPlayer(engine);
+        player.Step(2);
+        return (engine, player);
+    }
+
+    [Fact]
+    public void Patchwork_is_cleared_by_filling_both_potholes_from_the_barrow_and_rolling_them()
+    {
+        var (engine, p) = Start(Road10Patchwork.BuildIndex);
+        using var _ = engine;
+        var c = engine.FindObjectOfType<GameControllerScript>();
+        // The rolling pass waits hidden for the roller.
+        Assert.Empty(engine.FindObjectsOfType<rollerRoadOperation>());
+        var patches = engine.FindObjectsOfType<rollerRoadOperation>(includeInactive: true);
+        Assert.Equal(Road10Patchwork.Potholes.Length, patches.Count);
+
+        // Watched frame by frame: nothing rolls and no bar shows while the barrow works; the roll task
+        // and the bay come exactly with the second pothole.
+        bool barBeforeHandover = false, bayBeforeLast = false;
+        int rolled = 0, taskAtLast = -1;
+        p.AfterFrame = () =>
+        {
+            if (c.controllerCounter == 0 && p.IsShown("RollProgress")) barBeforeHandover = true;
+            if (rollerRoadOperation.progress != rolled)
+            {
+                Assert.Equal(1, c.controllerCounter);
+                Assert.Equal(rolled + 1, rollerRoadOperation.progress);
+                rolled++;
+                if (rolled == patches.Count) taskAtLast = c.currentTaskNo;
+            }
+            if (rolled < patches.Count && p.IsShown("Roller Bay")) bayBeforeLast = true;
+        };
+
+        LevelScripts.Play(Road10Patchwork.BuildIndex, p);
+
+        Assert.True(p.IsShown("LevelClearDialog"));
+        Assert.Equal(10, engine.Settings.GetInt(StoredKeys.LevelsClearedRoad));
+        Assert.Equal(12, engine.Settings.GetInt(StoredKeys.LevelsCleared));
+        Assert.False(barBeforeHandover);
+        Assert.False(bayBeforeLast);
+        Assert.Equal(5, taskAtLast);
+        Assert.All(patches, op => Assert.True(op.isDone));
+        // Every tipped lump lies in one of the potholes, two to each.
+        var heaps = Enumerable.Range(0, 2 * WheelbarrowOperation.Emptyings).Select(i => engine.Find("GroundHeap" + i)).ToList();
+        Assert.All(heaps, h => Assert.True(h.ActiveInHierarchy));
+        for (int k = 0; k < Road10Patchwork.Potholes.Length; k++)
+        {
+            var hole = Road10Patchwork.Lane.PatchCentre(Road10Patchwork.Potholes[k]);
+            foreach (var h in heaps.Skip(2 * k).Take(2))
+            {
+                var off = h.Transform.Position - hole;
+                Assert.True(new Vector2(off.X, off.Z).Length() < 1.2f, $"{h.Name} lies {off} from pothole {k + 1}");
+            }
+        }
+    }
+
+    [Fact]
+    public void Every_repair_string_has_nine_different_translations()
+    {
+        var table = new StringTable();
+        RoadRepairStrings.Register(table);
+        RoadRepairStrings.Register(table);
+        var keys = RoadRepairStrings.Keys.ToList();
+        Assert.Equal(keys.Count, table.Count);
+        foreach (var key in keys)
+        {
+            Assert.True(table.TryGet(key, out var text));
+            Assert.Equal(Localization.Languages.Count, text.Length);
+            Assert.True(text.Distinct().Count() > 5, key);
+        }
+    }
+
+    [Theory]
+    [InlineData(Road10Patchwork.BuildIndex)]
+    public void Every_text_of_a_repair_level_has_its_string(int buildIndex)
+    {
+        using var engine = new Engine();
+        BuildList.RegisterAll(engine);
+        engine.Scenes.LoadScene(buildIndex);
+        engine.Step(0.001f);
+        var keys = engine.FindObjectsOfType<UiText>(includeInactive: true)
+            .Select(t => t.LocalizationKey).Where(k => !string.IsNullOrEmpty(k)).Distinct().ToList();
+        Assert.Contains(keys, k => k.StartsWith("road.", StringComparison.Ordinal));
+        Assert.All(keys, k => Assert.True(StringTable.Game.TryGet(k, out _), $"no string for '{k}'"));
+    }
+}
