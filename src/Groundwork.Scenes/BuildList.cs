@@ -49,6 +49,7 @@ public static class BuildList
         engine.Scenes.Register(Road03PaveAndRoll.BuildIndex, "Road03", Road03PaveAndRoll.Build);
         engine.Scenes.Register(Road04OldRoadOut.BuildIndex, "Road04", Road04OldRoadOut.Build);
         engine.Scenes.Register(Road05ClearTheBed.BuildIndex, "Road05", Road05ClearTheBed.Build);
+        engine.Scenes.Register(Road07BridgeBase.BuildIndex, "Road07", Road07BridgeBase.Build);
         engine.Scenes.Register(Road08NewLines.BuildIndex, "Road08", Road08NewLines.Build);
         engine.Scenes.Register(Road06AsphaltRun.BuildIndex, "Road06", Road06AsphaltRun.Build);
         engine.Scenes.Register(Road10Patchwork.BuildIndex, "Road10", Road10Patchwork.Build);

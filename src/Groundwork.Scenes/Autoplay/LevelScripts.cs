@@ -28,6 +28,7 @@ public static partial class LevelScripts
         [Road03PaveAndRoll.BuildIndex] = PaveAndRoll,
         [Road04OldRoadOut.BuildIndex] = OldRoadOut,
         [Road05ClearTheBed.BuildIndex] = ClearTheBed,
+        [Road07BridgeBase.BuildIndex] = BridgeBase,
         [Road08NewLines.BuildIndex] = NewLines,
         [Road06AsphaltRun.BuildIndex] = AsphaltRun,
         [Road10Patchwork.BuildIndex] = Patchwork,

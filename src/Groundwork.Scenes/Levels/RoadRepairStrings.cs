@@ -9,6 +9,17 @@ public static class RoadRepairStrings
 {
     private static readonly string[][] Rows =
     {
+        new[] { "road.7.title", "Bridge Base", "Base del puente", "橋の基礎", "Base du pont", "Base del ponte", "Brückenfundament", "桥梁基础", "교량 기초", "Основание моста" },
+        new[] { "road.7.task.pave",
+            "Pave the bridge lane and park",
+            "Asfalta el carril del puente y aparca",
+            "橋の車線を舗装して停めよう",
+            "Asphaltez la voie du pont et garez-vous",
+            "Asfalta la corsia del ponte e parcheggia",
+            "Asphaltiere die Brückenspur und parke",
+            "铺好桥上车道并停车",
+            "다리 차선을 포장하고 주차하세요",
+            "Заасфальтируйте мост и встаньте на стоянку" },
         new[] { "road.10.title", "Patchwork", "Parcheo", "穴埋め", "Rapiéçage", "Rattoppi", "Flickwerk", "补坑", "땜질 보수", "Ямочный ремонт" },
         new[] { "road.10.task.first",
             "Push the barrow to the first pothole",

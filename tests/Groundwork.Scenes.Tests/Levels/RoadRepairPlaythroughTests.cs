@@ -76,6 +76,38 @@ public class RoadRepairPlaythroughTests
     }
 
     [Fact]
+    public void Bridge_Base_is_cleared_by_mixing_pouring_the_base_and_paving_the_bridge_lane()
+    {
+        var (engine, p) = Start(Road07BridgeBase.BuildIndex);
+        using var _ = engine;
+        var c = engine.FindObjectOfType<GameControllerScript>();
+        var patches = engine.FindObjectsOfType<pavorRoadOperation>();
+        Assert.Equal(Road07BridgeBase.Patches, patches.Count);
+        var concrete = engine.Find("Fresh Concrete").Transform;
+
+        // Nothing is paved before the paver has the controls, and its bay shows with the last patch.
+        int pavedBeforePaver = 0, pavedWhenBayShown = -1;
+        float concreteAtHandover = float.NaN;
+        p.AfterFrame = () =>
+        {
+            if (c.controllerCounter < 2) pavedBeforePaver = Math.Max(pavedBeforePaver, (int)pavorRoadOperation.pilesDone);
+            else if (float.IsNaN(concreteAtHandover)) concreteAtHandover = concrete.LocalPosition.Y;
+            if (pavedWhenBayShown < 0 && p.IsShown("Paver Bay")) pavedWhenBayShown = (int)pavorRoadOperation.pilesDone;
+        };
+
+        LevelScripts.Play(Road07BridgeBase.BuildIndex, p);
+
+        Assert.True(p.IsShown("LevelClearDialog"));
+        Assert.Equal(7, engine.Settings.GetInt(StoredKeys.LevelsClearedRoad));
+        Assert.Equal(12, engine.Settings.GetInt(StoredKeys.LevelsCleared));
+        Assert.Equal(0, pavedBeforePaver);
+        Assert.Equal(Road07BridgeBase.Patches, pavedWhenBayShown);
+        // The base was poured up to the form's top before the paver took over.
+        Assert.True(concreteAtHandover >= mixerPump.RisenHeight - 0.01f, $"concrete at {concreteAtHandover}");
+        Assert.All(patches, op => Assert.True(op.isDone && op.GetComponent<MeshRenderer>().Enabled));
+    }
+
+    [Fact]
     public void Every_repair_string_has_nine_different_translations()
     {
         var table = new StringTable();
@@ -92,6 +124,7 @@ public class RoadRepairPlaythroughTests
     }
 
     [Theory]
+    [InlineData(Road07BridgeBase.BuildIndex)]
     [InlineData(Road10Patchwork.BuildIndex)]
     public void Every_text_of_a_repair_level_has_its_string(int buildIndex)
     {
