@@ -52,6 +52,7 @@ public static class BuildList
         engine.Scenes.Register(Road07BridgeBase.BuildIndex, "Road07", Road07BridgeBase.Build);
         engine.Scenes.Register(Road08NewLines.BuildIndex, "Road08", Road08NewLines.Build);
         engine.Scenes.Register(Road06AsphaltRun.BuildIndex, "Road06", Road06AsphaltRun.Build);
+        engine.Scenes.Register(Road09Barriers.BuildIndex, "Road09", Road09Barriers.Build);
         engine.Scenes.Register(Road10Patchwork.BuildIndex, "Road10", Road10Patchwork.Build);
         engine.Scenes.Register(Road11Trench.BuildIndex, "Road11", Road11Trench.Build);
         engine.Scenes.Register(Road12Signs.BuildIndex, "Road12", Road12Signs.Build);

@@ -31,6 +31,7 @@ public static partial class LevelScripts
         [Road07BridgeBase.BuildIndex] = BridgeBase,
         [Road08NewLines.BuildIndex] = NewLines,
         [Road06AsphaltRun.BuildIndex] = AsphaltRun,
+        [Road09Barriers.BuildIndex] = Barriers,
         [Road10Patchwork.BuildIndex] = Patchwork,
         [Road11Trench.BuildIndex] = Trench,
         [Road12Signs.BuildIndex] = Signs,

@@ -108,6 +108,43 @@ public class RoadRepairPlaythroughTests
     }
 
     [Fact]
+    public void Barriers_is_cleared_by_setting_the_barrier_on_the_shoulder_handing_over_and_rolling_it()
+    {
+        var (engine, p) = Start(Road09Barriers.BuildIndex);
+        using var _ = engine;
+        var c = engine.FindObjectOfType<GameControllerScript>();
+        var barrier = engine.Find("Barrier").Transform;
+        var latch = engine.FindObjectOfType<HookLatch>();
+        Assert.Empty(engine.FindObjectsOfType<rollerRoadOperation>());
+        var patches = engine.FindObjectsOfType<rollerRoadOperation>(includeInactive: true);
+        Assert.Equal(Road09Barriers.Patches, patches.Count);
+
+        // The controls pass on only once the hook has let the barrier go; nothing rolls before.
+        bool carriedAtHandover = true;
+        int rolledBeforeRoller = 0;
+        p.AfterFrame = () =>
+        {
+            if (c.controllerCounter == 0) rolledBeforeRoller = Math.Max(rolledBeforeRoller, (int)rollerRoadOperation.progress);
+            else if (carriedAtHandover) carriedAtHandover = latch.carried != null;
+        };
+
+        LevelScripts.Play(Road09Barriers.BuildIndex, p);
+
+        Assert.True(p.IsShown("LevelClearDialog"));
+        Assert.Equal(9, engine.Settings.GetInt(StoredKeys.LevelsClearedRoad));
+        Assert.Equal(12, engine.Settings.GetInt(StoredKeys.LevelsCleared));
+        Assert.False(carriedAtHandover);
+        Assert.Equal(0, rolledBeforeRoller);
+        Assert.Equal(3, c.currentTaskNo);
+        Assert.All(patches, op => Assert.True(op.isDone));
+        // The barrier rests in its zone on the shoulder's outer edge, off the rolled strip.
+        var off = barrier.Position - Road09Barriers.ZonePosition;
+        Assert.True(MathF.Abs(off.X) < 1.8f && MathF.Abs(off.Z) < 1.8f, $"barrier {off} from its zone");
+        Assert.True(barrier.Position.X - Road09Barriers.Shoulder.Start.X > RoadWorks.LaneWidth / 2f, "barrier on the shoulder");
+        Assert.InRange(barrier.Position.Y, 0f, Road09Barriers.BarrierSize.Y);
+    }
+
+    [Fact]
     public void Every_repair_string_has_nine_different_translations()
     {
         var table = new StringTable();
@@ -125,6 +162,7 @@ public class RoadRepairPlaythroughTests
 
     [Theory]
     [InlineData(Road07BridgeBase.BuildIndex)]
+    [InlineData(Road09Barriers.BuildIndex)]
     [InlineData(Road10Patchwork.BuildIndex)]
     public void Every_text_of_a_repair_level_has_its_string(int buildIndex)
     {
