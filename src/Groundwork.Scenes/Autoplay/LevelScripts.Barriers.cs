@@ -30,6 +30,7 @@ public static partial class LevelScripts
         p.HoldUntil(B(TruckCrane.HookDown), () => c.currentTaskNo >= 1, 20f, "the barrier set down in its zone");
         p.HoldUntil(B(TruckCrane.HookDown), () => latch.carried == null, 3f, "the hook letting the barrier go");
         p.Until(() => c.controllerCounter == 1, 8f, "the handover to the roller");
+        Shot(p, "ba-set-down");
         StartTruck(p);
 
         var d = Driver(p);

@@ -31,11 +31,13 @@ public static partial class LevelScripts
         p.Until(() => c.currentTaskNo >= 4, 5f, "arriving at the second pothole");
         EmptyBarrow(p);
         p.Until(() => c.controllerCounter == 1, 15f, "the handover to the roller");
+        Shot(p, "pw-filled");
         StartTruck(p);
 
         var lane = Road10Patchwork.Lane;
         d.DriveTo(lane.At(lane.Length + 1f), radius: 1f, maxKmh: 6f, until: () => c.currentTaskNo >= 5);
         p.Until(() => c.currentTaskNo >= 5, 10f, "both potholes rolled");
+        Shot(p, "pw-rolled");
         d.DriveTo(Road10Patchwork.RollerBayPoint, radius: 1f, maxKmh: 6f, stop: true, until: () => Cleared(p));
         p.Until(() => Cleared(p), 8f, "the level-clear dialog");
     }

@@ -85,6 +85,9 @@ public static class Road10Patchwork
         park.gameManagerScript = c;
         park.activateNewPlayer = true;
         bayHolder.SetActive(false);
+        // Both potholes rolled, the tipped gravel lies flat under the rolled patches.
+        var flattened = bayHolder.AddComponent<OnFirstShown>();
+        foreach (var heap in op.GroundHeaps) flattened.callbacks.Add(heap, "SetActive", false);
         var (panel, fill) = RoadWorks.RollDisplay(kit.Hud);
         var rolling = engine.CreateObject("Rolling Patches", rollerHalf);
         foreach (int i in Potholes)

@@ -39,9 +39,18 @@ public class RoadRepairPlaythroughTests
         // and the bay come exactly with the second pothole.
         bool barBeforeHandover = false, bayBeforeLast = false;
         int rolled = 0, taskAtLast = -1;
+        var heaps = engine.FindObjectsOfType<MeshRenderer>(includeInactive: true).Select(r => r.SceneObject)
+            .Where(o => o.Name.StartsWith("GroundHeap", StringComparison.Ordinal)).OrderBy(o => o.Name).ToList();
+        Assert.Equal(2 * WheelbarrowOperation.Emptyings, heaps.Count);
+        List<Vector3> heapsAtHandover = null;
         p.AfterFrame = () =>
         {
             if (c.controllerCounter == 0 && p.IsShown("RollProgress")) barBeforeHandover = true;
+            if (c.controllerCounter == 1 && heapsAtHandover == null)
+            {
+                Assert.All(heaps, h => Assert.True(h.ActiveInHierarchy));
+                heapsAtHandover = heaps.Select(h => h.Transform.Position).ToList();
+            }
             if (rollerRoadOperation.progress != rolled)
             {
                 Assert.Equal(1, c.controllerCounter);
@@ -61,18 +70,18 @@ public class RoadRepairPlaythroughTests
         Assert.False(bayBeforeLast);
         Assert.Equal(5, taskAtLast);
         Assert.All(patches, op => Assert.True(op.isDone));
-        // Every tipped lump lies in one of the potholes, two to each.
-        var heaps = Enumerable.Range(0, 2 * WheelbarrowOperation.Emptyings).Select(i => engine.Find("GroundHeap" + i)).ToList();
-        Assert.All(heaps, h => Assert.True(h.ActiveInHierarchy));
+        // Every tipped lump fell in one of the potholes, two to each; rolled, they lie flat (hidden).
+        Assert.NotNull(heapsAtHandover);
         for (int k = 0; k < Road10Patchwork.Potholes.Length; k++)
         {
             var hole = Road10Patchwork.Lane.PatchCentre(Road10Patchwork.Potholes[k]);
-            foreach (var h in heaps.Skip(2 * k).Take(2))
+            foreach (var at in heapsAtHandover.Skip(2 * k).Take(2))
             {
-                var off = h.Transform.Position - hole;
-                Assert.True(new Vector2(off.X, off.Z).Length() < 1.2f, $"{h.Name} lies {off} from pothole {k + 1}");
+                var off = at - hole;
+                Assert.True(new Vector2(off.X, off.Z).Length() < 1.2f, $"a lump lies {off} from pothole {k + 1}");
             }
         }
+        Assert.All(heaps, h => Assert.False(h.ActiveInHierarchy));
     }
 
     [Fact]
