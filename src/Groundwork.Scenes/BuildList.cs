@@ -16,6 +16,7 @@ public static class BuildList
         HubStrings.Register(StringTable.Game);
         RoadStrings.Register(StringTable.Game);
         RoadHaulStrings.Register(StringTable.Game);
+        RoadRepairStrings.Register(StringTable.Game);
         BulldozerStrings.Register(StringTable.Game);
         GuidedDiggingStrings.Register(StringTable.Game);
         SoilToSiteStrings.Register(StringTable.Game);
@@ -54,8 +55,11 @@ public static class BuildList
         engine.Scenes.Register(Road03PaveAndRoll.BuildIndex, "Road03", Road03PaveAndRoll.Build);
         engine.Scenes.Register(Road04OldRoadOut.BuildIndex, "Road04", Road04OldRoadOut.Build);
         engine.Scenes.Register(Road05ClearTheBed.BuildIndex, "Road05", Road05ClearTheBed.Build);
+        engine.Scenes.Register(Road07BridgeBase.BuildIndex, "Road07", Road07BridgeBase.Build);
         engine.Scenes.Register(Road08NewLines.BuildIndex, "Road08", Road08NewLines.Build);
         engine.Scenes.Register(Road06AsphaltRun.BuildIndex, "Road06", Road06AsphaltRun.Build);
+        engine.Scenes.Register(Road09Barriers.BuildIndex, "Road09", Road09Barriers.Build);
+        engine.Scenes.Register(Road10Patchwork.BuildIndex, "Road10", Road10Patchwork.Build);
         engine.Scenes.Register(Road11Trench.BuildIndex, "Road11", Road11Trench.Build);
         engine.Scenes.Register(Road12Signs.BuildIndex, "Road12", Road12Signs.Build);
         engine.Scenes.Register(BuildIndices.Tutorial, TutorialScene.Name, TutorialScene.Build);

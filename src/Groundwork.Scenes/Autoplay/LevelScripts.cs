@@ -31,8 +31,11 @@ public static partial class LevelScripts
         [Road03PaveAndRoll.BuildIndex] = PaveAndRoll,
         [Road04OldRoadOut.BuildIndex] = OldRoadOut,
         [Road05ClearTheBed.BuildIndex] = ClearTheBed,
+        [Road07BridgeBase.BuildIndex] = BridgeBase,
         [Road08NewLines.BuildIndex] = NewLines,
         [Road06AsphaltRun.BuildIndex] = AsphaltRun,
+        [Road09Barriers.BuildIndex] = Barriers,
+        [Road10Patchwork.BuildIndex] = Patchwork,
         [Road11Trench.BuildIndex] = Trench,
         [Road12Signs.BuildIndex] = Signs,
     };

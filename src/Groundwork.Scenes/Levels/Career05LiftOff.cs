@@ -138,7 +138,7 @@ public static class Career05LiftOff
 
     /// <summary>The chase camera's views in the crane's frame: behind it for the drive, the hook view kept
     /// on the hook by <see cref="CraneHookView"/>, and one high over the site that shows the whole swing.</summary>
-    private static List<ChaseView> CraneViews(LevelKit kit)
+    internal static List<ChaseView> CraneViews(LevelKit kit)
     {
         var chase = kit.Controller.cameraObj.GetComponent<ChaseCamera>();
         chase.Views = new List<ChaseView>

@@ -129,7 +129,7 @@ public static class Career09FreshConcrete
 
     /// <summary>The drum speed gauge with the band marked on it, the mix progress under it and the swipe
     /// hint; the hint is what the roster shows for the mixer, and it goes with the gauge.</summary>
-    private static void BuildGauge(GameControllerScript c, SceneObject panel, mixerControllerScript m)
+    internal static void BuildGauge(GameControllerScript c, SceneObject panel, mixerControllerScript m)
     {
         const float max = 10f, w = 260f;
         // Everything of the gauge hangs under the slider, which the mixing hides when it is done.
