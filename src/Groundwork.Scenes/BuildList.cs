@@ -16,6 +16,7 @@ public static class BuildList
         HubStrings.Register(StringTable.Game);
         RoadStrings.Register(StringTable.Game);
         RoadHaulStrings.Register(StringTable.Game);
+        RoadFinaleStrings.Register(StringTable.Game);
         BulldozerStrings.Register(StringTable.Game);
         GuidedDiggingStrings.Register(StringTable.Game);
         SoilToSiteStrings.Register(StringTable.Game);
@@ -52,6 +53,7 @@ public static class BuildList
         engine.Scenes.Register(Road06AsphaltRun.BuildIndex, "Road06", Road06AsphaltRun.Build);
         engine.Scenes.Register(Road11Trench.BuildIndex, "Road11", Road11Trench.Build);
         engine.Scenes.Register(Road12Signs.BuildIndex, "Road12", Road12Signs.Build);
+        engine.Scenes.Register(Road13FullRebuild.BuildIndex, "Road13", Road13FullRebuild.Build);
         engine.Scenes.Register(BuildIndices.Tutorial, TutorialScene.Name, TutorialScene.Build);
         engine.Scenes.Register(HandoverTestLevel.Name, HandoverTestLevel.Build);
         engine.Scenes.Register(TippingTestLevel.Name, TippingTestLevel.Build);

@@ -32,6 +32,7 @@ public static partial class LevelScripts
         [Road06AsphaltRun.BuildIndex] = AsphaltRun,
         [Road11Trench.BuildIndex] = Trench,
         [Road12Signs.BuildIndex] = Signs,
+        [Road13FullRebuild.BuildIndex] = FullRebuild,
     };
 
     private static readonly Dictionary<string, Action<ScriptedPlayer>> ByName = new(StringComparer.Ordinal)
