@@ -19,6 +19,8 @@ internal sealed class Rig
     public Func<Vector3> ToolTip;
     /// <summary>Puts the heaviest load the machine carries on it (a pallet welded to the forks); optional.</summary>
     public Action<Engine> Load;
+    /// <summary>Swings the hanging load and returns the seconds until it hangs still; optional.</summary>
+    public Func<Engine, float> Sway;
 }
 
 /// <summary>
@@ -101,6 +103,7 @@ internal static class RigBench
                 sag = MathF.Max(sag, start.Y - OnCarrier().Y);
             }
             Console.WriteLine($"{rig.Machine} sag mm: {MathF.Max(0f, sag) * 1000f:F1}");
+            if (rig.Sway != null) Console.WriteLine($"{rig.Machine} hook sway settle s: {rig.Sway(engine):F1}");
         }
         Console.WriteLine($"worst slider overshoot mm: {worstSlide:F2}");
         Console.WriteLine($"worst overshoot deg: {worst:F2}");

@@ -113,6 +113,32 @@ internal static class RigBuilders
         rig.Buttons.Add(new RigButton("boom down", TruckCrane.BoomDown, boom));
         rig.Buttons.Add(new RigButton("boom out", TruckCrane.Extend, outer));
         rig.Buttons.Add(new RigButton("boom in", TruckCrane.Retract, outer));
+        rig.Sway = e => HookSway(e, crane);
         return rig;
+    }
+
+    /// <summary>A 500 kg load slung under the hook, knocked sideways at 1 m/s: the seconds until the hook
+    /// stays within 5 cm of hanging plumb under the tip for a whole second (60 s when it never does).</summary>
+    private static float HookSway(Engine engine, TruckCraneParts crane)
+    {
+        var hook = crane.HookBody;
+        var load = engine.CreateObject("load");
+        load.Transform.Position = hook.Transform.TransformPoint(crane.Latch.slingPoint) - new Vector3(0, 0.5f, 0);
+        load.AddComponent<BoxCollider>().Size = new Vector3(1, 1, 1);
+        load.AddComponent<RigidBody>().Mass = 500f;
+        load.AddComponent<FixedJoint>().ConnectedBody = hook;
+        for (int i = 0; i < 100; i++) engine.Step(0.02f);
+        hook.Velocity = new Vector3(1f, 0, 0);
+        load.GetComponent<RigidBody>().Velocity = new Vector3(1f, 0, 0);
+        float plumb = 0f;
+        for (int i = 1; i <= 3000; i++)
+        {
+            engine.Step(0.02f);
+            var off = hook.Transform.Position - crane.RopeTop.Position;
+            off.Y = 0;
+            plumb = off.Length() < 0.05f ? plumb + 0.02f : 0f;
+            if (plumb >= 1f) return i * 0.02f - 1f;
+        }
+        return 60f;
     }
 }

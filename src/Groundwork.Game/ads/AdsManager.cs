@@ -43,6 +43,9 @@ public class AdsManager : Singleton<AdsManager>
     {
         // A duplicate that arrived with a newly loaded scene is on its way out; it must not request ads.
         if (Instantiated && !ReferenceEquals(Instance, this)) return;
+        // The menu's ad component on this object may start after the manager: its unit ids go to the store
+        // first, or on a fresh install the request would find none.
+        GetComponent<menu_ads>()?.StoreUnitIds();
         // The only interstitial request of the manager's life: once shown, network A placements fall
         // back to network B.
         RequestInterstitial();

@@ -43,8 +43,7 @@ public class menu_ads : Singleton<menu_ads>
         store.SetInt(StoredKeys.AdTestPause, 0);
         store.SetInt(StoredKeys.AdTestClear, 0);
         store.SetInt(StoredKeys.AdTestGameOver, 0);
-        store.SetString(StoredKeys.Inter, NetworkAInterstitial);
-        store.SetString(StoredKeys.Banner, NetworkABanner);
+        StoreUnitIds();
         displayedOnce = false;
         if (instance == null)
         {
@@ -72,6 +71,13 @@ public class menu_ads : Singleton<menu_ads>
                 Engine.Log.Info("Error");
                 break;
         }
+    }
+
+    /// <summary>Hands the network A unit ids to the level ad manager through the store.</summary>
+    public void StoreUnitIds()
+    {
+        Engine.Settings.SetString(StoredKeys.Inter, NetworkAInterstitial);
+        Engine.Settings.SetString(StoredKeys.Banner, NetworkABanner);
     }
 
     public void RequestInterstitial()

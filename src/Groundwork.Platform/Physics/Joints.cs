@@ -89,7 +89,7 @@ public abstract class PhysicsJoint : Component
         _resting = rest;
         if (rest) _joint.Disable();
         else _joint.Enable();
-        RestChanged(rest);
+        if (_lock != null) _lock.IsEnabled = !rest;
     }
 
     internal void BodyRemoved(RigidBody rb)
@@ -97,23 +97,47 @@ public abstract class PhysicsJoint : Component
         if (_joint == null || (rb != _b1 && rb != _b2)) return;
         // Removing a body removes its constraints; drop ours without touching them.
         _joint = null;
-        ForgetExtras();
+        _lock = null;
         StopIgnoring();
         _world._jointsDirty = true;
         if (rb != _b1) _b1?.JointsChanged();
     }
 
-    /// <summary>The joint let go: drop any constraint made beside it.</summary>
-    internal virtual void Released() { }
+    [NonSerialized] private Constraint _lock;
 
-    /// <summary>A body went, and with it every constraint on it.</summary>
-    internal virtual void ForgetExtras() { }
+    /// <summary>Whether a freeze of the body along the joint's free axis holds it now.</summary>
+    public bool IsLocked => _lock != null;
 
-    internal virtual void RestChanged(bool resting) { }
+    /// <summary>Holds the joint where it stands with a constraint of its own beside it (a limit squeezed
+    /// shut would chatter between its two sides).</summary>
+    private protected void Lock(Func<Jitter2.World, JBody, JBody, Constraint> make)
+    {
+        if (_lock != null || _joint == null) return;
+        _lock = make(_world.World, _b2?._jbody ?? _world.World.NullBody, _b1._jbody);
+        _lock.IsEnabled = !_resting;
+    }
+
+    private protected void Unlock()
+    {
+        if (_lock == null) return;
+        if (_lock.IsValid && _b1?._jbody != null && (_b2 == null || _b2._jbody != null)) _world.World.Remove(_lock);
+        _lock = null;
+    }
+
+    /// <summary>Sets a hold friction; a joint that gains or loses its drive is made anew.</summary>
+    private protected void SetHold(ref float field, float value, bool motor, Action apply)
+    {
+        value = MathF.Max(0f, value);
+        if (value == field) return;
+        bool wasDriven = field > 0f;
+        field = value;
+        if (wasDriven != value > 0f && !motor) Invalidate();
+        else apply();
+    }
 
     private void Release()
     {
-        Released();
+        Unlock();
         if (_joint != null)
         {
             bool valid = _b1?._jbody != null && (_b2 == null || _b2._jbody != null);
@@ -199,9 +223,6 @@ public sealed class HingeJoint : PhysicsJoint
     private float _motorSpeed;
     private float _motorMaxTorque = 1000f;
     private float _holdTorque;
-    [NonSerialized] private bool _locked;
-    [NonSerialized] private float _lockAngle;
-    [NonSerialized] private FixedAngle _lock;
 
     public Vector3 Anchor { get => _anchor; set { _anchor = value; Invalidate(); } }
     public Vector3 Axis { get => _axis; set { _axis = value; Invalidate(); } }
@@ -222,22 +243,11 @@ public sealed class HingeJoint : PhysicsJoint
     public float HoldTorque
     {
         get => _holdTorque;
-        set
-        {
-            value = MathF.Max(0f, value);
-            if (value == _holdTorque) return;
-            bool wasDriven = _holdTorque > 0f;
-            _holdTorque = value;
-            if (wasDriven != value > 0f && !_useMotor) Invalidate();
-            else ApplyMotor();
-        }
+        set => SetHold(ref _holdTorque, value, _useMotor, ApplyMotor);
     }
 
     /// <summary>Turn of the body about the axis since the joint was made, degrees.</summary>
     public float Angle { get { _world?.FlushIfDirty(); return _joint is JHinge h ? h.HingeAngle.Angle.Degree : 0f; } }
-
-    /// <summary>Whether a rotation freeze of the body holds the hinge now.</summary>
-    public bool IsLocked => _locked;
 
     // The pin holds the position and the turn about the other two axes relative to the connected body;
     // a freeze about the hinge's own axis locks it.
@@ -265,7 +275,6 @@ public sealed class HingeJoint : PhysicsJoint
         hinge.HingeAngle.Softness = 1e-5f;
         hinge.BallSocket.Softness = 1e-5f;
         _joint = hinge;
-        _locked = false;
         ApplyMotor();
         return hinge;
     }
@@ -294,40 +303,17 @@ public sealed class HingeJoint : PhysicsJoint
     {
         if (_joint is not JHinge h) return;
         h.HingeAngle.Limit = ConfiguredLimit();
-        bool frozen = Frozen;
-        if (frozen && _lock == null)
-        {
-            // A lock is its own constraint holding the relative turn as it stands: an end stop squeezed
-            // shut would chatter between its two sides.
-            var world = _world.World;
-            _lock = world.CreateConstraint<FixedAngle>(h.Body1, h.Body2);
-            _lock.Initialize();
-            _lock.Softness = LockSoftness;
-            _lock.Bias = LockBias;
-            _lockAngle = h.HingeAngle.Angle.Degree;
-        }
-        else if (!frozen && _lock != null)
-        {
-            ReleaseLock();
-        }
-        _locked = frozen;
+        if (Frozen)
+            Lock((world, b1, b2) =>
+            {
+                var fixedAngle = world.CreateConstraint<FixedAngle>(b1, b2);
+                fixedAngle.Initialize();
+                fixedAngle.Softness = LockSoftness;
+                fixedAngle.Bias = LockBias;
+                return fixedAngle;
+            });
+        else Unlock();
         ApplyMotor();
-    }
-
-    private void ReleaseLock()
-    {
-        if (_lock == null) return;
-        if (_lock.IsValid && _b1?._jbody != null && (_b2 == null || _b2._jbody != null)) _world.World.Remove(_lock);
-        _lock = null;
-    }
-
-    internal override void Released() => ReleaseLock();
-
-    internal override void ForgetExtras() { _lock = null; _locked = false; }
-
-    internal override void RestChanged(bool resting)
-    {
-        if (_lock != null) _lock.IsEnabled = !resting;
     }
 
     protected internal override void OnFixedStep()
@@ -390,15 +376,7 @@ public sealed class SliderJoint : PhysicsJoint
     public float HoldForce
     {
         get => _holdForce;
-        set
-        {
-            value = MathF.Max(0f, value);
-            if (value == _holdForce) return;
-            bool wasDriven = _holdForce > 0f;
-            _holdForce = value;
-            if (wasDriven != value > 0f && !_useMotor) Invalidate();
-            else ApplyMotor();
-        }
+        set => SetHold(ref _holdForce, value, _useMotor, ApplyMotor);
     }
 
     /// <summary>Travel along the axis since the joint was made, metres.</summary>
@@ -413,11 +391,6 @@ public sealed class SliderJoint : PhysicsJoint
     }
 
     [NonSerialized] private float _sign = 1f;
-    [NonSerialized] private BallSocket _lock;
-
-    /// <summary>Whether a position freeze of the body along the slide holds it now.</summary>
-    public bool IsLocked => _lock != null;
-
     // The slide holds the turn and the two other directions; a freeze along the slide itself locks it.
     internal override RigidbodyConstraints HeldFreezes => PositionFreezeOf(_axis) != RigidbodyConstraints.None
         ? RigidbodyConstraints.FreezeAll
@@ -426,37 +399,18 @@ public sealed class SliderJoint : PhysicsJoint
     internal override void BodyStateChanged()
     {
         base.BodyStateChanged();
-        ApplyLock();
-    }
-
-    private void ApplyLock()
-    {
-        if (_joint is not JPrismatic p) return;
         var freeze = PositionFreezeOf(_axis);
-        bool frozen = freeze != RigidbodyConstraints.None && _b1 != null && (_b1.Constraints & freeze) != 0;
-        if (frozen && _lock == null)
-        {
-            // Pinned where it stands: with the slide's fixed angle the section is held fast on its rail.
-            _lock = _world.World.CreateConstraint<BallSocket>(p.Body1, p.Body2);
-            _lock.Initialize(p.Body2.Position);
-            _lock.Softness = HingeJoint.LockSoftness;
-            _lock.Bias = HingeJoint.LockBias;
-        }
-        else if (!frozen && _lock != null) Released();
-    }
-
-    internal override void Released()
-    {
-        if (_lock == null) return;
-        if (_lock.IsValid && _b1?._jbody != null && (_b2 == null || _b2._jbody != null)) _world.World.Remove(_lock);
-        _lock = null;
-    }
-
-    internal override void ForgetExtras() => _lock = null;
-
-    internal override void RestChanged(bool resting)
-    {
-        if (_lock != null) _lock.IsEnabled = !resting;
+        if (_joint is JPrismatic && freeze != RigidbodyConstraints.None && _b1 != null && (_b1.Constraints & freeze) != 0)
+            Lock((world, b1, b2) =>
+            {
+                // Pinned where it stands: with the slide's fixed angle the section is held fast on its rail.
+                var pin = world.CreateConstraint<BallSocket>(b1, b2);
+                pin.Initialize(b2.Position);
+                pin.Softness = HingeJoint.LockSoftness;
+                pin.Bias = HingeJoint.LockBias;
+                return pin;
+            });
+        else Unlock();
     }
 
     internal override Joint Create(PhysicsWorld world, JBody own, JBody other)

@@ -49,6 +49,7 @@ public static class Career02DigAndLoad
 
         // The loads wait on the left, each its own pick-up spot; whichever the empty bucket reaches first
         // is scooped, and each serves once.
+        var spots = new SceneObject[Loads];
         for (int i = 0; i < Loads; i++)
         {
             float angle = LoadAngles[i];
@@ -57,6 +58,7 @@ public static class Career02DigAndLoad
             var pick = spot.AddComponent<excavatorPickUp>();
             pick._controller = arm.Controller;
             pick.excavatorCupObject = arm.BucketLoad;
+            spots[i] = spot;
         }
         Props.Pile(engine, AroundExcavator(-38f, 10.5f), 3.2f, 2.6f, Soil);
 
@@ -74,6 +76,24 @@ public static class Career02DigAndLoad
         kit.Controller.fillImage.FillAmount = 0f;
 
         ExcavatorViews(kit);
+
+        SkipToLoadedBed(kit, drop, spots);
+    }
+
+    /// <summary>A skip leaves the three loads in the bed, <paramref name="hidden"/> gone and the level
+    /// cleared, as the third drop would.</summary>
+    internal static void SkipToLoadedBed(LevelKit kit, SceneObject drop, SceneObject[] hidden)
+    {
+        var skippedLoads = new SceneObject[Loads];
+        for (int i = 0; i < Loads; i++)
+        {
+            // Beside the drop spot, not in it: its children are its resting places and its fallen loads.
+            skippedLoads[i] = kit.Engine.CreateObject("Skipped Load " + (i + 1), drop.Transform.Parent.SceneObject);
+            skippedLoads[i].Transform.LocalPosition = drop.Transform.GetChild(i).LocalPosition;
+            SoilMound(kit.Engine, skippedLoads[i], "Soil", Vector3.Zero, 0.9f);
+            skippedLoads[i].SetActive(false);
+        }
+        kit.AddLastTaskSkip(0, skippedLoads, hidden);
     }
 
     /// <summary>The chase camera's views for this yard, in the excavator's frame. A pick-up moves on to

@@ -136,5 +136,50 @@ public static class Career03SoilToSite
             foreach (var rock in rig.Rocks) rock.SetActive(true);
             handoverHolder.SetActive(true);
         });
+
+        // Each skip leaves the world as finishing its task would.
+        kit.AddTaskSkip(0, s =>
+        {
+            s.willObjectsBeActivated = true;
+            s.objectsToBeActivated = new[] { rig.LoadShape, handoverHolder }.Concat(rig.Rocks).ToArray();
+            s.willObjectsBeDeactivated = true;
+            s.objectsToBeDeactivated = new[] { drop, bedSoil };
+            s.isEventToCall = true;
+            s.eventToCall.Add(kit.Controller, nameof(GameControllerScript.CloseBarFill));
+            s.willInfoPanelBeUpdated = true;
+        });
+        var onHandover = kit.Pose("On The Handover Point", HandoverPoint + new Vector3(0f, 0.5f, 0f), 0f);
+        kit.AddTaskSkip(1, s =>
+        {
+            s.willVehicleBeChanged = true;
+            s.willObjectiveObjectBeChanged = true;
+            s.objectiveObjectToBeActivated = new[] { siteHolder };
+            s.objectiveObjectToBeDeactivated = new[] { handoverHolder };
+            s.willVehiclePositionBeChanged = true;
+            s.vehiclesWhosePositionToBeChanged = new[] { excavator.Root.Transform };
+            s.vehiclesWhosePositionToBeChangedWith = new[] { onHandover };
+            s.willInfoPanelBeUpdated = true;
+        });
+        var atSite = kit.Pose("At The Site", SitePoint + new Vector3(0f, 1f, 0f), 0f);
+        kit.AddTaskSkip(2, s =>
+        {
+            s.willObjectiveObjectBeChanged = true;
+            s.objectiveObjectToBeActivated = new[] { spot };
+            s.objectiveObjectToBeDeactivated = new[] { siteHolder };
+            s.willVehiclePositionBeChanged = true;
+            s.vehiclesWhosePositionToBeChanged = new[] { truck.Root.Transform };
+            s.vehiclesWhosePositionToBeChangedWith = new[] { atSite };
+            s.willInfoPanelBeUpdated = true;
+        });
+        kit.AddTaskSkip(3, s =>
+        {
+            // The counter goes first, so the rocks leaving the bed are not counted as tipped.
+            s.willObjectsBeDeactivated = true;
+            s.objectsToBeDeactivated = new[] { counter.SceneObject, spot, rig.LoadShape }.Concat(rig.Rocks).ToArray();
+            s.willObjectsBeActivated = true;
+            s.objectsToBeActivated = new[] { bayHolder };
+            s.willInfoPanelBeUpdated = true;
+        });
+        kit.AddParkSkip(4, truck.Root.Transform, bayHolder, BayPoint);
     }
 }

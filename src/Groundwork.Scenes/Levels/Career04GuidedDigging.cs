@@ -64,6 +64,7 @@ public static class Career04GuidedDigging
         line.hook = arm.BucketDetector.Transform;
 
         var picks = new excavatorPickUpV2[Loads];
+        var objectives = new List<SceneObject> { lineObject };
         for (int i = 0; i < Loads; i++)
         {
             float angle = LoadAngles[i];
@@ -80,6 +81,8 @@ public static class Career04GuidedDigging
             // The line leaves with the load and comes back when the next heap is made the objective.
             pick.onPickup.Subscribe(line.stopDrawing);
             picks[i] = pick;
+            objectives.Add(spot);
+            objectives.Add(pick.mobileCranePositioning.SceneObject);
         }
 
         // The same parked truck and bed as in Dig and Load.
@@ -98,6 +101,7 @@ public static class Career04GuidedDigging
 
         // The first heap is the objective from the start; each drop hands on to the next.
         picks[0].CurrentObjective();
+        Career02DigAndLoad.SkipToLoadedBed(kit, drop, objectives.ToArray());
 
         var chase = kit.Controller.cameraObj.GetComponent<ChaseCamera>();
         chase.Views = new List<ChaseView>

@@ -99,6 +99,41 @@ public static class Career05LiftOff
         // At the site the camera turns to the hook, where the work is.
         arrive.isSceneEventToCall = true;
         arrive.sceneEventToCall.Subscribe(ShowHook);
+
+        // Each skip leaves the world as finishing its task would: the crane at the site with the hook in
+        // view, the crate in its zone, the crane parked.
+        var atSite = kit.Pose("At The Lifting Site", SitePosition + new Vector3(0f, 1f, 0f), 180f);
+        kit.AddTaskSkip(0, s =>
+        {
+            s.willObjectiveObjectBeChanged = true;
+            s.objectiveObjectToBeActivated = new[] { lift };
+            s.objectiveObjectToBeDeactivated = new[] { siteHolder };
+            s.willVehiclePositionBeChanged = true;
+            s.vehiclesWhosePositionToBeChanged = new[] { carrier.Root.Transform };
+            s.vehiclesWhosePositionToBeChangedWith = new[] { atSite };
+            s.isEventToCall = true;
+            s.eventToCall.Subscribe(ShowHook);
+            s.willInfoPanelBeUpdated = true;
+        });
+        var crateInZone = kit.Pose("Crate In The Zone", ZonePosition + new Vector3(0f, CrateSize.Y / 2f + 0.02f, 0f), 0f);
+        kit.AddTaskSkip(1, s =>
+        {
+            s.willObjectiveObjectBeChanged = true;
+            s.objectiveObjectToBeActivated = new[] { bay };
+            s.objectiveObjectToBeDeactivated = new[] { lift };
+            s.willObjectPositionBeChanged = true;
+            s.objectsWhosePositionToBeChanged = new[] { crate.Transform };
+            s.objectsWhosePositionToBeChangedWith = new[] { crateInZone };
+            // Back from the hook to the drive, as the set-down does.
+            s.isEventToCall = true;
+            s.eventToCall.Subscribe(() =>
+            {
+                chase.ViewIndex = chase.Views.Count - 1;
+                chase.ChangeView();
+            });
+            s.willInfoPanelBeUpdated = true;
+        });
+        kit.AddParkSkip(2, carrier.Root.Transform, bay, BayPosition);
     }
 
     /// <summary>The chase camera's views in the crane's frame: behind it for the drive, the hook view kept

@@ -46,6 +46,7 @@ public static class Career06PushIt
         BulldozerBlade.AddPanel(panel, blade);
 
         // Each heap serves once; whichever the empty blade reaches first is loaded.
+        var heaps = new SceneObject[Loads];
         for (int i = 0; i < Loads; i++)
         {
             var heap = Markers.Area(engine, "Stones " + (i + 1), HeapPositions[i], 0f, HeapSize, HeapGlow);
@@ -53,6 +54,7 @@ public static class Career06PushIt
             var pick = heap.AddComponent<bullDozerPick>();
             pick._controller = blade.Controller;
             pick.bullDozerCupStones = blade.BladeStones;
+            heaps[i] = heap;
         }
 
         // The tipped stones land beyond the drop place, where they pile up in view.
@@ -76,6 +78,17 @@ public static class Career06PushIt
         kit.Controller.fillImage.FillAmount = 0f;
 
         DozerViews(kit);
+
+        // Skipped, the heaps are gone and lie tipped across the drop place, as after the last load.
+        var tipped = new SceneObject[Loads];
+        for (int i = 0; i < Loads; i++)
+        {
+            tipped[i] = engine.CreateObject("Skipped Stones " + (i + 1), dropArea.Transform.Parent?.SceneObject);
+            tipped[i].Transform.Position = dropArea.Transform.Position + new Vector3(-2.4f + 1.6f * i, 0f, 4.5f);
+            StoneHeap(engine, tipped[i], 0.9f);
+            tipped[i].SetActive(false);
+        }
+        kit.AddLastTaskSkip(0, tipped, heaps);
     }
 
     /// <summary>The chase camera's views in the bulldozer's frame. A pick moves on to view 1 (above and

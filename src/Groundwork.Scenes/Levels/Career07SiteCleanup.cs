@@ -75,6 +75,19 @@ public static class Career07SiteCleanup
         cleaning.selfTerminateAfter = 0f;
         kit.Controller.fillImage.FillAmount = 0f;
 
+        // Skipped, the debris is gone from the area and the bay opens; then the bay's own skip.
+        kit.AddTaskSkip(0, s =>
+        {
+            s.willObjectsBeDeactivated = true;
+            s.objectsToBeDeactivated = new[] { area, debris };
+            s.willObjectsBeActivated = true;
+            s.objectsToBeActivated = new[] { bay };
+            s.isEventToCall = true;
+            s.eventToCall.Add(kit.Controller, nameof(GameControllerScript.CloseBarFill));
+            s.willInfoPanelBeUpdated = true;
+        });
+        kit.AddParkSkip(1, dozer.Root.Transform, bay, BayPoint);
+
         // Above and behind the cab, so the blade and what it pushes show over the hood.
         kit.Controller.cameraObj.GetComponent<ChaseCamera>().Views = new List<ChaseView>
         {

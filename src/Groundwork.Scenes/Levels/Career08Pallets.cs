@@ -94,7 +94,7 @@ public static class Career08Pallets
         var panel = kit.AddVehicle(Slot, forklift, mast.Operation, helpKey: "help.forklift");
         ForkliftMast.AddPanel(panel, mast);
 
-        Pallet(engine, "Pallet", PalletPosition, solid: false);
+        var pallet = Pallet(engine, "Pallet", PalletPosition, solid: false);
 
         // The bay: the pallet is set down on its first child, in the middle of the marked floor.
         var bay = Markers.Area(engine, "Pallet Bay", BayPosition, 0f, new Vector3(3f, 2.5f, 3f), BayGlow, parent: directHalf);
@@ -105,6 +105,37 @@ public static class Career08Pallets
         drop.taskCompleteEvent.Add(kit.Controller, nameof(GameControllerScript.TaskCompleted), 0);
         drop.taskCompleteEvent.Add(kit.Controller, nameof(GameControllerScript.LevelClear));
         directHalf.SetActive(false);
+
+        // Each skip leaves the world as finishing its task would: the pallet set down, the forklift on
+        // the handover point with the controls passed on, the pallet in the bay.
+        var yardPalletSet = kit.Pose("Yard Pallet Set Down", YardBayPosition, 0f);
+        kit.AddTaskSkip(0, s =>
+        {
+            s.willObjectiveObjectBeChanged = true;
+            s.objectiveObjectToBeActivated = new[] { handoverHolder };
+            s.objectiveObjectToBeDeactivated = new[] { yardBayHolder };
+            s.willObjectPositionBeChanged = true;
+            s.objectsWhosePositionToBeChanged = new[] { yardPallet.Transform };
+            s.objectsWhosePositionToBeChangedWith = new[] { yardPalletSet };
+            s.willInfoPanelBeUpdated = true;
+        });
+        var onHandover = kit.Pose("On The Yard Handover Point", YardHandoverPoint + new Vector3(0f, 0.5f, 0f), 0f);
+        kit.AddTaskSkip(1, s =>
+        {
+            s.willVehicleBeChanged = true;
+            s.willObjectiveObjectBeChanged = true;
+            s.objectiveObjectToBeActivated = new[] { directHalf };
+            s.objectiveObjectToBeDeactivated = new[] { handoverHolder };
+            s.willVehiclePositionBeChanged = true;
+            s.vehiclesWhosePositionToBeChanged = new[] { lifter.Root.Transform };
+            s.vehiclesWhosePositionToBeChangedWith = new[] { onHandover };
+            s.willInfoPanelBeUpdated = true;
+        });
+        var palletInBay = kit.Pose("Pallet In The Bay", BayPosition, 0f);
+        var last = kit.AddLastTaskSkip(2, Array.Empty<SceneObject>(), new[] { directHalf });
+        last.willObjectPositionBeChanged = true;
+        last.objectsWhosePositionToBeChanged = new[] { pallet.Transform };
+        last.objectsWhosePositionToBeChangedWith = new[] { palletInBay };
     }
 
     /// <summary>A wooden pallet stacked with bricks. The direct forklift's pallet is a trigger, so its

@@ -83,6 +83,39 @@ public static class Career09FreshConcrete
         m.activateNextObjective = true;
         m.nextObjective = afterMixing;
 
+        // Skipped, the mixing ends as a full drum ends it: the pump's turn, the gauge gone, the form
+        // waiting (its showing ticks the task). Then the hose over the form opens the pour, and the pour
+        // done ticks the last task and clears.
+        kit.AddTaskSkip(0, s =>
+        {
+            s.willVehicleBeChanged = true;
+            s.isEventToCall = true;
+            s.eventToCall.Subscribe(() =>
+            {
+                m.Enabled = false;
+                m.mixerRPMSlider.SceneObject.SetActive(false);
+                m.progressImageParent.SetActive(false);
+                c.mixerSteeringWheel.SetActive(false);
+                m.topMenu.SetActive(true);
+            });
+            s.willObjectsBeActivated = true;
+            s.objectsToBeActivated = new[] { afterMixing, pumpControls };
+        });
+        kit.AddTaskSkip(1, s =>
+        {
+            s.willObjectiveObjectBeChanged = true;
+            s.objectiveObjectToBeActivated = new[] { pump.Pour.SceneObject };
+            s.objectiveObjectToBeDeactivated = new[] { pipeObjective };
+            s.willInfoPanelBeUpdated = true;
+        });
+        kit.AddTaskSkip(2, s =>
+        {
+            s.willObjectsBeDeactivated = true;
+            s.objectsToBeDeactivated = new[] { pump.Pour.SceneObject };
+            s.willVehicleBeChanged = true;
+            s.willInfoPanelBeUpdated = true;
+        });
+
         var pose = c.mixerCameraTransform.Transform;
         pose.Position = CameraPosition;
         pose.Rotation = MathUtil.LookRotation(CameraLookAt - CameraPosition);

@@ -59,7 +59,6 @@ public static class Career10BarrowRun
         var spot1 = EmptyingSpot(engine, hub, "First Emptying Spot", FirstPatch);
         var spot2 = EmptyingSpot(engine, hub, "Second Emptying Spot", SecondPatch);
         var first = Destination(engine, c, "First Patch", FirstPatch, spot1, out _);
-        _ = first;
 
         // The second patch opens once the barrow is full again.
         var secondHolder = Destination(engine, c, "Second Patch", SecondPatch, spot2, out _);
@@ -87,6 +86,42 @@ public static class Career10BarrowRun
         // Skipping the emptying empties the barrow where it stands, a second later.
         kit.AddTaskSkip(1, s =>
         {
+            s.willWheelBarrowBeUsed = true;
+            s.vehicleFuntionalityManager = hub;
+        });
+
+        // The other skips: the barrow stands at its patch (the emptying spot opens), or comes away from
+        // the pile loaded; at the second patch it also empties there, which ends the level.
+        var atFirst = kit.Pose("At The First Patch", FirstPatch + new Vector3(0f, 0.5f, 0f), 0f);
+        kit.AddTaskSkip(0, s =>
+        {
+            s.willObjectiveObjectBeChanged = true;
+            s.objectiveObjectToBeActivated = new[] { spot1 };
+            s.objectiveObjectToBeDeactivated = new[] { first };
+            s.willVehiclePositionBeChanged = true;
+            s.vehiclesWhosePositionToBeChanged = new[] { barrow.Root.Transform };
+            s.vehiclesWhosePositionToBeChangedWith = new[] { atFirst };
+            s.willInfoPanelBeUpdated = true;
+        });
+        kit.AddTaskSkip(2, s =>
+        {
+            s.willObjectiveObjectBeChanged = true;
+            s.objectiveObjectToBeActivated = op.Load.Append(secondHolder).ToArray();
+            s.objectiveObjectToBeDeactivated = new[] { pileHolder };
+            s.isEventToCall = true;
+            s.eventToCall.Add(c, nameof(GameControllerScript.CloseBarFill));
+            s.willInfoPanelBeUpdated = true;
+        });
+        var atSecond = kit.Pose("At The Second Patch", SecondPatch + new Vector3(0f, 0.5f, 0f), 0f);
+        kit.AddTaskSkip(3, s =>
+        {
+            s.willObjectiveObjectBeChanged = true;
+            s.objectiveObjectToBeActivated = new[] { spot2 };
+            s.objectiveObjectToBeDeactivated = new[] { secondHolder };
+            s.willVehiclePositionBeChanged = true;
+            s.vehiclesWhosePositionToBeChanged = new[] { barrow.Root.Transform };
+            s.vehiclesWhosePositionToBeChangedWith = new[] { atSecond };
+            s.willInfoPanelBeUpdated = true;
             s.willWheelBarrowBeUsed = true;
             s.vehicleFuntionalityManager = hub;
         });

@@ -69,6 +69,17 @@ public static class Career11TowerWork
         drop.eventToCall.Add(kit.Controller, nameof(GameControllerScript.changingPlayer));
 
         BuildingSite(engine);
+
+        // Skipped, the bricks stand delivered in the zone and the level clears, as after the set-down.
+        kit.AddTaskSkip(0, s =>
+        {
+            s.willObjectsBeActivated = true;
+            s.objectsToBeActivated = new[] { setDown };
+            s.willObjectsBeDeactivated = true;
+            s.objectsToBeDeactivated = new[] { crane.Load }.Concat(drop.toDeactivateObjects).ToArray();
+            s.willVehicleBeChanged = true;
+            s.willInfoPanelBeUpdated = true;
+        });
     }
 
     /// <summary>The concrete frame of a building going up beyond the zone, and the pallets the bricks

@@ -75,6 +75,15 @@ public static class Career12WreckingBall
         w.DestructMeshes = states;
         w.debris = debris;
         CraneViews(kit);
+
+        // Skipped, the set-up runs as its button would run it (it ticks the task itself); the smashing
+        // leaves the building down among its debris and clears the level.
+        kit.AddTaskSkip(0, s =>
+        {
+            s.isEventToCall = true;
+            s.eventToCall.Add(w, nameof(craneDemolishing.setCraneForDemolishing));
+        });
+        kit.AddLastTaskSkip(1, debris.Append(states[0]).ToArray(), states.Skip(1).ToArray());
     }
 
     // ---------- the operator panel ----------

@@ -136,6 +136,32 @@ public static class Career13ControlledBlast
         engineStart.OnClick.Add(c.controls[1], "SetActive", false);
         engineStart.OnClick.Add(c.controls[3], "SetActive", false);
         SiteViews(kit);
+
+        // Skipped, every charge is planted and the blaster stands at the detonator with its button up;
+        // then the blast goes off as the button would set it off.
+        var atDetonator = kit.Pose("At The Detonator", detonator.Transform.Position, blaster.Transform.EulerAngles.Y);
+        var lastSpot = spots[Charges - 1].GetComponent<customBombDemolition>();
+        kit.AddTaskSkip(0, s =>
+        {
+            s.willObjectsBeActivated = true;
+            s.objectsToBeActivated = planted.Append(detonateGroup).ToArray();
+            s.willObjectsBeDeactivated = true;
+            s.objectsToBeDeactivated = truckBombs.Concat(spots).Append(handBomb).Concat(arm.objectsToDeactivate).ToArray();
+            s.willObjectPositionBeChanged = true;
+            s.objectsWhosePositionToBeChanged = new[] { blaster.Transform };
+            s.objectsWhosePositionToBeChangedWith = new[] { atDetonator };
+            s.isEventToCall = true;
+            s.eventToCall.Subscribe(() => animator.SetBool("carry", false));
+            s.willInfoPanelBeUpdated = true;
+        });
+        kit.AddTaskSkip(1, s =>
+        {
+            s.willObjectsBeDeactivated = true;
+            s.objectsToBeDeactivated = new[] { detonateGroup };
+            s.isEventToCall = true;
+            s.eventToCall.Add(lastSpot, nameof(customBombDemolition.demolishTheHouse));
+            s.willInfoPanelBeUpdated = true;
+        });
     }
 
     private static (SceneObject group, UiJoystick stick) BlasterControls(LevelKit kit)

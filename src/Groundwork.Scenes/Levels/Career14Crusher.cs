@@ -57,9 +57,10 @@ public static class Career14Crusher
 
         // Heaps carry no children: an instance with a child is a crusher.
         var rock = Shapes.Textured(Rock, Props.Gravel, "broken rock");
+        var heaps = new SceneObject[HeapAngles.Length];
         for (int i = 0; i < HeapAngles.Length; i++)
         {
-            var heap = engine.CreateObject("Heap " + (i + 1));
+            var heap = heaps[i] = engine.CreateObject("Heap " + (i + 1));
             heap.Transform.Position = AroundExcavator(HeapAngles[i], HeapReach) + new Vector3(0, 0.3f, 0);
             heap.Transform.LocalScale = new Vector3(2.4f, 1.3f, 2.4f);
             var mr = heap.AddComponent<MeshRenderer>();
@@ -112,6 +113,17 @@ public static class Career14Crusher
         kit.Controller.fillBase.SetActive(true);
         kit.Controller.fillImage.FillAmount = 0f;
         ExcavatorViews(kit);
+
+        // Skipped, the heaps have gone through the crusher and the level clears where the machine stands.
+        kit.AddTaskSkip(0, s =>
+        {
+            s.willObjectsBeDeactivated = true;
+            s.objectsToBeDeactivated = heaps;
+            s.isEventToCall = true;
+            s.eventToCall.Add(kit.Controller, nameof(GameControllerScript.CloseBarFill));
+            s.willVehicleBeChanged = true;
+            s.willInfoPanelBeUpdated = true;
+        });
     }
 
     /// <summary>The crusher: a machine with a hopper on the right of the swing, its trigger inside the

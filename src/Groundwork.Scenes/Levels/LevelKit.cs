@@ -32,9 +32,53 @@ public sealed class LevelKit
         skip.panel = Engine.Objects.FirstOrDefault(o => o.Name == "TaskSkippedNotice");
         configure(skip);
         var row = SceneConfig.At(Controller.infoPanelsContol.allTasks, task, "allTasks");
-        row.skipTaskButton.OnClick.Add(skip, nameof(taskSkipController.WatchAdToSkip));
+        var button = Controller.infoPanelsContol.SceneObject.Transform.Children
+            .Select(t => t.SceneObject.GetComponent<UiButton>())
+            .First(b => b != null && b.SceneObject.Name == "SkipTask" + task);
+        button.OnClick.Add(skip, nameof(taskSkipController.WatchAdToSkip));
+        row.skipTaskButton = button;
         return skip;
     }
+    /// <summary>The skip of a level's last task: <paramref name="shown"/> appear, <paramref name="hidden"/>
+    /// go, the task is ticked and the level cleared, as finishing it would.</summary>
+    public taskSkipController AddLastTaskSkip(int task, SceneObject[] shown, SceneObject[] hidden) => AddTaskSkip(task, s =>
+    {
+        s.willObjectsBeActivated = true;
+        s.objectsToBeActivated = shown;
+        s.willObjectsBeDeactivated = true;
+        s.objectsToBeDeactivated = hidden;
+        s.willInfoPanelBeUpdated = true;
+        s.isEventToCall = true;
+        s.eventToCall.Add(Controller, nameof(GameControllerScript.CloseBarFill));
+        s.eventToCall.Add(Controller, nameof(GameControllerScript.LevelClear));
+    });
+
+    /// <summary>The skip of parking in a bay made by <see cref="Markers.FinishBay"/>: the vehicle stands in
+    /// the bay, the task ticks and the controls pass on (after the last vehicle, the level clears).</summary>
+    public taskSkipController AddParkSkip(int task, Transform vehicle, SceneObject bayHolder, Vector3 bayPoint)
+    {
+        var inBay = Pose("Parked By A Skip", bayPoint + new Vector3(0f, 1f, 0f), 0f);
+        return AddTaskSkip(task, s =>
+        {
+            s.willVehicleBeChanged = true;
+            s.willObjectsBeDeactivated = true;
+            s.objectsToBeDeactivated = new[] { bayHolder };
+            s.willVehiclePositionBeChanged = true;
+            s.vehiclesWhosePositionToBeChanged = new[] { vehicle };
+            s.vehiclesWhosePositionToBeChangedWith = new[] { inBay };
+            s.willInfoPanelBeUpdated = true;
+        });
+    }
+
+    /// <summary>A pose a skip puts a vehicle or object in.</summary>
+    public Transform Pose(string name, Vector3 position, float yawDegrees)
+    {
+        var o = Engine.CreateObject(name);
+        o.Transform.Position = position;
+        o.Transform.Rotation = MathUtil.FromEuler(0f, yawDegrees, 0f);
+        return o.Transform;
+    }
+
     public GameControllerScript Controller { get; }
     public Canvas Hud { get; }
     /// <summary>Container of every operator panel (hidden at the end of the level).</summary>

@@ -36,6 +36,9 @@ public static class LevelTemplate
         c.engineButton = EngineSlot;
         c.localization = Localization.Of(engine);
         root.AddComponent<LevelKeyShortcuts>().controller = c;
+        // The five-minute ad counts play time across levels: the first level's timer is kept and the
+        // copies later levels bring remove themselves.
+        engine.CreateObject("AdsAfter5Min").AddComponent<adsAfter5Min>().Persistent = true;
 
         BuildCameras(engine, c);
         BuildAudio(engine, c);
@@ -289,7 +292,9 @@ public static class LevelTemplate
             var skip = UiFactory.Button(panel, "SkipTask" + i, UiAnchor.TopRight, new Vector2(-45, y), new Vector2(70, 40),
                 icon: UiSprite.Next, color: Accent);
             skip.SceneObject.SetActive(false);
-            all[i] = new TaskInfo { taskCompletionImage = mark, taskText = new[] { text }, skipTaskButton = skip };
+            // The row gets its skip button only when the level wires a skip for its task: a button that
+            // would do nothing never shows.
+            all[i] = new TaskInfo { taskCompletionImage = mark, taskText = new[] { text } };
         }
         controller.allTasks = all;
 

@@ -47,10 +47,25 @@ public static class Road01FirstLane
         park.activateNewPlayer = true;
         bayHolder.SetActive(false);
 
-        RoadWorks.PavingPatches(engine, Lane, looks, kit.Controller, pile, new[] { Patches }, new[] { bayHolder });
+        var patches = RoadWorks.PavingPatches(engine, Lane, looks, kit.Controller, pile, new[] { Patches }, new[] { bayHolder });
 
         // The bar shows from the start, empty until the first patch is down.
         kit.Controller.fillBase.SetActive(true);
         kit.Controller.fillImage.FillAmount = 0f;
+
+        // Skipped, the lane lies paved, the hopper is empty and the paver stands in its bay.
+        var skip = kit.AddParkSkip(0, paver.Root.Transform, bayHolder, BayPosition);
+        skip.isEventToCall = true;
+        skip.eventToCall.Subscribe(() =>
+        {
+            foreach (var op in patches)
+            {
+                op.isDone = true;
+                op.GetComponent<MeshRenderer>().Enabled = true;
+                op.GetComponent<Collider>().Enabled = false;
+            }
+            pile.SetActive(false);
+            kit.Controller.CloseBarFill();
+        });
     }
 }

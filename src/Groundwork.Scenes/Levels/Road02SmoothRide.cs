@@ -47,6 +47,27 @@ public static class Road02SmoothRide
         bayHolder.SetActive(false);
 
         var (panel, fill) = RoadWorks.RollDisplay(kit.Hud);
-        RoadWorks.RollingPatches(engine, Lane, looks, task: 0, panel, fill, bayHolder, popUp: false);
+        var patches = RoadWorks.RollingPatches(engine, Lane, looks, task: 0, panel, fill, bayHolder, popUp: false);
+
+        // Skipped, the lane lies rolled and the bay opens; then the bay's own skip.
+        kit.AddTaskSkip(0, s =>
+        {
+            s.willObjectsBeActivated = true;
+            s.objectsToBeActivated = new[] { bayHolder };
+            s.willObjectsBeDeactivated = true;
+            s.objectsToBeDeactivated = new[] { panel };
+            s.isEventToCall = true;
+            s.eventToCall.Subscribe(() =>
+            {
+                foreach (var op in patches)
+                {
+                    op.isDone = true;
+                    op.GetComponent<MeshRenderer>().Enabled = true;
+                    op.GetComponent<Collider>().Enabled = false;
+                }
+            });
+            s.willInfoPanelBeUpdated = true;
+        });
+        kit.AddParkSkip(1, roller.Root.Transform, bayHolder, BayPosition);
     }
 }

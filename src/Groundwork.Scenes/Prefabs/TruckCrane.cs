@@ -145,7 +145,8 @@ public static class TruckCrane
         hook.AddComponent<BoxCollider>().Size = Vector3.One;
         var hookBody = hook.AddComponent<RigidBody>();
         hookBody.Mass = 150f;
-        hookBody.Drag = 0.6f;
+        // The physics build's hook hangs from a point carried at the tip, so only its own drag calms a sway.
+        hookBody.Drag = physics ? 2.5f : 0.6f;
         hookBody.AngularDrag = 4f;
 
         var ropeSegments = engine.CreateObject("Rope Segments", root);
@@ -215,23 +216,42 @@ public static class TruckCrane
         }
         else
         {
-            Jointed(turntable, carrier.Body, 30f, j => { var h = turntable.AddComponent<HingeJoint>(); h.Axis = Vector3.UnitY; return h; });
+            Jointed(turntable, carrier.Body, 300f, j => { var h = turntable.AddComponent<HingeJoint>(); h.Axis = Vector3.UnitY; return h; });
             var turntableBody = turntable.GetComponent<RigidBody>();
-            Jointed(arm1, turntableBody, 4f, _ =>
+            Jointed(arm1, turntableBody, 30f, _ =>
             {
                 var h = arm1.AddComponent<HingeJoint>();
                 h.Axis = Vector3.UnitZ;
                 h.UseLimits = true;
                 h.MinAngle = BoomDownLimit - BoomRest;
                 h.MaxAngle = BoomUpLimit - BoomRest;
+                // Enough to keep the boom from creeping while the telescope slides; more would eat into
+                // the small fixed torque that lowers it.
+                h.HoldTorque = 0.3f;
                 return h;
             });
-            SliderOn(arm2, arm1.GetComponent<RigidBody>(), 2f, Arm2Out - Arm2Back);
-            SliderOn(arm3, arm2.GetComponent<RigidBody>(), 1.5f, Arm3Out - Arm3Back);
-            SliderOn(arm4, arm3.GetComponent<RigidBody>(), 1f, Arm4Out - Arm4Back);
+            SliderOn(arm2, arm1.GetComponent<RigidBody>(), 5f, Arm2Out - Arm2Back);
+            SliderOn(arm3, arm2.GetComponent<RigidBody>(), 5f, Arm3Out - Arm3Back);
+            SliderOn(arm4, arm3.GetComponent<RigidBody>(), 5f, Arm4Out - Arm4Back);
+            // The boom's pushes are small and fixed (lowering 4 N m on the pivot section, the telescope 40 to
+            // 70 N out, 2 N in): light, lightly damped sections let the boom come down at all; heavier ones
+            // would meet the telescope's stops more gently but barely lower.
+            foreach (var a in new[] { arm1, arm2, arm3, arm4 })
+            {
+                var rb = a.GetComponent<RigidBody>();
+                rb.Drag = 2f;
+                rb.AngularDrag = 4f;
+            }
+            // A little friction keeps a section still while the ones beyond it slide, under the weakest
+            // pull that draws them in (the inward push along a boom raised to its stop).
+            foreach (var a in new[] { arm2, arm3, arm4 }) a.GetComponent<SliderJoint>().HoldForce = 0.8f;
+            // The rope hangs from a point carried at the tip: the hook's weight and its load bear on the
+            // crane's frozen frame, not on the light sections while they move.
+            var tipBody = ropeTop.AddComponent<RigidBody>();
+            tipBody.IsKinematic = true;
+            tipBody.UseGravity = false;
             rope = ropeTop.AddComponent<Rope>();
-            rope.Anchor = arm4.GetComponent<RigidBody>();
-            rope.AnchorPoint = arm4.Transform.InverseTransformPoint(ropeTop.Transform.Position);
+            rope.Anchor = tipBody;
             rope.Load = hookBody;
             rope.BaseLength = RopeMin;
             rope.Extension = RopeStart - RopeMin;
@@ -249,7 +269,7 @@ public static class TruckCrane
             c.coil = wraps;
             c.materialToBeChangeWith = outline;
             c.bodyTorqueValue = 16f;
-            c.arm1TorqueValue = 6f;
+            c.arm1TorqueValue = 10f;
             c.feetAddForceValue = 150000f;
         }
 

@@ -47,6 +47,28 @@ public class MenuAdsTests
         Assert.Equal(UnitId, e.FindObjectOfType<menu_ads>().interstitial.UnitId);
     }
 
+    [Fact]
+    public void On_a_fresh_install_the_manager_that_starts_first_requests_the_menus_interstitial_unit()
+    {
+        var e = GameFixture.NewEngine();
+        using var _ = e;
+        e.Scenes.Register(MenuIndex, "menu", en =>
+        {
+            // The manager goes live before the menu ad component, and the store holds no unit id yet.
+            var o = en.CreateObject("menuAds");
+            o.AddComponent<AdsManager>();
+            var menu = o.AddComponent<menu_ads>();
+            menu.NetworkAInterstitial = UnitId;
+            menu.menuAd = MenuAd.none;
+        });
+        Assert.Equal("", e.Settings.GetString(StoredKeys.Inter));
+        e.Scenes.LoadScene(MenuIndex);
+        e.Step(1f / 60f);
+        e.Step(1f / 60f);
+
+        Assert.Equal(UnitId, AdsManager.Instance.interstitial.UnitId);
+    }
+
     [Theory]
     [InlineData("", false)]
     [InlineData("1234", false)]
