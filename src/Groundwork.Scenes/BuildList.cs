@@ -54,6 +54,7 @@ public static class BuildList
         engine.Scenes.Register(Road11Trench.BuildIndex, "Road11", Road11Trench.Build);
         engine.Scenes.Register(Road12Signs.BuildIndex, "Road12", Road12Signs.Build);
         engine.Scenes.Register(Road13FullRebuild.BuildIndex, "Road13", Road13FullRebuild.Build);
+        engine.Scenes.Register(Road14GrandOpening.BuildIndex, "Road14", Road14GrandOpening.Build);
         engine.Scenes.Register(BuildIndices.Tutorial, TutorialScene.Name, TutorialScene.Build);
         engine.Scenes.Register(HandoverTestLevel.Name, HandoverTestLevel.Build);
         engine.Scenes.Register(TippingTestLevel.Name, TippingTestLevel.Build);

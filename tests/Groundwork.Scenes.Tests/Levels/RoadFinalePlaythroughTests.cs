@@ -1,3 +1,4 @@
+using System.Numerics;
 using Groundwork.Game;
 using Groundwork.Platform;
 using Groundwork.Scenes;
@@ -70,5 +71,49 @@ public class RoadFinalePlaythroughTests
         Assert.All(paving, op => Assert.True(op.isDone));
         Assert.All(rolling, op => Assert.True(op.isDone));
         Assert.Equal(Road13FullRebuild.Rows, rollerRoadOperation.progress);
+    }
+
+    [Fact]
+    public void Grand_Opening_hands_the_lane_from_dig_to_haul_to_pave_to_roll_and_opens_it_to_the_bus()
+    {
+        var (engine, p) = Start(Road14GrandOpening.BuildIndex);
+        using var _ = engine;
+        var c = engine.FindObjectOfType<GameControllerScript>();
+        var paving = engine.FindObjectsOfType<pavorRoadOperation>();
+        var rolling = engine.FindObjectsOfType<rollerRoadOperation>(includeInactive: true);
+        Assert.Equal(Road14GrandOpening.Patches, paving.Count);
+        Assert.Equal(Road14GrandOpening.Patches, rolling.Count);
+        var bus = c.controllers[Road14GrandOpening.BusSlot].Transform;
+        var busStart = bus.Position;
+
+        // Each handover comes once its machine's work is ticked off; the bus waits until the lane is rolled.
+        var ticksAtHandover = new List<int>();
+        int handedTo = 0, pavedEarly = 0, rolledEarly = 0;
+        float busMovedEarly = 0f;
+        p.AfterFrame = () =>
+        {
+            if (c.controllerCounter != handedTo)
+            {
+                handedTo = c.controllerCounter;
+                ticksAtHandover.Add(c.currentTaskNo);
+            }
+            if (handedTo < 2) pavedEarly = Math.Max(pavedEarly, (int)pavorRoadOperation.pilesDone);
+            if (handedTo < 3) rolledEarly = Math.Max(rolledEarly, (int)rollerRoadOperation.progress);
+            if (handedTo < 4) busMovedEarly = MathF.Max(busMovedEarly, Vector3.Distance(bus.Position with { Y = 0f }, busStart with { Y = 0f }));
+        };
+
+        LevelScripts.Play(Road14GrandOpening.BuildIndex, p);
+
+        Assert.True(p.IsShown("LevelClearDialog"));
+        Assert.Equal(14, engine.Settings.GetInt(StoredKeys.LevelsClearedRoad));
+        Assert.Equal(8, c.currentTaskNo);
+        Assert.Equal(new[] { 2, 4, 5, 7 }, ticksAtHandover);
+        Assert.Equal((0, 0), (pavedEarly, rolledEarly));
+        Assert.True(busMovedEarly < 0.5f, $"the bus moved {busMovedEarly} m before its turn");
+        Assert.All(paving, op => Assert.True(op.isDone));
+        Assert.All(rolling, op => Assert.True(op.isDone));
+        // The bus drove the whole new lane, staying on it, and came to its stop past the end.
+        var lane = Road14GrandOpening.Lane;
+        Assert.True(bus.Position.Z > lane.End.Z + 8f && MathF.Abs(bus.Position.X - lane.Start.X) < 1.5f, $"the bus ended at {bus.Position}");
     }
 }

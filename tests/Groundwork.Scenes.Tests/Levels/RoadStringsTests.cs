@@ -39,6 +39,7 @@ public class RoadStringsTests
     [InlineData(Road11Trench.BuildIndex)]
     [InlineData(Road12Signs.BuildIndex)]
     [InlineData(Road13FullRebuild.BuildIndex)]
+    [InlineData(Road14GrandOpening.BuildIndex)]
     public void Every_text_of_a_road_level_has_its_string(int buildIndex)
     {
         using var engine = new Engine();
