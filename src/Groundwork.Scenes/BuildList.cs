@@ -28,6 +28,7 @@ public static class BuildList
         DemolitionStrings.Register(StringTable.Game);
         CrusherStrings.Register(StringTable.Game);
         TutorialStrings.Register(StringTable.Game);
+        BusStrings.Register(StringTable.Game);
 
         engine.Scenes.Register(EnvironmentScene.Name, EnvironmentScene.Build);
         engine.Scenes.Register(Career01FirstLoad.BuildIndex, "Career01", Career01FirstLoad.Build);
@@ -44,6 +45,7 @@ public static class BuildList
         engine.Scenes.Register(Career12WreckingBall.BuildIndex, "Career12", Career12WreckingBall.Build);
         engine.Scenes.Register(Career13ControlledBlast.BuildIndex, "Career13", Career13ControlledBlast.Build);
         engine.Scenes.Register(Career14Crusher.BuildIndex, "Career14", Career14Crusher.Build);
+        engine.Scenes.Register(Career17HillBus.BuildIndex, "Career17", Career17HillBus.Build);
         engine.Scenes.Register(Road01FirstLane.BuildIndex, "Road01", Road01FirstLane.Build);
         engine.Scenes.Register(Road02SmoothRide.BuildIndex, "Road02", Road02SmoothRide.Build);
         engine.Scenes.Register(Road03PaveAndRoll.BuildIndex, "Road03", Road03PaveAndRoll.Build);

@@ -23,6 +23,7 @@ public static partial class LevelScripts
         [Career12WreckingBall.BuildIndex] = WreckingBall,
         [Career13ControlledBlast.BuildIndex] = ControlledBlast,
         [Career14Crusher.BuildIndex] = Crusher,
+        [Career17HillBus.BuildIndex] = HillBus,
         [Road01FirstLane.BuildIndex] = FirstLane,
         [Road02SmoothRide.BuildIndex] = SmoothRide,
         [Road03PaveAndRoll.BuildIndex] = PaveAndRoll,

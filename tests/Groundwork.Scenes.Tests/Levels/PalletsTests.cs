@@ -84,6 +84,8 @@ public class PalletsTests
 
         p.HoldUntil(ForkliftMast.LiftButtonNames[ForkliftMast.LiftDown], () => !float.IsNaN(releasedAt), 8f, "the pallet let go");
         Assert.True(releasedAt < forkLiftOperation.AssignedReleaseHeight, $"let go at carriage height {releasedAt}");
+        // As a player does, the forks go on down to the floor from under the pallet.
+        p.HoldFor(ForkliftMast.LiftButtonNames[ForkliftMast.LiftDown], 1f);
         p.Wait(2f);
         // Back on its own weight, down on the floor.
         Assert.True(pallet.GetComponent<RigidBody>().UseGravity);

@@ -1,0 +1,219 @@
+using System.Numerics;
+using Groundwork.Game;
+using Groundwork.Platform;
+
+namespace Groundwork.Scenes;
+
+/// <summary>
+/// Career level 17, "Hill Bus": drive the bus up the country road past the pond, halt at two bus stops
+/// in turn while the passengers get on, and park at the hill stop at the end of the line. Traffic comes
+/// down the other lane; the pond ends the run.
+/// </summary>
+public static class Career17HillBus
+{
+    public const int BuildIndex = 17;
+    private const float Lane = EnvironmentScene.WestRoadX + 2.5f;
+    public static readonly Vector3 BusStart = new(Lane, 0f, -25f);
+    public static readonly Vector3[] Stops = { new(Lane, 0f, 25f), new(Lane, 0f, 75f) };
+    public static readonly Vector3 HillStop = new(Lane, 0f, 135f);
+    public static readonly Vector3 PondCentre = new(-30f, 0f, 95f);
+    /// <summary>The stop scene hides the driving controls this long.</summary>
+    public const int StopSceneSeconds = 6;
+    private static readonly Vector3 StopSize = new(6f, 4f, 14f);
+
+    public static void Build(Engine engine)
+    {
+        var kit = LevelTemplate.Create(engine, new LevelOptions
+        {
+            TitleKey = "level.17.title",
+            Tasks = new[] { "level.17.task.stop1", "level.17.task.stop2", "level.17.task.hill" },
+            Slots = new[] { 8 },
+            Bonus = 60f,
+        });
+        var c = kit.Controller;
+
+        var bus = Prefabs.Bus(engine, BusStart, 0f);
+        kit.AddVehicle(8, bus, helpKey: "help.drive");
+        var door = bus.Root.Transform.FindDeep("Door").SceneObject;
+        door.Tag = "door";
+
+        // Each stop's holder shows the next one when the bus has been served; the last shows the hill stop.
+        var hillHolder = engine.CreateObject("Hill Stop Objective");
+        hillHolder.SetActive(false);
+        var next = hillHolder;
+        for (int i = Stops.Length - 1; i >= 0; i--)
+        {
+            var holder = engine.CreateObject("Bus Stop Objective " + (i + 1));
+            BusStop(engine, kit, holder, i, next, door);
+            // Skipped, the stop is served at once: the next one shows (which ticks the task) and the bus
+            // waits just past this one.
+            var (show, hide) = (next, holder);
+            var past = Pose(engine, "Past Bus Stop " + (i + 1), Stops[i] + new Vector3(0f, 1f, StopSize.Z));
+            kit.AddTaskSkip(i, s =>
+            {
+                s.willObjectiveObjectBeChanged = true;
+                s.objectiveObjectToBeActivated = new[] { show };
+                s.objectiveObjectToBeDeactivated = new[] { hide };
+                s.willVehiclePositionBeChanged = true;
+                s.vehiclesWhosePositionToBeChanged = new[] { bus.Root.Transform };
+                s.vehiclesWhosePositionToBeChangedWith = new[] { past };
+            });
+            if (i > 0) holder.SetActive(false);
+            // The task that led to the next holder ticks when it shows.
+            var ticks = next.AddComponent<OnFirstShown>();
+            ticks.callbacks.Add(c, nameof(GameControllerScript.TaskCompleted), i);
+            next = holder;
+        }
+        HillStopArea(engine, c, hillHolder);
+        // Skipped, the bus stands in the hill stop, which then counts its seconds.
+        var atHill = Pose(engine, "In The Hill Stop", HillStop + new Vector3(0f, 1f, 0f));
+        kit.AddTaskSkip(Stops.Length, s =>
+        {
+            s.willVehiclePositionBeChanged = true;
+            s.vehiclesWhosePositionToBeChanged = new[] { bus.Root.Transform };
+            s.vehiclesWhosePositionToBeChangedWith = new[] { atHill };
+            s.willInfoPanelBeUpdated = true;
+        });
+
+        var water = Markers.Area(engine, "Pond Water", PondCentre + new Vector3(0f, 1f, 0f), 0f, new Vector3(32f, 2f, 18f), new Color(60, 130, 190, 0));
+        water.AddComponent<waterCollider>();
+
+        BuildTraffic(engine);
+    }
+
+    private static void BusStop(Engine engine, LevelKit kit, SceneObject holder, int index, SceneObject next, SceneObject door)
+    {
+        var at = Stops[index];
+        var spot = Markers.ParkingSpot(engine, "Bus Stop " + (index + 1), at, 0f, StopSize, parent: holder);
+        Shelter(engine, spot.area, new Vector3(StopSize.X / 2f + 2f, 0f, 0f));
+
+        var camera = CutsceneCamera(engine, "Bus Stop Camera " + (index + 1));
+        var doorCarrier = engine.CreateObject("Bus Door Track " + (index + 1));
+        var doorTrack = doorCarrier.AddComponent<CutsceneDirector>();
+        var shut = door.Transform.LocalPosition;
+        var open = shut + new Vector3(0.06f, 0f, -1.1f);
+        doorTrack.Cutscene = new Cutscene("Bus Door") { Duration = StopSceneSeconds };
+        doorTrack.Cutscene.Add(new MoveTrack { Name = "door", DefaultBinding = door, Local = true })
+            .Key(0f, shut, Vector3.Zero).Key(1.2f, open, Vector3.Zero).Key(4.5f, open, Vector3.Zero).Key(5.7f, shut, Vector3.Zero);
+        doorCarrier.SetActive(false);
+
+        var scene = new Cutscene("Bus Stop " + (index + 1)) { Duration = StopSceneSeconds };
+        scene.Add(new ShowTrack { DefaultBinding = doorCarrier, After = PostPlayback.Inactive }).Span(0.2f, StopSceneSeconds);
+        var lookAt = at + new Vector3(1.5f, 1.5f, 3f);
+        scene.Add(new MoveTrack { DefaultBinding = camera })
+            .Key(0f, at + new Vector3(12f, 4f, 10f), Look(at + new Vector3(12f, 4f, 10f), lookAt))
+            .Key(StopSceneSeconds, at + new Vector3(9f, 3f, -4f), Look(at + new Vector3(9f, 3f, -4f), lookAt));
+        var director = engine.CreateObject("Bus Stop Scene " + (index + 1)).AddComponent<CutsceneDirector>();
+        director.PlayOnEnable = false;
+        director.Cutscene = scene;
+
+        var passengers = Passengers(engine, at + new Vector3(StopSize.X / 2f + 1f, 0f, 4f));
+        var waving = engine.CreateObject("Passengers " + (index + 1)).AddComponent<subObjectiveAnimationActivate>();
+        waving.animationCharacters = passengers;
+        waving.Enabled = false;
+
+        var s = spot.area.AddComponent<subObjective>();
+        s.parkingSign = spot.sign;
+        s.upDownCubes = spot.cubes;
+        s.Airport = director;
+        s.animationCamera = camera;
+        s.final_distination = next;
+        s.busDoorAnimationLeft = doorCarrier;
+        s.carCanvas = kit.Hud.SceneObject;
+        s.carCanvasDeactivateTime = StopSceneSeconds;
+        s.busPosition = at + new Vector3(0f, 0.95f, 0f);
+        s.busRotation = Vector3.Zero;
+        s.script = waving;
+    }
+
+    private static void HillStopArea(Engine engine, GameControllerScript c, SceneObject holder)
+    {
+        var spot = Markers.ParkingSpot(engine, "Hill Stop", HillStop, 0f, StopSize, parent: holder);
+        Shelter(engine, spot.area, new Vector3(StopSize.X / 2f + 2f, 0f, 0f));
+        var camera = CutsceneCamera(engine, "Hill Stop Camera");
+        var closing = new Cutscene("Hill Stop") { Duration = 3f };
+        var from = HillStop + new Vector3(14f, 6f, 16f);
+        closing.Add(new ShowTrack { DefaultBinding = camera, After = PostPlayback.Inactive }).Span(0f, 3f);
+        closing.Add(new MoveTrack { DefaultBinding = camera })
+            .Key(0f, from, Look(from, HillStop)).Key(3f, from + new Vector3(3f, 2f, -8f), Look(from + new Vector3(3f, 2f, -8f), HillStop));
+        var director = engine.CreateObject("Hill Stop Scene").AddComponent<CutsceneDirector>();
+        director.PlayOnEnable = false;
+        director.Cutscene = closing;
+        var parked = engine.CreateObject("Bus At The Hill Stop");
+        parked.Transform.Position = HillStop + new Vector3(0f, 0.95f, 0f);
+
+        var f = spot.area.AddComponent<FinalDestinationhilliBus>();
+        f.desiredTag = "playerCollider";
+        f.parkingSign = spot.sign;
+        f.upDownCubes = spot.cubes;
+        f.gameManagerScript = c;
+        // The level-clear dialog comes up while the closing shot still runs.
+        f.invoketym = 2f;
+        f.isCutsceneRequired = true;
+        f.cutscene = director;
+        f.truckFinalPosition = parked.Transform;
+    }
+
+    /// <summary>Cars come down the far lane from the north and turn onto the main road, where another
+    /// runs up and down; each stops for anything close ahead.</summary>
+    private static void BuildTraffic(Engine engine)
+    {
+        var system = engine.CreateObject("Traffic System");
+        system.Tag = "trafficSystem";
+        float far = EnvironmentScene.WestRoadX - 2.5f, mainEast = EnvironmentScene.MainRoadZ - 2.5f, mainWest = EnvironmentScene.MainRoadZ + 2.5f;
+        // Down the far lane and away east along the main road, one after the other.
+        for (int i = 0; i < 2; i++)
+            TrafficKit.DrivenCar(engine, system, new[]
+            {
+                new Vector3(far, 0f, 240f + i * 90f), new Vector3(far, 0f, EnvironmentScene.MainRoadZ + 12f),
+                new Vector3(far + 8f, 0f, mainEast), new Vector3(260f, 0f, mainEast),
+            }, 2 + i, 30f, loop: false);
+        TrafficKit.DrivenCar(engine, system, new[]
+        {
+            new Vector3(20f, 0f, mainEast), new Vector3(120f, 0f, mainEast), new Vector3(130f, 0f, EnvironmentScene.MainRoadZ),
+            new Vector3(120f, 0f, mainWest), new Vector3(20f, 0f, mainWest), new Vector3(10f, 0f, EnvironmentScene.MainRoadZ),
+        }, 1, 35f);
+    }
+
+    private static SceneObject Passengers(Engine engine, Vector3 at)
+    {
+        var group = engine.CreateObject("Waiting Passengers");
+        group.Transform.Position = at;
+        var coats = new[] { Color.Rgb(200, 60, 50), Color.Rgb(50, 90, 170), Color.Rgb(90, 140, 70) };
+        for (int i = 0; i < 3; i++)
+        {
+            Shapes.Add(engine, group, "Passenger", PrimitiveMesh.Capsule, new Vector3(0f, 0.9f, i * 1.1f), new Vector3(0.5f, 0.9f, 0.5f), coats[i]);
+            Shapes.Add(engine, group, "Head", PrimitiveMesh.Sphere, new Vector3(0f, 1.95f, i * 1.1f), new Vector3(0.35f, 0.35f, 0.35f), Color.Rgb(230, 190, 160));
+        }
+        group.SetActive(false);
+        return group;
+    }
+
+    private static void Shelter(Engine engine, SceneObject area, Vector3 offset)
+    {
+        var shelter = engine.CreateObject("Shelter", area);
+        shelter.Transform.LocalPosition = offset;
+        Shapes.Add(engine, shelter, "Roof", PrimitiveMesh.Box, new Vector3(0f, 2.6f, 0f), new Vector3(2f, 0.12f, 5f), Color.Rgb(70, 110, 160));
+        Shapes.Add(engine, shelter, "Back", PrimitiveMesh.Box, new Vector3(0.9f, 1.3f, 0f), new Vector3(0.08f, 2.5f, 5f), Color.Rgb(170, 200, 215));
+        Shapes.Add(engine, shelter, "Bench", PrimitiveMesh.Box, new Vector3(0.5f, 0.5f, 0f), new Vector3(0.5f, 0.1f, 3f), Color.Rgb(120, 90, 60));
+    }
+
+    private static SceneObject CutsceneCamera(Engine engine, string name)
+    {
+        var cam = engine.CreateObject(name);
+        var c = cam.AddComponent<Camera>();
+        c.FieldOfView = 55f;
+        c.Depth = 5;
+        cam.SetActive(false);
+        return cam;
+    }
+
+    private static Transform Pose(Engine engine, string name, Vector3 position)
+    {
+        var o = engine.CreateObject(name);
+        o.Transform.Position = position;
+        return o.Transform;
+    }
+
+    private static Vector3 Look(Vector3 from, Vector3 to) => MathUtil.ToEuler(MathUtil.LookRotation(to - from));
+}
