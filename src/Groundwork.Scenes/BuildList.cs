@@ -17,6 +17,7 @@ public static class BuildList
         RoadStrings.Register(StringTable.Game);
         RoadHaulStrings.Register(StringTable.Game);
         RoadRepairStrings.Register(StringTable.Game);
+        RoadFinaleStrings.Register(StringTable.Game);
         BulldozerStrings.Register(StringTable.Game);
         GuidedDiggingStrings.Register(StringTable.Game);
         SoilToSiteStrings.Register(StringTable.Game);
@@ -62,6 +63,8 @@ public static class BuildList
         engine.Scenes.Register(Road10Patchwork.BuildIndex, "Road10", Road10Patchwork.Build);
         engine.Scenes.Register(Road11Trench.BuildIndex, "Road11", Road11Trench.Build);
         engine.Scenes.Register(Road12Signs.BuildIndex, "Road12", Road12Signs.Build);
+        engine.Scenes.Register(Road13FullRebuild.BuildIndex, "Road13", Road13FullRebuild.Build);
+        engine.Scenes.Register(Road14GrandOpening.BuildIndex, "Road14", Road14GrandOpening.Build);
         engine.Scenes.Register(BuildIndices.Tutorial, TutorialScene.Name, TutorialScene.Build);
         engine.Scenes.Register(HandoverTestLevel.Name, HandoverTestLevel.Build);
         engine.Scenes.Register(TippingTestLevel.Name, TippingTestLevel.Build);

@@ -38,6 +38,8 @@ public static partial class LevelScripts
         [Road10Patchwork.BuildIndex] = Patchwork,
         [Road11Trench.BuildIndex] = Trench,
         [Road12Signs.BuildIndex] = Signs,
+        [Road13FullRebuild.BuildIndex] = FullRebuild,
+        [Road14GrandOpening.BuildIndex] = GrandOpening,
     };
 
     private static readonly Dictionary<string, Action<ScriptedPlayer>> ByName = new(StringComparer.Ordinal)

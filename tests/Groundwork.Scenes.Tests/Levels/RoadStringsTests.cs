@@ -14,8 +14,10 @@ public class RoadStringsTests
         RoadStrings.Register(table);
         RoadHaulStrings.Register(table);
         RoadHaulStrings.Register(table);
+        RoadFinaleStrings.Register(table);
+        RoadFinaleStrings.Register(table);
 
-        var keys = RoadStrings.Keys.Concat(RoadHaulStrings.Keys).ToList();
+        var keys = RoadStrings.Keys.Concat(RoadHaulStrings.Keys).Concat(RoadFinaleStrings.Keys).ToList();
         Assert.Equal(keys.Count, table.Count);
         foreach (var key in keys)
         {
@@ -36,6 +38,8 @@ public class RoadStringsTests
     [InlineData(Road06AsphaltRun.BuildIndex)]
     [InlineData(Road11Trench.BuildIndex)]
     [InlineData(Road12Signs.BuildIndex)]
+    [InlineData(Road13FullRebuild.BuildIndex)]
+    [InlineData(Road14GrandOpening.BuildIndex)]
     public void Every_text_of_a_road_level_has_its_string(int buildIndex)
     {
         using var engine = new Engine();

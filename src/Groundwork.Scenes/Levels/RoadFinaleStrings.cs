@@ -1,0 +1,102 @@
+using Groundwork.Platform;
+
+namespace Groundwork.Scenes;
+
+/// <summary>The last road levels' titles and tasks, in English, Spanish, Japanese, French, Italian,
+/// German, Chinese, Korean and Russian. Keys the shared table already has are left to it.</summary>
+public static class RoadFinaleStrings
+{
+    private static readonly string[][] Rows =
+    {
+        new[] { "road.13.title", "Full Rebuild", "Reconstrucción total", "全面改修", "Réfection complète", "Rifacimento totale", "Kompletter Neubau", "全面重建", "전면 재시공", "Полная перестройка" },
+        new[] { "road.13.task.dozer",
+            "Back the bulldozer off to its handover point",
+            "Retira el buldócer a su punto de relevo",
+            "ブルドーザーを交代地点へ下げよう",
+            "Reculez le bulldozer jusqu'à son point de relève",
+            "Porta indietro il bulldozer al suo punto di cambio",
+            "Fahre die Planierraupe zu ihrem Übergabepunkt",
+            "把推土机退到它的交接点",
+            "불도저를 교대 지점으로 물리세요",
+            "Отведите бульдозер к его точке смены" },
+        new[] { "road.13.task.park",
+            "Park the roller in the bay beside the new road",
+            "Aparca el rodillo en la zona junto a la carretera nueva",
+            "新しい道の横の駐車枠にローラーを停めよう",
+            "Garez le rouleau sur l'aire près de la route neuve",
+            "Parcheggia il rullo nell'area accanto alla strada nuova",
+            "Parke die Walze im Feld neben der neuen Straße",
+            "把压路机停进新路旁的车位",
+            "새 도로 옆 주차 구역에 롤러를 세우세요",
+            "Поставьте каток на стоянку у новой дороги" },
+        new[] { "road.14.title", "Grand Opening", "Gran inauguración", "開通式", "Grande inauguration", "Grande inaugurazione", "Große Eröffnung", "盛大通车", "개통식", "Торжественное открытие" },
+        new[] { "road.14.task.haul",
+            "Take the spoil up the road to the spoil site and tip it",
+            "Lleva la tierra carretera arriba al vertedero y descárgala",
+            "土砂を道の先の土捨て場へ運んで降ろそう",
+            "Montez les déblais jusqu'au dépôt et videz-les",
+            "Porta la terra su per la strada alla discarica e scaricala",
+            "Bring den Aushub die Straße hinauf zur Kippe und kippe ihn ab",
+            "把土沿路运到弃土场并卸下",
+            "흙을 길 위쪽 토사장으로 옮겨 내리세요",
+            "Отвезите грунт по дороге на отвал и выгрузите" },
+        new[] { "road.14.task.bay",
+            "Lower the bed and park the truck past the spoil site",
+            "Baja la caja y aparca el camión tras el vertedero",
+            "荷台を下ろして土捨て場の先にトラックを停めよう",
+            "Baissez la benne et garez le camion après le dépôt",
+            "Abbassa il cassone e parcheggia il camion dopo la discarica",
+            "Senke die Mulde und parke den Kipper hinter der Kippe",
+            "放下车斗，把卡车停到弃土场后面",
+            "적재함을 내리고 토사장 너머에 트럭을 세우세요",
+            "Опустите кузов и поставьте самосвал за отвалом" },
+        new[] { "road.14.task.pave",
+            "Pave the lane over the cut, then park the paver",
+            "Asfalta el carril sobre la zanja y aparca la extendedora",
+            "溝の上の車線を舗装してフィニッシャーを停めよう",
+            "Asphaltez la voie sur la tranchée, puis garez le finisseur",
+            "Asfalta la corsia sopra lo scavo, poi parcheggia la finitrice",
+            "Asphaltiere die Spur über dem Graben und parke den Fertiger",
+            "铺好沟槽上的车道，再停好摊铺机",
+            "도랑 위 차선을 포장하고 피니셔를 세우세요",
+            "Заасфальтируйте полосу над траншеей и поставьте укладчик" },
+        new[] { "road.14.task.roller",
+            "Park the roller in its bay on the other lane",
+            "Aparca el rodillo en su zona del otro carril",
+            "反対車線の駐車枠にローラーを停めよう",
+            "Garez le rouleau sur son aire de l'autre voie",
+            "Parcheggia il rullo nella sua area sull'altra corsia",
+            "Parke die Walze in ihrem Feld auf der anderen Spur",
+            "把压路机停进另一条车道的车位",
+            "반대 차선의 주차 구역에 롤러를 세우세요",
+            "Поставьте каток на его стоянку на другой полосе" },
+        new[] { "road.14.task.bus",
+            "Drive the first bus along the new road to its stop",
+            "Lleva el primer autobús por la carretera nueva hasta su parada",
+            "最初のバスを新しい道でバス停まで走らせよう",
+            "Menez le premier bus sur la route neuve jusqu'à son arrêt",
+            "Porta il primo autobus sulla strada nuova fino alla fermata",
+            "Fahre den ersten Bus über die neue Straße zu seiner Haltestelle",
+            "开着第一辆公交车沿新路到站",
+            "첫 버스를 새 도로로 정류장까지 운전하세요",
+            "Проведите первый автобус по новой дороге до остановки" },
+        new[] { "road.14.help.bus",
+            "The road is open: drive gently over the new asphalt and stop in the marked bay.",
+            "La carretera está abierta: rueda suave sobre el asfalto nuevo y para en la zona.",
+            "道路は開通した。新しい舗装をやさしく走り、枠の中で止まろう。",
+            "La route est ouverte : roulez doucement sur l'enrobé neuf et arrêtez-vous sur l'aire.",
+            "La strada è aperta: guida piano sull'asfalto nuovo e fermati nell'area.",
+            "Die Straße ist frei: fahre sanft über den neuen Asphalt und halte im Feld.",
+            "道路通车了：在新沥青上平稳驾驶，停进标出的车位。",
+            "도로가 개통됐습니다. 새 아스팔트 위를 부드럽게 달려 표시된 곳에 서세요.",
+            "Дорога открыта: мягко проедьте по новому асфальту и остановитесь в разметке." },
+    };
+
+    public static void Register(StringTable table)
+    {
+        foreach (var row in Rows)
+            if (!table.TryGet(row[0], out _)) table.Add(row[0], row[1..]);
+    }
+
+    public static IEnumerable<string> Keys => Rows.Select(r => r[0]);
+}
