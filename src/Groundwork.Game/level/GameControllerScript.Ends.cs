@@ -147,6 +147,8 @@ public partial class GameControllerScript
             bgMusic.Play();
         }
         foreach (var c in controls) c?.SetActive(false);
+        // The end dialogs stand alone: the last task's pop-up would slide the task list over them.
+        infoPanel?.SetActive(false);
         Show(fadeInOutImage, true);
         Need(levelClearDialogue, nameof(levelClearDialogue)).SetActive(true);
 
@@ -165,6 +167,7 @@ public partial class GameControllerScript
         AdsManager.Instance?.callGameOverAd();
         if (bgMusic != null) bgMusic.Clip = null;
         foreach (var c in controls) c?.SetActive(false);
+        infoPanel?.SetActive(false);
         Store.SetInt(StoredKeys.GameOver, 1);
         Show(fadeInOutImage, true);
         Need(gameOverDialogue, nameof(gameOverDialogue)).SetActive(true);

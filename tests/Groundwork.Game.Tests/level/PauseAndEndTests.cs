@@ -121,6 +121,10 @@ public class PauseAndEndTests
         Assert.True(f.C.levelClearDialogue.ActiveSelf);
         Assert.False(f.PanelContainer.ActiveSelf);
         Assert.All(f.C.controls, o => Assert.False(o.ActiveSelf));
+        // A last task's pop-up must not slide the task list over the dialog.
+        f.C.infoPanelActivationObjectiveComplete();
+        f.Frames(30);
+        Assert.False(f.C.infoPanel.ActiveInHierarchy);
         Assert.Same(f.C.winningSound, f.C.bgMusic.Clip);
         Assert.Contains("Complete_4", f.Events);
         Assert.Equal(1, f.Engine.Settings.GetInt(StoredKeys.LevelClear));
@@ -159,6 +163,7 @@ public class PauseAndEndTests
         f.C.gameOver();
         Assert.Equal(State.isGameOver, f.C.currentState);
         Assert.True(f.C.gameOverDialogue.ActiveSelf);
+        Assert.False(f.C.infoPanel.ActiveSelf);
         Assert.Null(f.C.bgMusic.Clip);
         Assert.Equal(1, f.Engine.Settings.GetInt(StoredKeys.GameOver));
         int raised = 0;
