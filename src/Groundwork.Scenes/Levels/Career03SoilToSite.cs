@@ -68,31 +68,8 @@ public static class Career03SoilToSite
         Props.Pile(engine, AroundExcavator(PileAngle, 10.5f), 3.2f, 2.6f, Soil);
 
         // The soil in the bed grows with every bucketful tipped over it.
-        var bedSoil = Shapes.Add(engine, truck.Part("Bed"), "Bed Soil", PrimitiveMesh.Sphere, new Vector3(0, 0.4f, 0), new Vector3(2.1f, 0.5f, 4.4f), heap);
-        bedSoil.Transform.LocalScale = new Vector3(0.6f, 0.3f, 0.6f);
-        var rest = engine.CreateObject("Soil Rest", truck.Part("Bed"));
-        rest.Transform.LocalPosition = new Vector3(0, 0.5f, 0);
-        var lump = engine.CreateObject("Falling Soil");
-        Shapes.Add(engine, lump, "Soil", PrimitiveMesh.Sphere, Vector3.Zero, new Vector3(1f, 0.55f, 1f), heap);
-        lump.SetActive(false);
-
-        var drop = engine.CreateObject("Truck Bed Drop", truck.Part("Bed"));
-        var volume = drop.AddComponent<BoxCollider>();
-        volume.IsTrigger = true;
-        volume.Center = new Vector3(0, 2.7f, 0);
-        volume.Size = new Vector3(2.4f, 2.8f, 5f);
-        var dropSpot = drop.AddComponent<excavatorPileDrop>();
-        dropSpot.tagToDetect = arm.BucketDetector.Tag;
-        dropSpot.excavatorBucketPile = arm.BucketLoad;
-        dropSpot.dumperTruckBucketPile = bedSoil;
-        dropSpot.sizeToReduce = new Vector3(0.13f, 0.23f, 0.13f);
-        dropSpot.pileToInstantiate = lump;
-        dropSpot.pointOfPileInstantiation = arm.BucketMouth;
-        dropSpot.positionInDumperTruck = rest.Transform;
-        dropSpot.totalObjects = Loads;
-        dropSpot.imageToShowProgress = kit.Controller.fillImage;
-        kit.Controller.fillBase.SetActive(true);
-        kit.Controller.fillImage.FillAmount = 0f;
+        var bed = SoilLoading.TruckBed(engine, kit, truck, arm, heap, Loads);
+        var (drop, dropSpot, bedSoil) = (bed.Drop, bed.Spot, bed.BedSoil);
 
         // Last: park in the bay once the bed is empty.
         var bayHolder = Markers.FinishBay(engine, kit.Controller, BayPoint); // the truck is the last vehicle

@@ -113,31 +113,8 @@ public static class Road14GrandOpening
         pick.sizeToReduce = new Vector3(0.15f, 0.15f, 0.15f);
 
         // The spoil in the bed grows with every bucketful tipped over it.
-        var bedSoil = Shapes.Add(engine, truck.Part("Bed"), "Bed Soil", PrimitiveMesh.Sphere, new Vector3(0, 0.4f, 0), new Vector3(2.1f, 0.5f, 4.4f), heap);
-        bedSoil.Transform.LocalScale = new Vector3(0.6f, 0.3f, 0.6f);
-        var rest = engine.CreateObject("Soil Rest", truck.Part("Bed"));
-        rest.Transform.LocalPosition = new Vector3(0, 0.5f, 0);
-        var lump = engine.CreateObject("Falling Soil");
-        Shapes.Add(engine, lump, "Soil", PrimitiveMesh.Sphere, Vector3.Zero, new Vector3(1f, 0.55f, 1f), heap);
-        lump.SetActive(false);
-
-        var drop = engine.CreateObject("Truck Bed Drop", truck.Part("Bed"));
-        var volume = drop.AddComponent<BoxCollider>();
-        volume.IsTrigger = true;
-        volume.Center = new Vector3(0, 2.7f, 0);
-        volume.Size = new Vector3(2.4f, 2.8f, 5f);
-        var dropSpot = drop.AddComponent<excavatorPileDrop>();
-        dropSpot.tagToDetect = arm.BucketDetector.Tag;
-        dropSpot.excavatorBucketPile = arm.BucketLoad;
-        dropSpot.dumperTruckBucketPile = bedSoil;
-        dropSpot.sizeToReduce = new Vector3(0.13f, 0.23f, 0.13f);
-        dropSpot.pileToInstantiate = lump;
-        dropSpot.pointOfPileInstantiation = arm.BucketMouth;
-        dropSpot.positionInDumperTruck = rest.Transform;
-        dropSpot.totalObjects = Loads;
-        dropSpot.imageToShowProgress = kit.Controller.fillImage;
-        kit.Controller.fillBase.SetActive(true);
-        kit.Controller.fillImage.FillAmount = 0f;
+        var bed = SoilLoading.TruckBed(engine, kit, truck, arm, heap, Loads);
+        var (drop, dropSpot, bedSoil) = (bed.Drop, bed.Spot, bed.BedSoil);
 
         var roller = Prefabs.RoadRoller(engine, RollerStart, 0f);
         kit.AddVehicle(RollerSlot, roller, helpKey: "help.roller");
