@@ -52,6 +52,12 @@ public class LayoutTests
         var box = engine.FindObjectOfType<GameControllerScript>().objectiveElements[0];
         if (box.ActiveInHierarchy) rects.Add(box.GetComponent<RectTransform>());
 
+        AssertNoneCovers(rects, when);
+    }
+
+    /// <summary>No two of the rects overlap, but for one inside the other (a button's own label).</summary>
+    internal static void AssertNoneCovers(IReadOnlyList<RectTransform> rects, string when)
+    {
         var clashes = new List<string>();
         for (int i = 0; i < rects.Count; i++)
         for (int j = i + 1; j < rects.Count; j++)

@@ -244,19 +244,6 @@ public class TutorialTests
         var rects = engine.FindObjectsOfType<UiSelectable>().Where(u => u.SceneObject.ActiveInHierarchy).Select(u => u.RectTransform).ToList();
         rects.AddRange(engine.FindObjectsOfType<UiText>().Where(x => x.SceneObject.ActiveInHierarchy && x.SceneObject.Parent?.GetComponent<UiSelectable>() == null
             && !x.SceneObject.Name.StartsWith("TutorialSummaryText", StringComparison.Ordinal)).Select(x => x.RectTransform));
-        var clashes = new List<string>();
-        for (int i = 0; i < rects.Count; i++)
-        for (int j = i + 1; j < rects.Count; j++)
-        {
-            var a = rects[i];
-            var b = rects[j];
-            if (a.Transform.IsChildOf(b.Transform) || b.Transform.IsChildOf(a.Transform)) continue;
-            var ra = a.ScreenRect;
-            var rb = b.ScreenRect;
-            if (ra.Width <= 0 || rb.Width <= 0) continue;
-            if (ra.X < rb.XMax - 0.5f && rb.X < ra.XMax - 0.5f && ra.Y < rb.YMax - 0.5f && rb.Y < ra.YMax - 0.5f)
-                clashes.Add($"{a.SceneObject.Name} / {b.SceneObject.Name}");
-        }
-        Assert.True(clashes.Count == 0, $"{when}: " + string.Join(", ", clashes));
+        LayoutTests.AssertNoneCovers(rects, when);
     }
 }
