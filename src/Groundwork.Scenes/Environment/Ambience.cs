@@ -8,12 +8,12 @@ namespace Groundwork.Scenes;
 /// What makes the countryside feel alive in every level: a helicopter circling the site, a spinning
 /// wind farm and yard sign, a bobbing buoy and balloon, a quarry conveyor, a site worker walking his dog,
 /// and on the quarry road a crowd that cheers the player in, falling leaves that start as the player
-/// turns in and a snow shower over the quarry that stops once the player reaches the quarry floor.
+/// turns in and a snow shower on the way up to the quarry that stops once the player reaches the quarry floor.
 /// </summary>
 public static class Ambience
 {
     public const string HelicopterName = "Helicopter", CrowdGateName = "Crowd Gate", LeavesGateName = "Leaves Gate",
-        QuarryGateName = "Quarry Gate", SnowName = "Snow", LeavesName = "Falling Leaves";
+        QuarryGateName = "Quarry Floor Crowd Gate", SnowName = "Snow", LeavesName = "Falling Leaves";
 
     /// <summary>The circuit the helicopter flies, high enough to clear every crane.</summary>
     public static readonly Vector3[] HelicopterCircuit =
@@ -29,7 +29,7 @@ public static class Ambience
         WindFarm(engine, ambient);
         YardSign(engine, ambient);
         Floaters(engine, ambient);
-        Conveyor(engine, ambient, quarry + new Vector3(22f, 0f, 20f));
+        Conveyor(engine, ambient, quarry + new Vector3(30f, 0f, 24f));
         WorkerAndDog(engine, ambient);
         QuarryRoad(engine, ambient, quarry, mainRoadZ);
     }
@@ -204,7 +204,8 @@ public static class Ambience
         var leaves = Fall(engine, road, LeavesName, new Vector3(x - 9f, 0f, mainRoadZ + 30f), new Vector3(12f, 9f, 44f), 45,
             new[] { Color.Rgb(214, 120, 40), Color.Rgb(190, 70, 30), Color.Rgb(230, 180, 60) }, new Vector3(0.35f, 0.04f, 0.25f), 7f, 2.5f);
         leaves.SetActive(false);
-        var snow = Fall(engine, road, SnowName, quarry + new Vector3(0f, 0f, 5f), new Vector3(60f, 16f, 50f), 110,
+        // The shower hangs over the road up to the quarry, short of the quarry floor where missions work.
+        var snow = Fall(engine, road, SnowName, new Vector3(x + 2f, 0f, mainRoadZ + 42f), new Vector3(34f, 16f, 38f), 110,
             new[] { Color.Rgb(250, 252, 255), Color.Rgb(232, 238, 248) }, new Vector3(0.22f), 9f, 1.2f);
 
         var stands = new AudioSource[2];
