@@ -47,6 +47,8 @@ internal sealed class InputMapper
         (Key.Digit0, new[] { KeyboardKey.Zero, KeyboardKey.Kp0 }, Array.Empty<GamepadButton>()),
         (Key.F12, new[] { KeyboardKey.F12 }, Array.Empty<GamepadButton>()),
         (Key.LeftShift, new[] { KeyboardKey.LeftShift }, Array.Empty<GamepadButton>()),
+        (Key.LeftAlt, new[] { KeyboardKey.LeftAlt }, Array.Empty<GamepadButton>()),
+        (Key.LeftControl, new[] { KeyboardKey.LeftControl }, Array.Empty<GamepadButton>()),
     };
 
     /// <summary>Pointer axes in the units the game's camera code expects: a tenth per pixel, a tenth
@@ -82,6 +84,7 @@ internal sealed class InputMapper
         if (_left.Update(0, Raylib.IsMouseButtonDown(MouseButton.Left), pos) is { } t0) _touches.Add(t0);
         if (_right.Update(1, Raylib.IsMouseButtonDown(MouseButton.Right), pos) is { } t1) _touches.Add(t1);
         input.SetTouches(_touches);
+        input.MiddleButton = Raylib.IsMouseButtonDown(MouseButton.Middle);
 
         var d = Raylib.GetMouseDelta();
         input.SetAxis("Mouse X", d.X * PointerAxisPerPixel);

@@ -70,6 +70,7 @@ public static class BuildList
         engine.Scenes.Register(TippingTestLevel.Name, TippingTestLevel.Build);
         engine.Scenes.Register(Showcase.UiShowcase.Name, Showcase.UiShowcase.Build);
         engine.Scenes.Register(DriveTestScene.Name, DriveTestScene.Build);
+        engine.Scenes.Register(Showcase.SiteView.Name, Showcase.SiteView.Build);
         MenuScenes.Register(engine);
     }
 }
