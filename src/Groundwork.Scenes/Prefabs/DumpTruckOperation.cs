@@ -140,12 +140,13 @@ public sealed class DumpTruckOperation
         var soil = Shapes.Textured(SoilColor, Soil, "Soil");
         // Offsets below are in the bed's own space (from the hinge).
         var inBed = bed.Transform.LocalPosition;
-        void Lump(string name, Vector3 at, Vector3 size)
+        SceneObject Lump(string name, Vector3 at, Vector3 size)
         {
             var o = Shapes.Add(engine, frame, name, PrimitiveMesh.Sphere, Vector3.Transform(inBed + at, undo), size, soil);
             o.Transform.LocalRotation = undo;
+            return o;
         }
-        Lump("Heap", new Vector3(0f, 0.2f, 0.1f), new Vector3(2.2f, 0.6f, 4.6f));
+        Props.Lumps(engine, Lump("Heap", new Vector3(0f, 0.2f, 0.1f), new Vector3(2.2f, 0.6f, 4.6f)), soil, 9, 5);
         Lump("HeapCrown", new Vector3(0.2f, 0.35f, -0.4f), new Vector3(1.2f, 0.4f, 2.0f));
         return frame;
     }

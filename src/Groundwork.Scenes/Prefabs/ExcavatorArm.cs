@@ -97,6 +97,7 @@ public static partial class ExcavatorArm
 
         var load = Shapes.Add(engine, bucket, "BucketLoad", PrimitiveMesh.Sphere, new Vector3(0, -0.05f, -0.6f), new Vector3(1.05f, 0.55f, 1.1f),
             Shapes.Textured(Color.Rgb(132, 98, 64), Props.Gravel, "bucket load"));
+        Props.Lumps(engine, load, load.GetComponent<MeshRenderer>().Material, 2, 3);
         load.SetActive(false);
         var mouth = engine.CreateObject("BucketMouth", bucket);
         mouth.Transform.LocalPosition = new Vector3(0, -0.35f, -0.6f);

@@ -154,6 +154,7 @@ public static partial class ExcavatorArm
         Shapes.Add(engine, bucket, "BucketPin", PrimitiveMesh.Cylinder, new Vector3(0, 0, -BucketHalf), new Vector3(0.36f, 1.1f, 0.36f), steel, MathUtil.FromEuler(0, 0, 90));
         var load = Shapes.Add(engine, bucket, "BucketLoad", PrimitiveMesh.Sphere, new Vector3(0, -0.5f, 0.05f), new Vector3(0.9f, 0.55f, 0.9f),
             Shapes.Textured(Color.Rgb(150, 144, 136), Props.Gravel, "crushed load"));
+        Props.Lumps(engine, load, load.GetComponent<MeshRenderer>().Material, 4, 3);
         load.SetActive(false);
         var mouth = engine.CreateObject("BucketMouth", bucket);
         mouth.Transform.LocalPosition = new Vector3(0, -1.0f, 0.1f);
