@@ -30,7 +30,6 @@ public class MachineLookTests
     {
         using var e = new Engine();
         Groundwork.Game.GameRuntime.Attach(e);
-        Func<MeshRenderer[]> lit = null;
         Action press = null;
         Material outline = null;
         e.Build(() =>
@@ -77,12 +76,15 @@ public class MachineLookTests
     [Fact]
     public void Track_shoes_run_along_the_belt_with_the_texture_offset()
     {
-        var shoes = VehicleKit.TrackShoes("belt", 4f).MainTexture;
+        using var e = new Engine();
+        VehicleParts carrier = null;
+        e.Build(() => carrier = Groundwork.Scenes.Prefabs.ExcavatorCarrier(e, Vector3.Zero));
+        var shoes = carrier.Part("TrackL Belt").GetComponent<MeshRenderer>().Material.MainTexture;
         Color At(float u, float v) => shoes.Sample(u * shoes.Tiling.X, v * shoes.Tiling.Y);
-        // Shoes a quarter metre long on a 4 m belt: 16 along v (15 edges between them), none across u.
+        // Shoes a quarter metre long on a 4.3 m belt: 17 edges between them along v, none across u.
         int edges = 0;
-        for (int i = 1; i < 160; i++) if (At(0.5f, i / 160f) != At(0.5f, (i - 1) / 160f)) edges++;
-        Assert.Equal(15, edges);
+        for (int i = 1; i < 172; i++) if (At(0.5f, i / 172f) != At(0.5f, (i - 1) / 172f)) edges++;
+        Assert.Equal(17, edges);
         for (int i = 0; i < 10; i++) Assert.Equal(At(0.05f, 0.33f), At(0.05f + i * 0.1f, 0.33f));
         // An offset of one shoe (an eighth of the texture) puts the next shoe where this one was.
         var here = (u: 0.5f * shoes.Tiling.X, v: 0.4f * shoes.Tiling.Y);
