@@ -37,6 +37,7 @@ public static partial class Prefabs
         b.Glass("RearWindow", cab, new Vector3(0, 0.2f, -0.76f), new Vector3(1.5f, 1.0f, 0.04f));
         b.Shape("Exhaust", null, PrimitiveMesh.Cylinder, new Vector3(0.45f, 1.6f, 1.4f), new Vector3(0.12f, 0.9f, 0.12f), steel);
         b.Beacon(cab, new Vector3(0, 0.85f, 0));
+        Effects.Smoke(engine, b.Root, new Vector3(0.45f, 2.1f, 1.4f), b.Car);
 
         var arm = b.Group("PushArm", null, new Vector3(0, 0.1f, 1.2f));
         b.Shape("PushArmL", arm, PrimitiveMesh.Box, new Vector3(-1.2f, 0, 0.6f), new Vector3(0.15f, 0.25f, 1.6f), yellow);

@@ -130,9 +130,10 @@ internal static partial class VehicleKit
         }
     }
 
-    /// <summary>An upright exhaust stack with a darker rain cap.</summary>
-    public static void Exhaust(Engine e, SceneObject parent, Vector3 foot, float height, float width = 0.12f)
+    /// <summary>An upright exhaust stack with a darker rain cap, smoking while the machine's engine runs.</summary>
+    public static void Exhaust(Engine e, SceneObject parent, Vector3 foot, float height, DrivingController vehicle, float width = 0.12f)
     {
+        Effects.Smoke(e, parent, foot + new Vector3(0, height + 0.1f, 0), vehicle);
         Shapes.Add(e, parent, "ExhaustPipe", PrimitiveMesh.Cylinder, foot + new Vector3(0, height / 2f, 0), new Vector3(width, height, width), Paint(Chrome, "exhaust"));
         Shapes.Add(e, parent, "ExhaustCap", PrimitiveMesh.Cylinder, foot + new Vector3(0, height + 0.03f, 0), new Vector3(width * 1.4f, 0.06f, width * 1.4f), Paint(Color.Rgb(35, 35, 38), "exhaust cap"));
     }
