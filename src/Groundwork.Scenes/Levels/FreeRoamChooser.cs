@@ -14,6 +14,7 @@ public static class FreeRoamChooser
 
     public static string ButtonName(int slot) => "ChooseVehicle" + slot;
 
+    private static readonly Vector2 ButtonSize = new(174, 110);
     private static readonly Color Shade = new(22, 26, 32, 215);
     private static readonly Color Accent = new(250, 190, 30);
 
@@ -41,7 +42,7 @@ public static class FreeRoamChooser
         var c = kit.Controller;
         var canvas = UiFactory.Canvas(engine, "ChooserCanvas", 5);
         var chooser = UiFactory.FullRect(canvas, PanelName).SceneObject;
-        var back = UiFactory.Panel(chooser, "VehicleChooserBack", UiAnchor.Center, new Vector2(0, 0), new Vector2(900, 520), Shade);
+        var back = UiFactory.Panel(chooser, "VehicleChooserBack", UiAnchor.Center, new Vector2(0, 0), new Vector2(960, 520), Shade);
         back.RaycastTarget = false;
         var heading = UiFactory.Text(chooser, "VehicleChooserHeading", "", 36, Color.White, UiAnchor.Center, new Vector2(0, 215), new Vector2(820, 50),
             localizationKey: FreeRoamStrings.Choose);
@@ -49,11 +50,11 @@ public static class FreeRoamChooser
 
         var slots = FreeRoam.Slots;
         int i = 0;
-        foreach (var at in MenuUi.Grid(slots.Length, 5, new Vector2(156, 110), new Vector2(12, 14), -30f))
+        foreach (var at in MenuUi.Grid(slots.Length, 5, ButtonSize, new Vector2(10, 14), -30f))
         {
             int slot = slots[i++];
             bool barrow = slot is FreeRoam.Wheelbarrow or FreeRoam.ClassicBarrow;
-            var b = UiFactory.Button(chooser, ButtonName(slot), UiAnchor.Center, at, new Vector2(156, 110), icon: Icon(slot),
+            var b = UiFactory.Button(chooser, ButtonName(slot), UiAnchor.Center, at, ButtonSize, icon: Icon(slot),
                 color: Accent, localizationKey: FreeRoamStrings.VehicleName(slot));
             b.OnClick.Add(c, nameof(GameControllerScript.freeRoamPlayerSelection), slot);
             foreach (var d in drivingButtons) b.OnClick.Add(d, "SetActive", !barrow);
