@@ -112,8 +112,31 @@ public static class FreeRoam
         // Parked machines stand frozen in their bays; the chooser frees the one it picks.
         foreach (int slot in Slots) c.controllers[slot].GetComponent<RigidBody>().IsKinematic = true;
 
+        BuildTraffic(engine);
         FreeRoamChooser.Build(engine, kit, driving);
         LevelTemplate.CentrePivots(kit.Hud.SceneObject);
+    }
+
+    /// <summary>Cars run up and down the main road and the country road, each turning round at its ends
+    /// and stopping for anything close ahead (a machine driven out of the yard too).</summary>
+    private static void BuildTraffic(Engine engine)
+    {
+        var system = engine.CreateObject("Traffic System");
+        system.Tag = "trafficSystem";
+        float east = EnvironmentScene.MainRoadZ - 2.5f, west = EnvironmentScene.MainRoadZ + 2.5f;
+        Vector3[] Main(float from) => new[]
+        {
+            new Vector3(from, 0f, east), new Vector3(140f, 0f, east), new Vector3(150f, 0f, EnvironmentScene.MainRoadZ),
+            new Vector3(140f, 0f, west), new Vector3(-40f, 0f, west), new Vector3(-50f, 0f, EnvironmentScene.MainRoadZ),
+        };
+        TrafficKit.DrivenCar(engine, system, Main(-30f), 0, 35f);
+        TrafficKit.DrivenCar(engine, system, Main(70f), 1, 35f);
+        float north = EnvironmentScene.WestRoadX + 2.5f, south = EnvironmentScene.WestRoadX - 2.5f;
+        TrafficKit.DrivenCar(engine, system, new[]
+        {
+            new Vector3(north, 0f, -20f), new Vector3(north, 0f, 180f), new Vector3(EnvironmentScene.WestRoadX, 0f, 190f),
+            new Vector3(south, 0f, 180f), new Vector3(south, 0f, -20f), new Vector3(EnvironmentScene.WestRoadX, 0f, -30f),
+        }, 2, 30f);
     }
 
     /// <summary>The roster's arrays get the classic barrow's slot beyond the levels' ones.</summary>

@@ -199,6 +199,29 @@ public class FreeRoamTests
     }
 
     [Fact]
+    public void Traffic_drives_the_roads_round_the_yard()
+    {
+        var (engine, p, _) = Start();
+        using var __ = engine;
+        var cars = engine.FindObjectsOfType<Traffic>().Select(t => t.Transform).ToList();
+        Assert.Equal(3, cars.Count);
+        var path = new float[cars.Count];
+        for (int second = 0; second < 20; second++)
+        {
+            var from = cars.Select(t => t.Position).ToList();
+            p.Wait(1f);
+            for (int i = 0; i < cars.Count; i++)
+            {
+                path[i] += Vector3.Distance(from[i], cars[i].Position);
+                // On its road, or on the verge where it turns round; never in the yard.
+                var at = cars[i].Position;
+                Assert.True(MathF.Abs(at.Z - EnvironmentScene.MainRoadZ) < 12f || MathF.Abs(at.X - EnvironmentScene.WestRoadX) < 12f, $"car {i} at {at}");
+            }
+        }
+        Assert.All(path, metres => Assert.True(metres > 100f, $"a car drove only {metres:F0} m"));
+    }
+
+    [Fact]
     public void Every_free_roam_string_has_nine_translations()
     {
         var table = new StringTable();
