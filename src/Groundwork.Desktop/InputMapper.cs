@@ -7,7 +7,7 @@ namespace Groundwork.Desktop;
 /// <summary>
 /// Copies the keyboard, mouse and gamepad into the engine's input each frame: keys by name, the left
 /// and right mouse buttons as fingers 0 and 1, pointer movement and wheel as axes, and a tilt for
-/// steering from Q/E or the gamepad's left stick.
+/// steering from Q/E (or the steer keys) or the gamepad's left stick.
 /// </summary>
 internal sealed class InputMapper
 {
@@ -107,6 +107,12 @@ internal sealed class InputMapper
         float x = 0f;
         if (Raylib.IsKeyDown(KeyboardKey.Q)) x -= 1f;
         if (Raylib.IsKeyDown(KeyboardKey.E)) x += 1f;
+        // A machine steered only by tilt (the classic barrow) answers the steer keys too, as a player expects.
+        if (x == 0f)
+        {
+            if (Raylib.IsKeyDown(KeyboardKey.Left) || Raylib.IsKeyDown(KeyboardKey.A)) x -= 1f;
+            if (Raylib.IsKeyDown(KeyboardKey.Right) || Raylib.IsKeyDown(KeyboardKey.D)) x += 1f;
+        }
         if (x == 0f && pad)
         {
             float stick = Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX);
