@@ -6,7 +6,7 @@ namespace Groundwork.Game;
 /// <summary>A part the excavator's bucket must keep off: touching it shows a warning for two seconds.</summary>
 public class displayWarning : Behaviour
 {
-    public const string MessageKey = "DontDamageExcavator";
+    public const string MessageKey = GameStrings.DontDamageExcavator;
     public const float ShowSeconds = 2f;
     private const string ElementsField = nameof(GameControllerScript.objectiveElements);
 
