@@ -40,6 +40,7 @@ public class LayoutTests
         p.Wait(2f);
         Assert.Equal(GameControllerScript.GameState.isGamePlay, c.currentState);
         AssertClear(engine, "once the machine runs");
+        Assert.False(engine.Log.Contains("No string for localization key"), "a text of the level has no string");
     }
 
     internal static void AssertClear(Engine engine, string when)
