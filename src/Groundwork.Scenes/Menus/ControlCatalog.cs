@@ -21,8 +21,8 @@ public static class ControlCatalog
         ("forklift", "tutorial.forklift"), ("barrow", "tutorial.wheelbarrow"),
     };
 
-    private static InputAction Global(string page, string id, Key target, Key key, Key alt, PadButton pad, string axis = null) =>
-        new(id, "controls." + id, target, key, alt, pad, "", axis) { Section = page };
+    private static InputAction Global(string page, string id, string label, Key target, Key key, Key alt, PadButton pad, string axis = null) =>
+        new(id, label, target, key, alt, pad, "", axis) { Section = page };
 
     private static InputAction Panel(string group, string label, int digit, PadButton pad) =>
         new(PanelId(label), label, Key.None, DigitKey(digit), Key.None, pad, group) { Section = group };
@@ -34,19 +34,19 @@ public static class ControlCatalog
 
     public static readonly IReadOnlyList<InputAction> All = new[]
     {
-        Global("driving", "drive", Key.Up, Key.Up, Key.W, RightTrigger, DrivingInput.ThrottleAxis),
-        Global("driving", "brake", Key.Down, Key.Down, Key.S, LeftTrigger, DrivingInput.BrakeAxis),
-        Global("driving", "steerLeft", Key.Left, Key.Left, Key.A, LeftStickLeft, DrivingInput.SteerLeftAxis),
-        Global("driving", "steerRight", Key.Right, Key.Right, Key.D, LeftStickRight, DrivingInput.SteerRightAxis),
-        Global("driving", "handbrake", Key.Space, Key.Space, Key.None, X),
-        Global("driving", "tiltLeft", Key.Q, Key.Q, Key.None, DPadLeft),
-        Global("driving", "tiltRight", Key.E, Key.E, Key.None, DPadRight),
-        Global("vehicle", "engine", Key.Enter, Key.Enter, Key.None, A),
-        Global("vehicle", "camera", Key.C, Key.C, Key.None, Y),
-        Global("vehicle", "horn", Key.H, Key.H, Key.None, LeftStickPress),
-        Global("vehicle", "lights", Key.L, Key.L, Key.None, DPadUp),
-        Global("vehicle", "reset", Key.F, Key.F, Key.None, DPadDown),
-        Global("vehicle", "pause", Key.Escape, Key.Escape, Key.Backspace, Start),
+        Global("driving", "drive", "controls.drive", Key.Up, Key.Up, Key.W, RightTrigger, DrivingInput.ThrottleAxis),
+        Global("driving", "brake", "controls.brake", Key.Down, Key.Down, Key.S, LeftTrigger, DrivingInput.BrakeAxis),
+        Global("driving", "steerLeft", "controls.steerLeft", Key.Left, Key.Left, Key.A, LeftStickLeft, DrivingInput.SteerLeftAxis),
+        Global("driving", "steerRight", "controls.steerRight", Key.Right, Key.Right, Key.D, LeftStickRight, DrivingInput.SteerRightAxis),
+        Global("driving", "handbrake", "controls.handbrake", Key.Space, Key.Space, Key.None, X),
+        Global("driving", "tiltLeft", "controls.tiltLeft", Key.Q, Key.Q, Key.None, DPadLeft),
+        Global("driving", "tiltRight", "controls.tiltRight", Key.E, Key.E, Key.None, DPadRight),
+        Global("vehicle", "engine", "controls.engine", Key.Enter, Key.Enter, Key.None, A),
+        Global("vehicle", "camera", "controls.camera", Key.C, Key.C, Key.None, Y),
+        Global("vehicle", "horn", "controls.horn", Key.H, Key.H, Key.None, LeftStickPress),
+        Global("vehicle", "lights", "controls.lights", Key.L, Key.L, Key.None, DPadUp),
+        Global("vehicle", "reset", "controls.reset", Key.F, Key.F, Key.None, DPadDown),
+        Global("vehicle", "pause", "controls.pause", Key.Escape, Key.Escape, Key.Backspace, Start),
 
         Panel("excavator", "excavator.swingLeft", 1, RightStickLeft),
         Panel("excavator", "excavator.swingRight", 2, RightStickRight),

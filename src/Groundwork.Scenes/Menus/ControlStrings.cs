@@ -68,10 +68,5 @@ public static class ControlStrings
 
     public static IEnumerable<string> Keys => Rows.Select(r => r[0]);
 
-    /// <summary>Adds every row whose key the table lacks; running it again changes nothing.</summary>
-    public static void Register(StringTable table)
-    {
-        foreach (var row in Rows)
-            if (!table.TryGet(row[0], out _)) table.Add(row[0], row[1..]);
-    }
+    public static void Register(StringTable table) => StringRows.Register(table, Rows);
 }

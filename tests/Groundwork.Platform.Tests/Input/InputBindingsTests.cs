@@ -2,7 +2,7 @@ using Groundwork.Platform.Tests.Storage;
 
 namespace Groundwork.Platform.Tests.Input;
 
-public class InputBindingsTests : IDisposable
+public sealed class InputBindingsTests : IDisposable
 {
     private static readonly InputAction Horn = new("horn", "Horn", Key.H, Key.H, Key.None, PadButton.LeftStickPress);
     private static readonly InputAction Camera = new("camera", "Camera", Key.C, Key.C, Key.None, PadButton.Y);
