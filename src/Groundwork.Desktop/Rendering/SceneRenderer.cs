@@ -84,6 +84,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _batcher = new ShapeBatcher(TextureOf);
     }
 
+    /// <summary>Off draws no shadows; Low renders the shadow map every fourth frame, High every frame.</summary>
+    public ShadowQuality Shadows { get; set; } = ShadowQuality.High;
+    private int _shadowFrame;
+
     /// <summary>Shapes, draw calls and triangles of the last frame.</summary>
     public (int shapes, int drawCalls, int triangles) LastFrame { get; private set; }
 
@@ -113,8 +117,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             (float)width / Math.Max(1, height), near, far);
         var draws = _batcher.Plan(rendering.MeshRenderers, _poseOf, view.Position, frustum);
         var sun = rendering.Sun;
-        bool shadows = !offscreen && _shadows != null && sun != null && sun.Transform.Forward.Y < -0.05f;
-        if (shadows) RenderShadows(GlSpace.Direction(sun!.Transform.Forward), view);
+        bool shadows = !offscreen && Shadows != ShadowQuality.Off && _shadows != null && sun != null && sun.Transform.Forward.Y < -0.05f;
+        if (shadows && (Shadows == ShadowQuality.High || _shadowFrame++ % 4 == 0)) RenderShadows(GlSpace.Direction(sun!.Transform.Forward), view);
         _solid.SetShadows(shadows ? _shadows : null, ShadowStrength);
         _cutout.SetShadows(shadows ? _shadows : null, ShadowStrength);
 
