@@ -298,14 +298,13 @@ public static class LevelTemplate
         }
         controller.allTasks = all;
 
-        // Hidden off the left edge; playing the tween forward slides it in.
+        // Starts in view; playing the tween forward slides it off the left edge and backward brings it
+        // back, which is what the task pop-up plays to show the new tick.
         var rt = panel.RectTransform;
-        var shown = rt.AnchoredPosition;
-        var hidden = shown - new Vector2(460, 0);
-        rt.AnchoredPosition = hidden;
+        var hidden = rt.AnchoredPosition - new Vector2(460, 0);
         var tween = panel.AddComponent<TweenAnimation>();
         tween.Kind = TweenKind.Slide;
-        tween.EndValue = new Vector3(shown, 0f);
+        tween.EndValue = new Vector3(hidden, 0f);
         tween.Duration = 0.35f;
         tween.Ease = Ease.OutCubic;
         panel.SceneObject.SetActive(false);
