@@ -23,6 +23,7 @@ public static class LevelStrings
         new[] { "Sound", "Sound", "Sonido", "サウンド", "Son", "Audio", "Ton", "声音", "소리", "Звук" },
         new[] { "Controls", "Controls", "Controles", "操作", "Commandes", "Comandi", "Steuerung", "操控", "조작", "Управление" },
         new[] { "Level Clear", "Level clear!", "¡Nivel superado!", "レベルクリア！", "Niveau réussi !", "Livello completato!", "Level geschafft!", "关卡完成！", "레벨 클리어!", "Уровень пройден!" },
+        new[] { "clear.follow", "Follow us", "Síguenos", "フォローする", "Suivez-nous", "Seguici", "Folge uns", "关注我们", "팔로우하기", "Подписаться" },
         new[] { "Next", "Next", "Siguiente", "次へ", "Suivant", "Avanti", "Weiter", "下一关", "다음", "Далее" },
         new[] { "Game Over", "Game over", "Fin del juego", "ゲームオーバー", "Partie terminée", "Game over", "Spiel vorbei", "游戏结束", "게임 오버", "Игра окончена" },
         new[] { "Tutorial", "Tutorial", "Tutorial", "チュートリアル", "Tutoriel", "Tutorial", "Tutorial", "教程", "튜토리얼", "Обучение" },
