@@ -9,7 +9,7 @@ namespace Groundwork.Desktop;
 /// The windowed loop: map input, let the layers look at it, step the engine, draw the scene and the
 /// layers, and take screenshots (F12, or the one asked for on the command line at the last frame).
 /// </summary>
-internal sealed class Shell
+internal sealed class Shell : IDisposable
 {
     public const int StartWidth = 1280, StartHeight = 720;
     private const float ScriptedFrameTime = 1f / 60f;
@@ -25,6 +25,7 @@ internal sealed class Shell
 
     private ShellLayerRunner? _layers;
     private SceneRenderer? _renderer;
+    private bool _closed;
     private readonly InputMapper _input = new();
     private int _frame;
     private double _stepSeconds, _drawSeconds;
@@ -123,8 +124,12 @@ internal sealed class Shell
     /// <summary>Asks the window for a new size (the random-input run shakes the layout with it).</summary>
     public void Resize(int width, int height) => Raylib.SetWindowSize(width, height);
 
+    public void Dispose() => Close();
+
     public void Close()
     {
+        if (_closed) return;
+        _closed = true;
         if (_frame > 0 && _renderer != null)
         {
             var (shapes, calls, triangles) = _renderer.LastFrame;

@@ -58,7 +58,7 @@ public partial class GameControllerScript
         PanelTween.PlayBackward();
         SetInfoButton(false, false);
         _infoPopUps++;
-        CallLater(nameof(infoPanelDeactivationObjectiveComplete), 3f);
+        CallLater(nameof(infoPanelDeactivationObjectiveComplete), TaskPopupSeconds);
     }
 
     /// <summary>The end of a pop-up puts the panel back where the player left it: slid away, or still

@@ -41,6 +41,7 @@ public class LayoutTests
         p.Wait(2f);
         Assert.Equal(GameControllerScript.GameState.isGamePlay, c.currentState);
         AssertClear(engine, "once the machine runs");
+        Assert.False(engine.Log.Contains("No string for localization key"), "a text of the level has no string");
     }
 
     public static IEnumerable<object[]> LanguagesAndWindows()
