@@ -411,8 +411,8 @@ public static class LevelTemplate
         trophy.RaycastTarget = false;
         UiText Figure(string name, float x, float y, Color color, TextAlign align) =>
             UiFactory.Text(d, name, "", 26, color, UiAnchor.Center, new Vector2(x, y), new Vector2(150, 40), align);
-        UiFactory.Text(d, "ClearScoreLabel", "", 26, Color.White, UiAnchor.Center, new Vector2(-135, 50), new Vector2(220, 40), TextAlign.MiddleLeft, "Score");
-        UiFactory.Text(d, "ClearCashLabel", "", 26, Color.White, UiAnchor.Center, new Vector2(-135, 6), new Vector2(220, 40), TextAlign.MiddleLeft, "Cash");
+        UiFactory.Text(d, "ClearScoreLabel", "", 26, Color.White, UiAnchor.Center, new Vector2(-135, 50), new Vector2(220, 40), TextAlign.MiddleLeft, "clear.score");
+        UiFactory.Text(d, "ClearCashLabel", "", 26, Color.White, UiAnchor.Center, new Vector2(-135, 6), new Vector2(220, 40), TextAlign.MiddleLeft, "clear.cash");
         summary.scoreEarned = Figure("ClearScoreEarned", 60, 50, Go, TextAlign.MiddleRight);
         summary.cashEarned = Figure("ClearCashEarned", 60, 6, Go, TextAlign.MiddleRight);
         summary.scoreTotal = Figure("ClearScoreTotal", 240, 50, Color.White, TextAlign.MiddleRight);
@@ -421,7 +421,7 @@ public static class LevelTemplate
         DialogButton(d, "ClearHome", new Vector2(-190, -85), UiSprite.Home, "Home").OnClick.Add(c, nameof(GameControllerScript.levelClearMenu), 0);
         DialogButton(d, "ClearRestart", new Vector2(0, -85), UiSprite.Restart, "Restart").OnClick.Add(c, nameof(GameControllerScript.levelClearMenu), 1);
         DialogButton(d, "ClearNext", new Vector2(190, -85), UiSprite.Next, "Next", Go).OnClick.Add(c, nameof(GameControllerScript.levelClearMenu), 2);
-        var links = new[] { ("ClearMakerPage", UiSprite.Globe, "clear.follow", 4), ("ClearStorePage", UiSprite.Star, "RateUs", 5), ("ClearShare", UiSprite.Next, "Share", 6) };
+        var links = new[] { ("ClearMakerPage", UiSprite.Globe, "clear.follow", 4), ("ClearStorePage", UiSprite.Star, "clear.rate", 5), ("ClearShare", UiSprite.Next, "clear.share", 6) };
         for (int k = 0; k < links.Length; k++)
             SideIconButton(d, links[k].Item1, UiAnchor.Bottom, new Vector2(-240 + 240 * k, 40), new Vector2(220, 56), links[k].Item2, links[k].Item3)
                 .OnClick.Add(c, nameof(GameControllerScript.levelClearMenu), links[k].Item4);
@@ -460,9 +460,9 @@ public static class LevelTemplate
         // Between the "Coming soon" notice at the bottom edge and the level-clear dialog above.
         var d = UiFactory.Panel(dialogs, "RateUsPanel", UiAnchor.Bottom, new Vector2(0, 160), new Vector2(740, 96), new Color(40, 46, 58, 245));
         UiFactory.Text(d, "RateUsText", "", 24, Color.White, UiAnchor.Left, new Vector2(165, 0), new Vector2(300, 80), localizationKey: "Rate us");
-        SideIconButton(d, "RateUsButton", UiAnchor.Right, new Vector2(-275, 0), new Vector2(190, 64), UiSprite.Star, "RateUs", Accent)
+        SideIconButton(d, "RateUsButton", UiAnchor.Right, new Vector2(-275, 0), new Vector2(190, 64), UiSprite.Star, "clear.rate", Accent)
             .OnClick.Add(c, nameof(GameControllerScript.rateUsPanelFunc));
-        SideIconButton(d, "RateUsLater", UiAnchor.Right, new Vector2(-95, 0), new Vector2(160, 64), UiSprite.Close, "Later")
+        SideIconButton(d, "RateUsLater", UiAnchor.Right, new Vector2(-95, 0), new Vector2(160, 64), UiSprite.Close, "rate.later")
             .OnClick.Add(d.SceneObject, "SetActive", false);
         d.SceneObject.SetActive(false);
         c.rateUsPanel = d.SceneObject;
