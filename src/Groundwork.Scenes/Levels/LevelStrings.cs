@@ -28,6 +28,7 @@ public static class LevelStrings
         new[] { "clear.rate", "Rate us", "Valóranos", "評価する", "Notez-nous", "Valutaci", "Bewerte uns", "给我们评分", "평가하기", "Оценить" },
         new[] { "clear.share", "Share", "Compartir", "シェア", "Partager", "Condividi", "Teilen", "分享", "공유", "Поделиться" },
         new[] { "rate.later", "Later", "Más tarde", "あとで", "Plus tard", "Più tardi", "Später", "以后再说", "나중에", "Позже" },
+        new[] { "hint.startEngine", "Start the engine", "Arranca el motor", "エンジンをかけよう", "Démarrez le moteur", "Avvia il motore", "Starte den Motor", "先启动引擎", "시동을 거세요", "Заведите двигатель" },
         new[] { "clear.follow", "Follow us", "Síguenos", "フォローする", "Suivez-nous", "Seguici", "Folge uns", "关注我们", "팔로우하기", "Подписаться" },
         new[] { "Next", "Next", "Siguiente", "次へ", "Suivant", "Avanti", "Weiter", "下一关", "다음", "Далее" },
         new[] { "Game Over", "Game over", "Fin del juego", "ゲームオーバー", "Partie terminée", "Game over", "Spiel vorbei", "游戏结束", "게임 오버", "Игра окончена" },

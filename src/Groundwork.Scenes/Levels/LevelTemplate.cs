@@ -185,6 +185,15 @@ public static class LevelTemplate
         start.OnClick.Add(c, nameof(GameControllerScript.toggleEngine));
         start.OnClick.Add(c, nameof(GameControllerScript.BgMusic));
         controls[EngineSlot] = engineGroup;
+        // Above the engine button, clear of the help panel on its left and the camera button above.
+        var startHint = UiFactory.Panel(hud, "StartEngineHint", UiAnchor.Right, new Vector2(-120, 131), new Vector2(220, 56), Dark);
+        var startHintText = UiFactory.Text(startHint, "StartEngineHintText", "", 24, Accent, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero,
+            localizationKey: "hint.startEngine");
+        startHintText.RectTransform.Fill(6);
+        startHint.SceneObject.SetActive(false);
+        var startHinter = c.SceneObject.AddComponent<EngineStartHint>();
+        startHinter.controller = c;
+        startHinter.hint = startHint.SceneObject;
 
         // 5: indicators
         var ind = Group(hud, "IndicatorGroup");
@@ -208,7 +217,8 @@ public static class LevelTemplate
 
         // 7: horn, radio, wipers
         var sounds = Group(hud, "SoundGroup");
-        Round(sounds, "HornButton", UiAnchor.Left, new Vector2(60, HornY), 76, UiSprite.Horn).OnClick.Add(c, nameof(GameControllerScript.playSound), 3);
+        var horn = Round(sounds, "HornButton", UiAnchor.Left, new Vector2(60, HornY), 76, UiSprite.Horn);
+        horn.OnClick.Add(c, nameof(GameControllerScript.playSound), 3);
         Round(sounds, "RadioButton", UiAnchor.Left, new Vector2(60, HornY - 85), 64, UiSprite.Radio).OnClick.Add(c, nameof(GameControllerScript.playSound), 4);
         Round(sounds, "WiperButton", UiAnchor.Left, new Vector2(60, HornY - 160), 64, UiSprite.Wiper).OnClick.Add(c, nameof(GameControllerScript.playSound), 2);
         controls[7] = sounds;
@@ -225,11 +235,26 @@ public static class LevelTemplate
 
         // 9: head lights
         var lights = Group(hud, "LightsGroup");
-        Round(lights, "HeadLights", UiAnchor.Bottom, new Vector2(113, 48), 64, UiSprite.Light).OnClick.Add(c, nameof(GameControllerScript.frontLights));
+        var headLights = Round(lights, "HeadLights", UiAnchor.Bottom, new Vector2(113, 48), 64, UiSprite.Light);
+        headLights.OnClick.Add(c, nameof(GameControllerScript.frontLights));
         controls[9] = lights;
 
         foreach (var o in controls) o.SetActive(false);
         c.controls = controls;
+
+        var lit = c.SceneObject.AddComponent<KeyLitButtons>();
+        void Mirror(UiSelectable button, params Key[] keys)
+        {
+            foreach (var k in keys) { lit.keys.Add(k); lit.buttons.Add(button); }
+        }
+        Mirror(accel, Key.Up, Key.W);
+        Mirror(brake, Key.Down, Key.S);
+        Mirror(left, Key.Left, Key.A);
+        Mirror(right, Key.Right, Key.D);
+        Mirror(start, Key.Enter);
+        Mirror(camButton, Key.C);
+        Mirror(horn, Key.H);
+        Mirror(headLights, Key.L);
 
         var mixerWheel = UiFactory.Slider(hud, "MixerSteeringWheel", UiAnchor.BottomLeft, new Vector2(170, 95), new Vector2(300, 70), -1f, 1f, 0f);
         mixerWheel.SceneObject.SetActive(false);
