@@ -263,7 +263,7 @@ public partial class GameControllerScript
         }
         loadingProgress.AllowSceneActivation = false;
         StartRoutine(nameof(showProgress));
-        CallLater(nameof(forceSceneActivation), 10f);
+        CallLater(nameof(forceSceneActivation), SceneActivationTimeoutSeconds);
     }
 
     public IEnumerator showProgress()

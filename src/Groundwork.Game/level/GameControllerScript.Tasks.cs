@@ -51,7 +51,7 @@ public partial class GameControllerScript
         updateSkipButtonActivation();
         PanelTween.PlayBackward();
         SetInfoButton(false);
-        CallLater(nameof(infoPanelDeactivationObjectiveComplete), 3f);
+        CallLater(nameof(infoPanelDeactivationObjectiveComplete), TaskPopupSeconds);
     }
 
     public void infoPanelDeactivationObjectiveComplete()
