@@ -84,6 +84,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _batcher = new ShapeBatcher(TextureOf);
     }
 
+    /// <summary>When set, each frame's camera and meshes are noted in it.</summary>
+    public DrawRecord? Record { get; set; }
+
     /// <summary>Shapes, draw calls and triangles of the last frame.</summary>
     public (int shapes, int drawCalls, int triangles) LastFrame { get; private set; }
 
@@ -93,6 +96,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var rendering = engine.Rendering;
         var cam = rendering.ActiveCamera;
         var view = CameraFor(cam, out float near, out float far);
+        Record?.Clear();
+        if (Record != null) Record.Camera = view;
         var sky = cam?.Background ?? DefaultSky;
         var horizon = GColor.Lerp(sky, GColor.White, 0.3f);
         Raylib.ClearBackground(ToRaylib(horizon));
@@ -151,6 +156,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _casters.Clear();
         foreach (var b in _batcher.Casters(_shadows.Frustum)) _casters.Add(GpuFor(b));
         _shadows.Render(_casters);
+        if (Record == null) return;
+        Record.LightView = _shadows.View;
+        Record.LightProjection = _shadows.Projection;
+        foreach (var c in _casters) Record.Casters.Add((c.Mesh, c.Cpu.TriangleCount));
     }
 
     private GpuBatch GpuFor(BatchBuilder cpu)
@@ -174,6 +183,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var pass = masked || _textures.HasCutout(texture) ? _cutout : _solid;
         pass.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         batch.Draw(pass.Material);
+        Record?.Scene.Add((batch.Mesh, cpu.TriangleCount, texture));
         return 1;
     }
 

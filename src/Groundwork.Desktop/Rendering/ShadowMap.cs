@@ -80,6 +80,9 @@ internal sealed unsafe class ShadowMap : IDisposable
     /// <summary>The sun's view and projection this frame, in raylib's layout.</summary>
     private Matrix4x4 _view, _projection;
 
+    public Matrix4x4 View => _view;
+    public Matrix4x4 Projection => _projection;
+
     /// <summary>Aims the sun's view at the ground the camera looks at.</summary>
     /// <param name="sunDirection">direction the light travels, OpenGL space</param>
     public void Aim(Vector3 sunDirection, Vector3 eye, Vector3 viewForward)
