@@ -41,7 +41,7 @@ internal static class RenderBench
         var renderer = new SceneRenderer();
         var layers = new ShellLayerRunner(new List<IShellLayer> { new UiRenderer() }, engine.Log);
         layers.Init(engine);
-        var shadowTarget = Raylib.LoadRenderTexture(ShadowMap.Size, ShadowMap.Size);
+        var shadowTarget = Raylib.LoadRenderTexture(ShadowMap.DefaultSize, ShadowMap.DefaultSize);
         var plain = Raylib.LoadMaterialDefault();
         var frames = Enumerable.Range(0, Frames).Select(_ => new Frame()).ToArray();
 
