@@ -69,6 +69,10 @@ public static class FreeRoam
         c.cameraObj.Transform.Position = new Vector3(0f, 16f, -42f);
         c.cameraObj.Transform.LookAt(new Vector3(0f, 0f, -2f));
         var driving = new[] { c.controls[1], c.controls[3] };
+        // No tasks to list: the info button stays away and the chooser's button takes its corner.
+        var noInfo = UiFactory.FullRect(kit.Hud, "NoInfoButton").SceneObject;
+        noInfo.SetActive(false);
+        c.controls[8] = noInfo;
 
         var bays = engine.CreateObject("Parking Bays");
         foreach (int slot in Slots) ParkingBay(engine, bays, slot);
