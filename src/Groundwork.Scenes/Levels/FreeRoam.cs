@@ -108,7 +108,11 @@ public static class FreeRoam
 
         var barrow = Prefabs.Wheelbarrow(engine, Bay(Wheelbarrow), 0f);
         FreeRoamBarrows.AddHandles(barrow, kit.AddVehicle(Wheelbarrow, barrow), c.controllersScripts[Wheelbarrow], driving);
-        c.mixerAndWheelBarrowCamera.GetComponent<SmoothFollow>().Target = barrow.Root.Transform;
+        // The chooser only switches the second camera on; its place behind the barrow is set here.
+        var follow = c.mixerAndWheelBarrowCamera.GetComponent<SmoothFollow>();
+        follow.Target = barrow.Root.Transform;
+        follow.Distance = GameControllerScript.WheelbarrowCameraDistance;
+        follow.Height = GameControllerScript.WheelbarrowCameraHeight;
 
         var classic = Prefabs.Wheelbarrow(engine, Bay(ClassicBarrow), 0f);
         FreeRoamBarrows.AddClassic(classic, kit.AddVehicle(ClassicBarrow, classic), c.controllersScripts[ClassicBarrow]);
