@@ -78,6 +78,32 @@ public class FreeRoamTests
     }
 
     [Fact]
+    public void Enter_starts_nothing_while_the_chooser_is_open_and_brings_the_chosen_machines_panel_after()
+    {
+        var (engine, p, c) = Start();
+        using var _ = engine;
+        PressEnter(engine, p);
+        Assert.Equal(State.isWaitForStart, c.currentState);
+
+        Choose(p, FreeRoam.Forklift);
+        PressEnter(engine, p);
+
+        Assert.Equal(State.isGamePlay, c.currentState);
+        Assert.True(c.controllerPanels[FreeRoam.Forklift].ActiveInHierarchy);
+        Assert.False(c.controllerPanels[FreeRoam.DumpTruck].ActiveInHierarchy);
+    }
+
+    private static void PressEnter(Engine engine, ScriptedPlayer p)
+    {
+        engine.Input.BeginFrame();
+        engine.Input.SetKey(Key.Enter, true);
+        p.Step();
+        engine.Input.BeginFrame();
+        engine.Input.SetKey(Key.Enter, false);
+        p.Step();
+    }
+
+    [Fact]
     public void Later_choices_park_the_old_machine_and_the_wheelbarrow_keeps_the_camera_button_away()
     {
         var (engine, p, c) = Start();
