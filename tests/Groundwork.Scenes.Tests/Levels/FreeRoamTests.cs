@@ -248,6 +248,18 @@ public class FreeRoamTests
     }
 
     [Fact]
+    public void The_d_pad_alone_walks_the_chooser_and_the_controls_of_a_chosen_machine()
+    {
+        var (engine, p, _) = Start();
+        using var __ = engine;
+        Menus.DesktopScreensTests.AssertFocusReachesEveryButton(engine, "the chooser open");
+        Choose(p, FreeRoam.TruckCrane);
+        p.TapWhenShown("EngineStart");
+        p.Wait(0.5f);
+        Menus.DesktopScreensTests.AssertFocusReachesEveryButton(engine, "the truck crane running");
+    }
+
+    [Fact]
     public void Every_free_roam_string_has_nine_translations()
     {
         var table = new StringTable();
