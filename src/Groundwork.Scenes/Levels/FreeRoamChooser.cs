@@ -23,7 +23,7 @@ public static class FreeRoamChooser
         FreeRoam.DumpTruck => UiSprite.Reverse,
         FreeRoam.Excavator => UiSprite.Bucket,
         FreeRoam.Bulldozer => UiSprite.ArrowUp,
-        FreeRoam.TruckCrane => UiSprite.Hook,
+        FreeRoam.Crane => UiSprite.Hook,
         FreeRoam.Forklift => UiSprite.ArrowDown,
         FreeRoam.Mixer => UiSprite.RotateRight,
         FreeRoam.Pump => UiSprite.ArrowDown,

@@ -253,7 +253,7 @@ public class FreeRoamTests
         var (engine, p, _) = Start();
         using var __ = engine;
         Menus.DesktopScreensTests.AssertFocusReachesEveryButton(engine, "the chooser open");
-        Choose(p, FreeRoam.TruckCrane);
+        Choose(p, FreeRoam.Crane);
         p.TapWhenShown("EngineStart");
         p.Wait(0.5f);
         Menus.DesktopScreensTests.AssertFocusReachesEveryButton(engine, "the truck crane running");
