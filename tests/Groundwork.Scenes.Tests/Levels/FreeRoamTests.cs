@@ -224,6 +224,30 @@ public class FreeRoamTests
         }
     }
 
+    [Theory]
+    [InlineData("PauseHome", BuildIndices.Boot)]
+    [InlineData("PauseRestart", BuildIndices.FreeRoam)]
+    public void The_pause_dialog_leaves_free_roam_for_the_menu_or_starts_it_afresh(string button, int scene)
+    {
+        var (engine, p, c) = Start();
+        using var _ = engine;
+        Choose(p, FreeRoam.Bus);
+        p.TapWhenShown("EngineStart");
+        p.Tap("PauseButton");
+
+        p.TapWhenShown(button);
+
+        p.Until(() => engine.Scenes.ActiveSceneBuildIndex == scene && engine.FindObjectOfType<GameControllerScript>() != c, 15f, "the scene loading");
+        if (scene == BuildIndices.FreeRoam)
+        {
+            p.Wait(0.5f);
+            var again = engine.FindObjectOfType<GameControllerScript>();
+            Assert.True(p.IsShown(FreeRoamChooser.PanelName));
+            Assert.True(again.freeRoamActivateFirstTime);
+            Assert.Equal(1f, engine.Time.TimeScale);
+        }
+    }
+
     [Fact]
     public void Traffic_drives_the_roads_round_the_yard()
     {
