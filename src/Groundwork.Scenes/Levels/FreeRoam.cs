@@ -111,7 +111,11 @@ public static class FreeRoam
         ForkliftMast.AddPanel(kit.AddVehicle(Forklift, lifter, mast.Operation), mast);
 
         kit.AddVehicle(Mixer, Prefabs.ConcreteMixerTruck(engine, Bay(Mixer), 0f));
-        kit.AddVehicle(Pump, Prefabs.ConcretePumpTruck(engine, Bay(Pump), 0f));
+        var pumpTruck = Prefabs.ConcretePumpTruck(engine, Bay(Pump), 0f);
+        var pump = ConcretePump.Add(pumpTruck, kit.AddVehicle(Pump, pumpTruck), c.controllersScripts[Pump]);
+        ClearOfTheDrivingControls(pump);
+        // A form beside its bay where the hose hangs with the boom swung out; it fills once.
+        ConcretePump.Form(engine, pump, ConcretePump.NozzleAt(pumpTruck, Career09FreshConcrete.FormAngle), Career09FreshConcrete.FormSize);
         kit.AddVehicle(Paver, Prefabs.RoadPaver(engine, Bay(Paver), 0f));
         kit.AddVehicle(Roller, Prefabs.RoadRoller(engine, Bay(Roller), 0f));
         kit.AddVehicle(WreckingCrane, Prefabs.WreckingCrane(engine, Bay(WreckingCrane), 0f));
@@ -128,6 +132,16 @@ public static class FreeRoam
 
         var classic = Prefabs.Wheelbarrow(engine, Bay(ClassicBarrow), 0f);
         FreeRoamBarrows.AddClassic(classic, kit.AddVehicle(ClassicBarrow, classic), c.controllersScripts[ClassicBarrow]);
+    }
+
+    /// <summary>The pump's panel is laid out for a parked truck; driven, its pour button and pipe slider
+    /// move up out of the pedals' and the indicators' way.</summary>
+    private static void ClearOfTheDrivingControls(ConcretePump pump)
+    {
+        pump.Pour.RectTransform.AnchoredPosition = new Vector2(-95, 270);
+        var panel = pump.Swing.SceneObject.Parent;
+        pump.Swing.RectTransform.AnchoredPosition = new Vector2(0, 170);
+        panel.Transform.Find("PipeSwingLabel").SceneObject.GetComponent<RectTransform>().AnchoredPosition = new Vector2(0, 220);
     }
 
     /// <summary>Cars run up and down the main road and the country road, each turning round at its ends

@@ -144,6 +144,30 @@ public class FreeRoamTests
         Assert.False(p.IsShown("CameraButton"));
     }
 
+    [Fact]
+    public void The_pump_swings_its_pipe_by_the_slider_and_pours_into_the_form_beside_its_bay()
+    {
+        var (engine, p, c) = Start();
+        using var _ = engine;
+        Choose(p, FreeRoam.Pump);
+        p.TapWhenShown("EngineStart");
+        var boom = c.controllers[FreeRoam.Pump].Transform.FindDeep("Boom");
+        float before = boom.LocalEulerAngles.Z;
+        // Held to the left, the slider swings the boom round over the form.
+        var slider = p.CentreOf(ConcretePump.SwingSlider);
+        p.FingerDown(slider);
+        p.FingerMove(slider - new Vector2(150f, 0f), 0.3f);
+        p.Until(() => boom.LocalEulerAngles.Z >= Career09FreshConcrete.FormAngle - 5f, 8f, "the boom swinging over the form");
+        p.FingerUp();
+        Assert.True(boom.LocalEulerAngles.Z > before + 10f);
+
+        var concrete = engine.Objects.Single(o => o.Name == "Fresh Concrete").Transform;
+        float low = concrete.Position.Y;
+        p.Tap(ConcretePump.PourButton);
+        Assert.True(p.IsShown("ConcreteStream"));
+        p.Until(() => concrete.Position.Y > low + 0.2f, 12f, "the concrete rising in the form");
+    }
+
     [Theory]
     [InlineData(FreeRoam.Mixer)]
     [InlineData(FreeRoam.HeavyTruck)]
