@@ -95,15 +95,23 @@ internal static class Autoplay
             if (!shell.Open()) return 1;
         }
         var player = new ScriptedPlayer(engine);
-        if (shell != null)
-            player.AfterFrame = () =>
-            {
-                if (!shell.Present()) throw new ScriptFailedException("the window was closed");
-            };
+        player.AfterFrame = () =>
+        {
+            if (options.View is int view && engine.FindObjectOfType<ChaseCamera>() is { } chase) chase.ViewIndex = view;
+            if (shell != null && !shell.Present()) throw new ScriptFailedException("the window was closed");
+            // A frame limit stops the script there, for a picture of the play in progress.
+            if (player.Frames >= options.Frames) throw new FrameLimitReached();
+        };
         try
         {
-            script(player);
-            if (shell != null)
+            try { script(player); }
+            catch (FrameLimitReached)
+            {
+                shell?.Present(final: true);
+                Console.WriteLine($"autoplay: stopped at frame {player.Frames} as asked");
+                return 0;
+            }
+            if (shell != null && options.Frames == null)
             {
                 // A moment on the last screen, so a watcher sees it; the command line's screenshot shows it.
                 player.Wait(1.5f);
@@ -123,3 +131,6 @@ internal static class Autoplay
         }
     }
 }
+
+/// <summary>The scripted run reached the frame limit of the command line.</summary>
+internal sealed class FrameLimitReached : Exception;

@@ -20,6 +20,8 @@ public sealed record ShellOptions
     public int? AutoplayFromMenu { get; init; }
     /// <summary>Series to play whole from the menu on a fresh data folder: "career" or "road".</summary>
     public string? Campaign { get; init; }
+    /// <summary>View of the chase camera's cycle a scripted run holds (0 first), for pictures of each view.</summary>
+    public int? View { get; init; }
     /// <summary>Seed of a random-input run of the start scene.</summary>
     public int? Monkey { get; init; }
     /// <summary>Print every scene the build has (build indices, then names), one a line.</summary>
@@ -29,7 +31,7 @@ public sealed record ShellOptions
     public const int DefaultMonkeyFrames = 3600;
 
     public const string Usage =
-        "usage: Groundwork [--scene N|NAME] [--frames N] [--screenshot FILE] [--headless] [--autoplay N|NAME] [--autoplay-from-menu N] [--campaign career|road] [--monkey SEED] [--list-scenes] [--help]";
+        "usage: Groundwork [--scene N|NAME] [--frames N] [--screenshot FILE] [--headless] [--autoplay N|NAME] [--autoplay-from-menu N] [--campaign career|road] [--view N] [--monkey SEED] [--list-scenes] [--help]";
 
     /// <summary>Frames to run, or null for "until closed". A screenshot or headless run always ends.</summary>
     public int? FrameLimit => Frames ?? (ScreenshotFile != null || Headless ? DefaultFrames : null);
@@ -94,6 +96,15 @@ public sealed record ShellOptions
                         return null;
                     }
                     o = o with { Campaign = series };
+                    break;
+                case "--view":
+                    if (!TakeValue(args, ref i, inline, arg, out var viewText, out error)) return null;
+                    if (!int.TryParse(viewText, NumberStyles.None, CultureInfo.InvariantCulture, out var view))
+                    {
+                        error = $"--view needs a view number from 0, not '{viewText}'";
+                        return null;
+                    }
+                    o = o with { View = view };
                     break;
                 case "--monkey":
                     if (!TakeValue(args, ref i, inline, arg, out var seedText, out error)) return null;
