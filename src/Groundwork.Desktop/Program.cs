@@ -82,7 +82,8 @@ if (options.Headless)
 
 try
 {
-    return new Shell(engine, options).Run(start.Value);
+    using var shell = new Shell(engine, options);
+    return shell.Run(start.Value);
 }
 catch (DllNotFoundException e)
 {

@@ -54,6 +54,7 @@ public class MachineViews : Behaviour
             views.Add(_cab);
         }
         _cab.Rigid = true;
+        _cab.Orbits = false;
     }
 
     private void WorkView(Transform target, OperatorSeat seat)
