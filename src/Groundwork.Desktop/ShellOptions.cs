@@ -22,6 +22,8 @@ public sealed record ShellOptions
     public string? Campaign { get; init; }
     /// <summary>View of the chase camera's cycle a scripted run holds (0 first), for pictures of each view.</summary>
     public int? View { get; init; }
+    /// <summary>Seconds the main menu stands untouched before the demo starts (60 unless told).</summary>
+    public float? DemoAfter { get; init; }
     /// <summary>Seed of a random-input run of the start scene.</summary>
     public int? Monkey { get; init; }
     /// <summary>Print every scene the build has (build indices, then names), one a line.</summary>
@@ -35,7 +37,7 @@ public sealed record ShellOptions
     public const int DefaultMonkeyFrames = 3600;
 
     public const string Usage =
-        "usage: Groundwork [--scene N|NAME] [--frames N] [--screenshot FILE] [--headless] [--autoplay N|NAME] [--autoplay-from-menu N] [--campaign career|road] [--view N] [--monkey SEED] [--list-scenes] [--tap NAME[,NAME…]] [--focus-ring] [--help]";
+        "usage: Groundwork [--scene N|NAME] [--frames N] [--screenshot FILE] [--headless] [--autoplay N|NAME] [--autoplay-from-menu N] [--campaign career|road] [--view N] [--demo-after SECONDS] [--monkey SEED] [--list-scenes] [--tap NAME[,NAME…]] [--focus-ring] [--help]";
 
     /// <summary>Frames to run, or null for "until closed". A screenshot or headless run always ends.</summary>
     public int? FrameLimit => Frames ?? (ScreenshotFile != null || Headless ? DefaultFrames : null);
@@ -109,6 +111,15 @@ public sealed record ShellOptions
                         return null;
                     }
                     o = o with { View = view };
+                    break;
+                case "--demo-after":
+                    if (!TakeValue(args, ref i, inline, arg, out var demoText, out error)) return null;
+                    if (!float.TryParse(demoText, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var demoAfter))
+                    {
+                        error = $"--demo-after needs a number of seconds, not '{demoText}'";
+                        return null;
+                    }
+                    o = o with { DemoAfter = demoAfter };
                     break;
                 case "--monkey":
                     if (!TakeValue(args, ref i, inline, arg, out var seedText, out error)) return null;
