@@ -118,7 +118,11 @@ internal static class Autoplay
         var player = new ScriptedPlayer(engine);
         player.AfterFrame = () =>
         {
-            if (options.View is int view && engine.FindObjectOfType<ChaseCamera>() is { } chase) chase.ViewIndex = view;
+            if (options.View is { } view && engine.FindObjectOfType<ChaseCamera>() is { } chase)
+            {
+                int index = int.TryParse(view, NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n : chase.Views.FindIndex(v => v.Name == view);
+                if (index >= 0) chase.ViewIndex = index;
+            }
             if (shell != null && !shell.Present()) throw new ScriptFailedException("the window was closed");
             // A frame limit stops the script there, for a picture of the play in progress.
             if (player.Frames >= options.Frames) throw new FrameLimitReached();

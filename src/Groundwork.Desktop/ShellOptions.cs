@@ -20,8 +20,9 @@ public sealed record ShellOptions
     public int? AutoplayFromMenu { get; init; }
     /// <summary>Series to play whole from the menu on a fresh data folder: "career" or "road".</summary>
     public string? Campaign { get; init; }
-    /// <summary>View of the chase camera's cycle a scripted run holds (0 first), for pictures of each view.</summary>
-    public int? View { get; init; }
+    /// <summary>View of the chase camera's cycle a scripted run holds, by number (0 first) or name, for
+    /// pictures of each view.</summary>
+    public string? View { get; init; }
     /// <summary>Seconds the main menu stands untouched before the demo starts (60 unless told).</summary>
     public float? DemoAfter { get; init; }
     /// <summary>Seed of a random-input run of the start scene.</summary>
@@ -37,7 +38,7 @@ public sealed record ShellOptions
     public const int DefaultMonkeyFrames = 3600;
 
     public const string Usage =
-        "usage: Groundwork [--scene N|NAME] [--frames N] [--screenshot FILE] [--headless] [--autoplay N|NAME] [--autoplay-from-menu N] [--campaign career|road] [--view N] [--demo-after SECONDS] [--monkey SEED] [--list-scenes] [--tap NAME[,NAME…]] [--focus-ring] [--help]";
+        "usage: Groundwork [--scene N|NAME] [--frames N] [--screenshot FILE] [--headless] [--autoplay N|NAME] [--autoplay-from-menu N] [--campaign career|road] [--view N|NAME] [--demo-after SECONDS] [--monkey SEED] [--list-scenes] [--tap NAME[,NAME…]] [--focus-ring] [--help]";
 
     /// <summary>Frames to run, or null for "until closed". A screenshot or headless run always ends.</summary>
     public int? FrameLimit => Frames ?? (ScreenshotFile != null || Headless ? DefaultFrames : null);
@@ -104,12 +105,7 @@ public sealed record ShellOptions
                     o = o with { Campaign = series };
                     break;
                 case "--view":
-                    if (!TakeValue(args, ref i, inline, arg, out var viewText, out error)) return null;
-                    if (!int.TryParse(viewText, NumberStyles.None, CultureInfo.InvariantCulture, out var view))
-                    {
-                        error = $"--view needs a view number from 0, not '{viewText}'";
-                        return null;
-                    }
+                    if (!TakeValue(args, ref i, inline, arg, out var view, out error)) return null;
                     o = o with { View = view };
                     break;
                 case "--demo-after":
