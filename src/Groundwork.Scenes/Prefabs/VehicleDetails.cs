@@ -156,7 +156,7 @@ internal static partial class VehicleKit
             Shape(name, parent, PrimitiveMesh.Box, Vector3.Zero, new Vector3(size.X, size.Z, size.Y), shoes, new Vector3(90, 0, 0));
 
         /// <summary>The face of a wheel: a hub and three spokes across the rim, so the turning shows.</summary>
-        private void WheelFace(string name, SceneObject pivot, float radius, float width)
+        public void WheelFace(string name, SceneObject pivot, float radius, float width)
         {
             Shape(name + " Hub", pivot, PrimitiveMesh.Cylinder, Vector3.Zero, new Vector3(radius * 0.45f, width * 1.12f, radius * 0.45f), _hub, new Vector3(0, 0, 90));
             for (int i = 0; i < 3; i++)
