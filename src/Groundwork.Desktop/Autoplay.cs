@@ -7,7 +7,8 @@ namespace Groundwork.Desktop;
 
 /// <summary>
 /// Plays one level with its script, in the window or headless, and reports how it went on the last line.
-/// Exits 0 only when the level-clear dialog showed (and, from the menu, the menu came back).
+/// Exits 0 only when the level-clear dialog showed (and, from the menu, the menu came back); free roam,
+/// which has no level clear, when every machine was chosen and driven.
 /// </summary>
 internal static class Autoplay
 {
@@ -16,6 +17,7 @@ internal static class Autoplay
         if (options.AutoplayFromMenu is int fromMenu) return RunFromMenu(engine, options, fromMenu);
         string level = options.Autoplay!;
         if (LevelScripts.IsTutorial(level)) return RunTutorial(engine, options);
+        if (LevelScripts.IsFreeRoam(level)) return RunFreeRoam(engine, options);
         bool byIndex = int.TryParse(level, NumberStyles.None, CultureInfo.InvariantCulture, out int index);
         if (byIndex ? !LevelScripts.Has(index) : !LevelScripts.Has(level)) return NoScript(level);
         // Progress as a player who reached this level would have it; a career level advances the career.
@@ -61,6 +63,25 @@ internal static class Autoplay
         {
             player.Step(2);
             LevelScripts.Tutorial(player);
+        });
+    }
+
+    /// <summary>Free roam has no level clear: it counts as played when every machine was chosen, its speed
+    /// read-out showed it moving and it left its bay.</summary>
+    private static int RunFreeRoam(Engine engine, ShellOptions options)
+    {
+        // Free roam opens at ten cleared career levels.
+        if (engine.Settings.GetInt(StoredKeys.LevelsCleared) < 10) engine.Settings.SetInt(StoredKeys.LevelsCleared, 10);
+        engine.Settings.SetInt(StoredKeys.GameMode, StoredKeys.ModeFreeRoam);
+        engine.Scenes.LoadScene(BuildIndices.FreeRoam);
+        string level = BuildIndices.FreeRoam.ToString(CultureInfo.InvariantCulture);
+        return Play(engine, options, level, $"toured: all {FreeRoam.Slots.Length} machines chosen, started and driven", player =>
+        {
+            player.Step(2);
+            var tour = LevelScripts.FreeRoamTour(player);
+            var missed = tour.Where(t => !t.Driven).Select(t => $"slot {t.Slot} (chosen {t.Chosen}, {t.TopKmh} km/h, {t.Metres:F1} m)").ToList();
+            if (tour.Count < FreeRoam.Slots.Length || missed.Count > 0)
+                throw new ScriptFailedException("not every machine was driven: " + string.Join(", ", missed));
         });
     }
 

@@ -7,7 +7,7 @@ namespace Groundwork.Desktop;
 /// <summary>
 /// Copies the keyboard, mouse and gamepad into the engine's input each frame: keys by name, the left
 /// and right mouse buttons as fingers 0 and 1, pointer movement and wheel as axes, and a tilt for
-/// steering from Q/E or the gamepad's left stick.
+/// steering from Q/E (or the steer keys) or the gamepad's left stick.
 /// </summary>
 internal sealed class InputMapper
 {
@@ -47,6 +47,8 @@ internal sealed class InputMapper
         (Key.Digit0, new[] { KeyboardKey.Zero, KeyboardKey.Kp0 }, Array.Empty<GamepadButton>()),
         (Key.F12, new[] { KeyboardKey.F12 }, Array.Empty<GamepadButton>()),
         (Key.LeftShift, new[] { KeyboardKey.LeftShift }, Array.Empty<GamepadButton>()),
+        (Key.LeftAlt, new[] { KeyboardKey.LeftAlt }, Array.Empty<GamepadButton>()),
+        (Key.LeftControl, new[] { KeyboardKey.LeftControl }, Array.Empty<GamepadButton>()),
     };
 
     /// <summary>Pointer axes in the units the game's camera code expects: a tenth per pixel, a tenth
@@ -82,6 +84,7 @@ internal sealed class InputMapper
         if (_left.Update(0, Raylib.IsMouseButtonDown(MouseButton.Left), pos) is { } t0) _touches.Add(t0);
         if (_right.Update(1, Raylib.IsMouseButtonDown(MouseButton.Right), pos) is { } t1) _touches.Add(t1);
         input.SetTouches(_touches);
+        input.MiddleButton = Raylib.IsMouseButtonDown(MouseButton.Middle);
 
         var d = Raylib.GetMouseDelta();
         input.SetAxis("Mouse X", d.X * PointerAxisPerPixel);
@@ -104,6 +107,12 @@ internal sealed class InputMapper
         float x = 0f;
         if (Raylib.IsKeyDown(KeyboardKey.Q)) x -= 1f;
         if (Raylib.IsKeyDown(KeyboardKey.E)) x += 1f;
+        // A machine steered only by tilt (the classic barrow) answers the steer keys too, as a player expects.
+        if (x == 0f)
+        {
+            if (Raylib.IsKeyDown(KeyboardKey.Left) || Raylib.IsKeyDown(KeyboardKey.A)) x -= 1f;
+            if (Raylib.IsKeyDown(KeyboardKey.Right) || Raylib.IsKeyDown(KeyboardKey.D)) x += 1f;
+        }
         if (x == 0f && pad)
         {
             float stick = Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX);

@@ -89,27 +89,38 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Draw(Engine engine, ShellLayerRunner layers)
     {
+        CameraViews.Render(engine, this);
+        Draw(engine, layers, engine.Rendering.ActiveCamera, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    /// <summary>What a camera drawing into a texture sees: the world only, without shadows or haze.</summary>
+    public void DrawOffscreen(Engine engine, Platform.Camera cam, int width, int height) => Draw(engine, null, cam, width, height);
+
+    private void Draw(Engine engine, ShellLayerRunner? layers, Platform.Camera? cam, int width, int height)
+    {
+        bool offscreen = layers == null;
         _physics = engine.GetService<PhysicsWorld>();
         var rendering = engine.Rendering;
-        var cam = rendering.ActiveCamera;
         var view = CameraFor(cam, out float near, out float far);
         var sky = cam?.Background ?? DefaultSky;
         var horizon = GColor.Lerp(sky, GColor.White, 0.3f);
         Raylib.ClearBackground(ToRaylib(horizon));
         DrawSky(view, sky, horizon);
 
-        var frustum = Frustum.ForCamera(view.Position, view.Target, view.Up, view.FovY,
-            (float)Raylib.GetScreenWidth() / Math.Max(1, Raylib.GetScreenHeight()), near, far);
+        // An orthographic view is culled by a wide cone round its box.
+        float cullFov = view.Projection == CameraProjection.Orthographic ? 120f : view.FovY;
+        var frustum = Frustum.ForCamera(view.Position, view.Target, view.Up, cullFov,
+            (float)width / Math.Max(1, height), near, far);
         var draws = _batcher.Plan(rendering.MeshRenderers, _poseOf, view.Position, frustum);
         var sun = rendering.Sun;
-        bool shadows = _shadows != null && sun != null && sun.Transform.Forward.Y < -0.05f;
+        bool shadows = !offscreen && _shadows != null && sun != null && sun.Transform.Forward.Y < -0.05f;
         if (shadows) RenderShadows(GlSpace.Direction(sun!.Transform.Forward), view);
         _solid.SetShadows(shadows ? _shadows : null, ShadowStrength);
         _cutout.SetShadows(shadows ? _shadows : null, ShadowStrength);
 
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(view);
-        SetFrameUniforms(rendering.Sun, view.Position, horizon, far);
+        SetFrameUniforms(rendering.Sun, view.Position, horizon, offscreen ? float.PositiveInfinity : far);
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(1);
 
@@ -129,16 +140,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         if (!depthWrites) Rlgl.EnableDepthMask();
         int shapes = _batcher.Shown;
-        LastFrame = (shapes, calls, _triangles);
+        if (!offscreen) LastFrame = (shapes, calls, _triangles);
 
         Rlgl.DisableBackfaceCulling();
         DrawLines(rendering.LineRenderers);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
 
-        layers.Draw3D(engine);
+        layers?.Draw3D(engine);
         Raylib.EndMode3D();
-        layers.Draw2D(engine);
+        layers?.Draw2D(engine);
     }
 
     /// <summary>The world pose the renderer draws for a shape: where physics moves it, blended between
@@ -267,8 +278,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Position = GlSpace.Point(pos),
             Target = GlSpace.Point(pos + forward),
             Up = GlSpace.Direction(up),
-            FovY = fov,
-            Projection = CameraProjection.Perspective,
+            FovY = cam is { Orthographic: true } ? 2f * cam.OrthographicSize : fov,
+            Projection = cam is { Orthographic: true } ? CameraProjection.Orthographic : CameraProjection.Perspective,
         };
     }
 
@@ -278,6 +289,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         _shadows?.Dispose();
+        CameraViews.Unload();
         foreach (var b in _gpu.Values) b.Dispose();
         _gpu.Clear();
         _textures.Dispose();

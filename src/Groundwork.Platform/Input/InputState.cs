@@ -13,6 +13,7 @@ public enum Key
 {
     None, Up, Down, Left, Right, W, A, S, D, Space, Escape, Enter, Tab, C, E, H, L, Q, R, F, M, P,
     Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9, Digit0, F12, LeftShift,
+    LeftAlt, LeftControl,
 }
 
 /// <summary>
@@ -43,6 +44,9 @@ public sealed class InputState
     public bool GetKeyUp(Key key) => _released.Contains(key);
 
     public float GetAxis(string name) => _axes.TryGetValue(name, out var v) ? v : 0f;
+
+    /// <summary>The middle pointer button (a mouse wheel pressed down) is held; it makes no touch.</summary>
+    public bool MiddleButton { get; set; }
 
     // ---- written by the shell / scripted player ----
 

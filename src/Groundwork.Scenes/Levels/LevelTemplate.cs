@@ -90,6 +90,7 @@ public static class LevelTemplate
         chaseObj.Transform.Position = new Vector3(0, 6, -10);
         chaseObj.AddComponent<Camera>().FieldOfView = 60f;
         chaseObj.AddComponent<ChaseCamera>();
+        chaseObj.AddComponent<ChaseOrbit>();
         c.cameraObj = chaseObj;
 
         var second = engine.CreateObject("SecondCamera");
