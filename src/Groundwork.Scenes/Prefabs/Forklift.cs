@@ -40,7 +40,7 @@ public static partial class Prefabs
         WorkLamps(engine, guard, new Vector3(0, 0.06f, 0.58f), 0.4f);
         WorkLamps(engine, guard, new Vector3(0, 0.06f, -0.63f), 0.4f, 180f);
         Mirrors(engine, guard, 0.5f, -0.1f, 0.5f, 0.2f);
-        b.Shape("CounterweightStripes", null, PrimitiveMesh.Box, new Vector3(0, 0.6f, -1.26f), new Vector3(1.1f, 0.18f, 0.02f), Hazard());
+        HazardBand(engine, b.Root, new Vector3(0, 0.6f, -1.26f), new Vector3(1.1f, 0.18f, 0.02f));
 
         foreach (var (side, x) in new[] { ("L", -0.5f), ("R", 0.5f) })
         {

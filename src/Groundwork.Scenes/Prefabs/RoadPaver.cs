@@ -45,7 +45,12 @@ public static partial class Prefabs
         b.Beacon(platform, new Vector3(0.9f, 1.98f, 0.5f));
         WorkLamps(engine, platform, new Vector3(0, 1.84f, -0.82f), 0.8f, 180f);
         Exhaust(engine, b.Root, new Vector3(0.85f, 1.25f, 0.5f), 0.8f, b.Car);
-        b.Shape("ScreedStripes", screed, PrimitiveMesh.Box, new Vector3(0, 0, -0.36f), new Vector3(3.3f, 0.22f, 0.02f), Hazard());
+        // Fresh asphalt steams behind the screed while the paver works.
+        var steam = Effects.Dust(engine, screed, new Vector3(0, 0.1f, -0.9f), 1.3f, 1.1f, Color.Rgb(236, 236, 232), count: 6, life: 2f,
+            drift: new Vector3(0f, 1.3f, -0.3f), name: "AsphaltSteam").GetComponent<ParticlePuffs>();
+        steam.vehicle = b.Car;
+        steam.opacity = 0.22f;
+        HazardBand(engine, screed, new Vector3(0, 0, -0.36f), new Vector3(3.3f, 0.22f, 0.02f));
 
         var car = b.Car;
         var scroll = b.Root.AddComponent<TrackBeltScroll>();
