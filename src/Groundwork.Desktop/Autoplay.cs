@@ -14,6 +14,7 @@ internal static class Autoplay
 {
     public static int Run(Engine engine, ShellOptions options)
     {
+        if (options.Campaign != null) return Campaign.Run(engine, options);
         if (options.AutoplayFromMenu is int fromMenu) return RunFromMenu(engine, options, fromMenu);
         string level = options.Autoplay!;
         if (LevelScripts.IsTutorial(level)) return RunTutorial(engine, options);
@@ -92,7 +93,21 @@ internal static class Autoplay
     }
 
     /// <summary>Runs a script with a scripted player, in the window unless headless, and prints the result.</summary>
-    private static int Play(Engine engine, ShellOptions options, string level, string done, Action<ScriptedPlayer> script)
+    private static int Play(Engine engine, ShellOptions options, string level, string done, Action<ScriptedPlayer> script) =>
+        Play(engine, options, script,
+            player =>
+            {
+                var s = engine.Settings;
+                Console.WriteLine($"autoplay: level {level} {done} in {player.GameSeconds:F1} s of game time; " +
+                                  $"LevelsCleared={s.GetInt(StoredKeys.LevelsCleared)} Score={s.GetInt(StoredKeys.Score)} Cash={s.GetInt(StoredKeys.Cash)}");
+                return 0;
+            },
+            why => Console.WriteLine($"autoplay: level {level} not cleared: {why}"));
+
+    /// <summary>Runs a script with a scripted player, in the window unless headless; <paramref name="done"/>
+    /// reports a finished script and gives the exit code, <paramref name="failed"/> reports why it stopped.</summary>
+    internal static int Play(Engine engine, ShellOptions options, Action<ScriptedPlayer> script,
+        Func<ScriptedPlayer, int> done, Action<string> failed)
     {
         Shell? shell = null;
         if (!options.Headless)
@@ -115,14 +130,11 @@ internal static class Autoplay
                 player.Wait(1.5f);
                 shell.Present(final: true);
             }
-            var s = engine.Settings;
-            Console.WriteLine($"autoplay: level {level} {done} in {player.GameSeconds:F1} s of game time; " +
-                              $"LevelsCleared={s.GetInt(StoredKeys.LevelsCleared)} Score={s.GetInt(StoredKeys.Score)} Cash={s.GetInt(StoredKeys.Cash)}");
-            return 0;
+            return done(player);
         }
         catch (ScriptFailedException e)
         {
-            Console.WriteLine($"autoplay: level {level} not cleared: {e.Message}");
+            failed(e.Message);
             return 1;
         }
         finally

@@ -33,6 +33,8 @@ public static class BuildList
         TutorialStrings.Register(StringTable.Game);
         BusStrings.Register(StringTable.Game);
         FreeRoamStrings.Register(StringTable.Game);
+        ControlStrings.Register(StringTable.Game);
+        ControlCatalog.Register(engine);
 
         engine.Scenes.Register(EnvironmentScene.Name, EnvironmentScene.Build);
         engine.Scenes.Register(Career01FirstLoad.BuildIndex, "Career01", Career01FirstLoad.Build);

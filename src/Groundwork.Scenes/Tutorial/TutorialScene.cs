@@ -189,6 +189,9 @@ public static class TutorialScene
         t.controllerPanel = controllerPanel;
         t.carControllerButtonPanel = driving;
         t.controllerListPanel = VehicleList(hud, t, chase, controllers);
+        var gate = hud.AddComponent<PadFocusGate>();
+        gate.menus = new[] { t.controllerListPanel }.Concat(controllerPanel.Select((p, v) => p.Transform.Find("TutorialSummary" + v)?.SceneObject)).ToArray();
+        gate.backButtons = controllerPanel.Select((p, v) => p.Transform.Find(BackButton(v))?.SceneObject.GetComponent<UiButton>()).ToArray();
 
         var swipe = UiFactory.Text(hud, SwipeHintName, "", 26, Color.White, UiAnchor.Top, new Vector2(0, -100), new Vector2(700, 40),
             localizationKey: "tutorial.viewHint");

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Groundwork.Game;
 using Groundwork.Platform;
 using Groundwork.Scenes;
@@ -13,7 +14,7 @@ public class LayoutTests
     {
         using var e = new Engine();
         BuildList.RegisterAll(e);
-        // Career 1-17 and road 19-32; 18 is free roam.
+        // Career 1-17 and road 19-32; free roam (18) has its own layout test with the chooser.
         for (int index = 1; index <= 32; index++)
             if (index != 18 && e.Scenes.Has(index)) yield return new object[] { index };
     }
@@ -59,6 +60,69 @@ public class LayoutTests
         Assert.Equal(GameControllerScript.GameState.isGamePlay, c.currentState);
         AssertClear(engine, "once the machine runs");
         Assert.False(engine.Log.Contains("No string for localization key"), "a text of the level has no string");
+    }
+
+    public static IEnumerable<object[]> LanguagesAndWindows()
+    {
+        var windows = new[] { new Vector2(1280, 720), new Vector2(1280, 800), new Vector2(960, 720) };
+        for (int i = 0; i < LanguageStep.Languages.Length; i++)
+            yield return new object[] { LanguageStep.Languages[i], windows[i % windows.Length] };
+    }
+
+    [Theory]
+    [MemberData(nameof(LanguagesAndWindows))]
+    public void The_level_clear_dialog_reads_in_every_language_and_nothing_covers_it(string language, Vector2 window)
+    {
+        using var engine = new Engine();
+        BuildList.RegisterAll(engine);
+        engine.Input.ScreenSize = window;
+        engine.Settings.SetInt(StoredKeys.GameMode, StoredKeys.ModeCareer);
+        Localization.Of(engine).SetLanguage(language);
+        // Build index 3 brings the rate-us bar with the dialog.
+        engine.Scenes.LoadScene(Career03SoilToSite.BuildIndex);
+        var p = new ScriptedPlayer(engine);
+        p.Wait(1f);
+        var c = engine.FindObjectOfType<GameControllerScript>();
+        c.LevelClear();
+        // The notice a "Next" to a level still being made shows, at the same moment.
+        c.comingSoonNotice.SetActive(true);
+        p.Step(2);
+        Assert.True(c.rateUsPanel.ActiveInHierarchy);
+
+        var dialog = c.levelClearDialogue.GetComponent<RectTransform>();
+        var screen = new List<RectTransform> { dialog, c.rateUsPanel.GetComponent<RectTransform>(), c.comingSoonNotice.GetComponent<RectTransform>() };
+        screen.AddRange(engine.FindObjectsOfType<UiSelectable>()
+            .Where(u => u.SceneObject.ActiveInHierarchy && !u.Transform.IsChildOf(c.levelClearDialogue.Transform) && !u.Transform.IsChildOf(c.rateUsPanel.Transform))
+            .Select(u => u.RectTransform));
+        AssertNoneCovers(screen, $"{language} {window}: the end screen");
+
+        foreach (var box in new[] { dialog, c.rateUsPanel.GetComponent<RectTransform>() })
+        {
+            // Each text, mark and button of the box on its own, inside the box; a button's label is its own.
+            var parts = box.SceneObject.GetComponentsInChildren<RectTransform>()
+                .Where(r => r != box && r.SceneObject.ActiveInHierarchy && r.GetComponent<UiGraphic>() != null
+                            && r.SceneObject.Parent?.GetComponentInParent<UiSelectable>() == null)
+                .ToList();
+            AssertNoneCovers(parts, $"{language} {window}: {box.SceneObject.Name}");
+            var outer = box.ScreenRect;
+            foreach (var part in parts)
+            {
+                var r = part.ScreenRect;
+                Assert.True(r.X >= outer.X - 0.5f && r.XMax <= outer.XMax + 0.5f && r.Y >= outer.Y - 0.5f && r.YMax <= outer.YMax + 0.5f,
+                    $"{language} {window}: {part.SceneObject.Name} sticks out of {box.SceneObject.Name}");
+            }
+            foreach (var text in box.SceneObject.GetComponentsInChildren<UiText>().Where(t => t.SceneObject.ActiveInHierarchy))
+            {
+                Assert.False(string.IsNullOrWhiteSpace(text.Text), $"{language}: {text.SceneObject.Name} is empty");
+                if (text.LocalizationKey != null)
+                    Assert.True(StringTable.Game.TryGet(text.LocalizationKey, out _), $"{language}: {text.SceneObject.Name} has no translations");
+            }
+        }
+        Assert.Equal("+" + LevelProgress.Earned(Career03SoilToSite.BuildIndex, c.gameScore), engine.Find("ClearScoreEarned").GetComponent<UiText>().Text);
+        Assert.Equal(engine.Settings.GetInt(StoredKeys.Cash).ToString(System.Globalization.CultureInfo.InvariantCulture),
+            engine.Find("ClearCashTotal").GetComponent<UiText>().Text);
+        Assert.Equal(Localization.Of(engine).Get(c.taskinfo[^1]), engine.Find("ClearTaskText").GetComponent<UiText>().Text);
+        Assert.Equal(c.infoPanelsContol.completeSprite, engine.Find("ClearTaskMark").GetComponent<UiImage>().Sprite);
     }
 
     internal static void AssertClear(Engine engine, string when)
