@@ -112,7 +112,9 @@ internal sealed class Shell : IDisposable
         long t1 = Stopwatch.GetTimestamp();
         bool ok = true;
         Raylib.BeginDrawing();
-        _renderer!.Shadows = DesktopSettings.Of(_engine).Shadows;
+        var settings = DesktopSettings.Of(_engine);
+        _renderer!.Shadows = settings.Shadows;
+        _renderer.RenderScale = settings.RenderScale;
         _renderer.Draw(_engine, _layers!);
         _frame++;
         if (screenshotKey) SaveScreenshot(NextScreenshotPath());

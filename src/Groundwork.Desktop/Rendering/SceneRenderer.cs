@@ -88,6 +88,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public ShadowQuality Shadows { get; set; } = ShadowQuality.High;
     private int _shadowFrame;
 
+    /// <summary>The share of the window's width and height the 3D view is drawn at (the UI always at full size).</summary>
+    public float RenderScale { get; set; } = 1f;
+    private readonly ScaledTarget _scaled = new();
+
     /// <summary>Shapes, draw calls and triangles of the last frame.</summary>
     public (int shapes, int drawCalls, int triangles) LastFrame { get; private set; }
 
@@ -99,8 +103,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var view = CameraFor(cam, out float near, out float far);
         var sky = cam?.Background ?? DefaultSky;
         var horizon = GColor.Lerp(sky, GColor.White, 0.3f);
+        bool scaled = _scaled.Begin(RenderScale);
         Raylib.ClearBackground(ToRaylib(horizon));
-        DrawSky(view, sky, horizon);
+        DrawSky(view, sky, horizon, _scaled.Size);
 
         var frustum = Frustum.ForCamera(view.Position, view.Target, view.Up, view.FovY,
             (float)Raylib.GetScreenWidth() / Math.Max(1, Raylib.GetScreenHeight()), near, far);
@@ -108,6 +113,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var sun = rendering.Sun;
         bool shadows = Shadows != ShadowQuality.Off && _shadows != null && sun != null && sun.Transform.Forward.Y < -0.05f;
         if (shadows && (Shadows == ShadowQuality.High || _shadowFrame++ % 4 == 0)) RenderShadows(GlSpace.Direction(sun!.Transform.Forward), view);
+        if (scaled) _scaled.Resume();
         _solid.SetShadows(shadows ? _shadows : null, ShadowStrength);
         _cutout.SetShadows(shadows ? _shadows : null, ShadowStrength);
 
@@ -142,6 +148,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         layers.Draw3D(engine);
         Raylib.EndMode3D();
+        if (scaled) _scaled.End();
         layers.Draw2D(engine);
     }
 
@@ -223,9 +230,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>The background: the camera's colour, deepening from a pale horizon to the top of the
     /// picture. Distant haze takes the horizon colour so far shapes fade into it.</summary>
-    private static void DrawSky(in Camera3D view, GColor sky, GColor horizon)
+    private static void DrawSky(in Camera3D view, GColor sky, GColor horizon, (int w, int h) size)
     {
-        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        var (w, h) = size;
         float y = HorizonRow(view, h);
         if (y <= 0f) return;
         var top = GColor.Lerp(sky, GColor.Rgb(64, 118, 200), 0.35f);
@@ -282,6 +289,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         _shadows?.Dispose();
+        _scaled.Dispose();
         foreach (var b in _gpu.Values) b.Dispose();
         _gpu.Clear();
         _textures.Dispose();
