@@ -1,3 +1,4 @@
+using Groundwork.Game;
 using Groundwork.Platform;
 using static Groundwork.Platform.PadButton;
 
@@ -47,17 +48,18 @@ public static class ControlCatalog
         Global("vehicle", "lights", "controls.lights", Key.L, Key.L, Key.None, DPadUp),
         Global("vehicle", "reset", "controls.reset", Key.F, Key.F, Key.None, DPadDown),
         Global("vehicle", "pause", "controls.pause", Key.Escape, Key.Escape, Key.Backspace, Start),
+        Global("vehicle", PadFocusGate.PickAction, "controls.pickButton", Key.None, Key.Tab, Key.None, Back),
 
         Panel("excavator", "excavator.swingLeft", 1, RightStickLeft),
         Panel("excavator", "excavator.swingRight", 2, RightStickRight),
         Panel("excavator", "excavator.boomDown", 3, RightStickDown),
         Panel("excavator", "excavator.boomUp", 4, RightStickUp),
         Panel("excavator", "excavator.bucketCurl", 5, B),
-        Panel("excavator", "excavator.bucketDump", 6, Back),
+        Panel("excavator", "excavator.bucketDump", 6, RightStickPress),
         Panel("excavator", "excavator.stickIn", 7, LeftBumper),
         Panel("excavator", "excavator.stickOut", 8, RightBumper),
         Panel("excavator", "excavator.grabClose", 5, B),
-        Panel("excavator", "excavator.grabOpen", 6, Back),
+        Panel("excavator", "excavator.grabOpen", 6, RightStickPress),
 
         Panel("crane", "crane.swingLeft", 1, RightStickLeft),
         Panel("crane", "crane.swingRight", 2, RightStickRight),
@@ -66,7 +68,7 @@ public static class ControlCatalog
         Panel("crane", "crane.extend", 5, RightBumper),
         Panel("crane", "crane.retract", 6, LeftBumper),
         Panel("crane", "crane.outriggersDown", 7, B),
-        Panel("crane", "crane.outriggersUp", 8, Back),
+        Panel("crane", "crane.outriggersUp", 8, RightStickPress),
         Panel("crane", "crane.hookDown", 9, LeftStickDown),
         Panel("crane", "crane.hookUp", 10, LeftStickUp),
 

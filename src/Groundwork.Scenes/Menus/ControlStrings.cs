@@ -21,6 +21,8 @@ public static class ControlStrings
         new[] { "controls.lights", "Lights", "Luces", "ライト", "Phares", "Luci", "Licht", "车灯", "전조등", "Фары" },
         new[] { "controls.reset", "Reset vehicle", "Reiniciar vehículo", "車両を戻す", "Replacer le véhicule", "Riposiziona il mezzo", "Fahrzeug zurücksetzen", "重置车辆", "차량 되돌리기", "Вернуть машину" },
         new[] { "controls.pause", "Pause", "Pausa", "ポーズ", "Pause", "Pausa", "Pause", "暂停", "일시 정지", "Пауза" },
+        new[] { "controls.pickButton", "Pick an on-screen button", "Elegir un botón en pantalla", "画面のボタンを選ぶ", "Choisir un bouton à l'écran",
+            "Scegli un pulsante sullo schermo", "Knopf auf dem Bildschirm wählen", "选择屏幕按钮", "화면 버튼 고르기", "Выбрать кнопку на экране" },
         new[] { "controls.driving", "Driving", "Conducción", "運転", "Conduite", "Guida", "Fahren", "驾驶", "운전", "Вождение" },
         new[] { "controls.vehicle", "Vehicle and camera", "Vehículo y cámara", "車両とカメラ", "Véhicule et caméra", "Mezzo e telecamera", "Fahrzeug und Kamera", "车辆与摄像机", "차량과 카메라", "Машина и камера" },
         new[] { "controls.towerCrane", "Tower crane", "Grúa torre", "タワークレーン", "Grue à tour", "Gru a torre", "Turmdrehkran", "塔吊", "타워 크레인", "Башенный кран" },

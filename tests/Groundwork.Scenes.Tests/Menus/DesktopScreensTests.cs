@@ -112,6 +112,20 @@ public class DesktopScreensTests
         p.TapWhenShown("EngineStart");
         p.Wait(2f);
         var c = engine.FindObjectOfType<GameControllerScript>();
+        // While driving, the pick binding lends the focus to the on-screen buttons, and again takes it back.
+        var gate = engine.FindObjectOfType<PadFocusGate>();
+        foreach (bool picking in new[] { true, false })
+        {
+            engine.Input.BeginFrame();
+            engine.Input.SetRawKey(Key.Tab, true);
+            engine.Step(MenuWorld.Frame);
+            engine.Input.BeginFrame();
+            engine.Input.SetRawKey(Key.Tab, false);
+            engine.Step(MenuWorld.Frame);
+            Assert.Equal(picking, gate.Picking);
+            Assert.Equal(!picking, UiFocus.Of(engine).Suspended);
+            if (picking) AssertFocusReachesEveryButton(engine, "picking a button while driving");
+        }
         p.Tap("PauseButton");
         p.Wait(0.5f);
         AssertFocusReachesEveryButton(engine, "paused");
