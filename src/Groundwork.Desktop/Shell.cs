@@ -72,6 +72,7 @@ internal sealed class Shell : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
 
         var layers = ShellLayers.Create();
+        layers.Add(new DesktopWindow(scripted: _options.FrameLimit != null));
         if (_options.Taps.Count > 0 || _options.FocusRing) layers.Add(new DevStart(_options));
         _layers = new ShellLayerRunner(layers, _engine.Log);
         try { _renderer = new SceneRenderer(); }

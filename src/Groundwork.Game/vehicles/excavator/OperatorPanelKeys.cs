@@ -29,7 +29,8 @@ public class OperatorPanelKeys : Behaviour
         {
             var b = buttons[i];
             var action = bindings?.Find(i < actions.Count ? actions[i] : null);
-            if (action != null && i < keyLabels.Count && keyLabels[i] != null) keyLabels[i].Text = KeyNames.Short(bindings.GetKey(action, BindingSlot.Key));
+            if (action != null && i < keyLabels.Count && keyLabels[i] != null && KeyNames.Short(bindings.GetKey(action, BindingSlot.Key)) is var cap && keyLabels[i].Text != cap)
+                keyLabels[i].Text = cap;
             bool held = Engine.Input.GetKey(keys[i]) || bindings?.Held(action) == true;
             bool down = held && b != null && b.IsActiveAndEnabled && b.RectTransform != null;
             if (down && _held.Add(i)) ui.PointerDown(PointerBase + i, b.RectTransform.ScreenRect.Center);
