@@ -8,7 +8,7 @@ namespace Groundwork.Desktop;
 /// Copies the keyboard, mouse and gamepad into the engine's input each frame: every key and gamepad
 /// control as it is, then the player's bindings turn them into the keys the game reads; the left and
 /// right mouse buttons as fingers 0 and 1, pointer movement and wheel as axes, and a tilt for steering
-/// from the tilt actions or the gamepad's left stick.
+/// from the tilt actions (or the steer keys) or the gamepad's left stick.
 /// </summary>
 internal sealed class InputMapper
 {
@@ -88,6 +88,7 @@ internal sealed class InputMapper
         if (_left.Update(0, Raylib.IsMouseButtonDown(MouseButton.Left), pos) is { } t0) _touches.Add(t0);
         if (_right.Update(1, Raylib.IsMouseButtonDown(MouseButton.Right), pos) is { } t1) _touches.Add(t1);
         input.SetTouches(_touches);
+        input.MiddleButton = Raylib.IsMouseButtonDown(MouseButton.Middle);
 
         var d = Raylib.GetMouseDelta();
         input.SetAxis("Mouse X", d.X * PointerAxisPerPixel);
@@ -136,6 +137,12 @@ internal sealed class InputMapper
         float x = 0f;
         if (input.GetKey(Key.Q)) x -= 1f;
         if (input.GetKey(Key.E)) x += 1f;
+        // A machine steered only by tilt (the classic barrow) answers the steer keys too, as a player expects.
+        if (x == 0f)
+        {
+            if (input.GetKey(Key.Left) || input.GetKey(Key.A)) x -= 1f;
+            if (input.GetKey(Key.Right) || input.GetKey(Key.D)) x += 1f;
+        }
         if (x == 0f)
         {
             float stick = input.GetPadValue(PadButton.LeftStickRight) - input.GetPadValue(PadButton.LeftStickLeft);

@@ -18,6 +18,8 @@ public sealed record ShellOptions
     public string? Autoplay { get; init; }
     /// <summary>Career level to reach through the menu from the boot scene, play, and leave with Home.</summary>
     public int? AutoplayFromMenu { get; init; }
+    /// <summary>Series to play whole from the menu on a fresh data folder: "career" or "road".</summary>
+    public string? Campaign { get; init; }
     /// <summary>Seed of a random-input run of the start scene.</summary>
     public int? Monkey { get; init; }
     /// <summary>Print every scene the build has (build indices, then names), one a line.</summary>
@@ -31,7 +33,7 @@ public sealed record ShellOptions
     public const int DefaultMonkeyFrames = 3600;
 
     public const string Usage =
-        "usage: Groundwork [--scene N|NAME] [--frames N] [--screenshot FILE] [--headless] [--autoplay N|NAME] [--autoplay-from-menu N] [--monkey SEED] [--list-scenes] [--tap NAME[,NAME…]] [--focus-ring] [--help]";
+        "usage: Groundwork [--scene N|NAME] [--frames N] [--screenshot FILE] [--headless] [--autoplay N|NAME] [--autoplay-from-menu N] [--campaign career|road] [--monkey SEED] [--list-scenes] [--tap NAME[,NAME…]] [--focus-ring] [--help]";
 
     /// <summary>Frames to run, or null for "until closed". A screenshot or headless run always ends.</summary>
     public int? FrameLimit => Frames ?? (ScreenshotFile != null || Headless ? DefaultFrames : null);
@@ -87,6 +89,15 @@ public sealed record ShellOptions
                         return null;
                     }
                     o = o with { AutoplayFromMenu = ml };
+                    break;
+                case "--campaign":
+                    if (!TakeValue(args, ref i, inline, arg, out var series, out error)) return null;
+                    if (series != "career" && series != "road")
+                    {
+                        error = $"--campaign needs career or road, not '{series}'";
+                        return null;
+                    }
+                    o = o with { Campaign = series };
                     break;
                 case "--monkey":
                     if (!TakeValue(args, ref i, inline, arg, out var seedText, out error)) return null;

@@ -85,6 +85,7 @@ public sealed class InputBindings
     public bool Held(string id) => Held(Find(id));
 
     private static readonly HashSet<PadButton> NoneTaken = new();
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
     private readonly HashSet<string> _suppressed = new(StringComparer.Ordinal);
 
     private float Pushed(InputAction a, IReadOnlySet<PadButton> taken, bool analog)
@@ -122,6 +123,11 @@ public sealed class InputBindings
         }
         foreach (var k in _targets) input.SetKey(k, down.Contains(k));
         foreach (var (name, v) in axes) input.SetAxis(name, v);
+        // A key no action drives or uses reaches the game as itself (a developer tool's key, say).
+        var bound = new HashSet<Key>();
+        foreach (var (key, alt, _) in _now.Values) { bound.Add(key); bound.Add(alt); }
+        foreach (var k in AllKeys)
+            if (!_targets.Contains(k) && !bound.Contains(k)) input.SetKey(k, !muted && input.GetRawKey(k));
     }
 
     // ---------- changing ----------

@@ -69,6 +69,9 @@ public sealed class InputState
 
     public float GetAxis(string name) => _axes.TryGetValue(name, out var v) ? v : 0f;
 
+    /// <summary>The middle pointer button (a mouse wheel pressed down) is held; it makes no touch.</summary>
+    public bool MiddleButton { get; set; }
+
     // ---- the devices as they are ----
 
     /// <summary>Whether a gamepad is connected.</summary>

@@ -48,7 +48,7 @@ public static class ControlCatalog
         Global("vehicle", "lights", "controls.lights", Key.L, Key.L, Key.None, DPadUp),
         Global("vehicle", "reset", "controls.reset", Key.F, Key.F, Key.None, DPadDown),
         Global("vehicle", "pause", "controls.pause", Key.Escape, Key.Escape, Key.Backspace, Start),
-        Global("vehicle", PadFocusGate.PickAction, "controls.pickButton", Key.None, Key.Tab, Key.None, Back),
+        Global("vehicle", PadFocusGate.PickAction, "controls.pickButton", Key.None, Key.B, Key.None, Back),
 
         Panel("excavator", "excavator.swingLeft", 1, RightStickLeft),
         Panel("excavator", "excavator.swingRight", 2, RightStickRight),
@@ -88,6 +88,8 @@ public static class ControlCatalog
         Panel("forklift", "forklift.forksDown", 2, RightStickDown),
 
         Panel("barrow", BarrowStrings.Lift, 1, RightStickUp),
+        Panel("barrow", "freeRoam.push", 2, RightBumper),
+        Panel("barrow", "freeRoam.pullBack", 3, LeftBumper),
     };
 
     /// <summary>Makes the bindings know every action, with what the player stored for them.</summary>

@@ -66,6 +66,7 @@ public static class TutorialScene
         chaseCamera.FieldOfView = 60f;
         chaseCamera.Far = 1200f;
         var chase = chaseObject.AddComponent<ChaseCamera>();
+        chaseObject.AddComponent<ChaseOrbit>();
         chase.Views = new List<ChaseView>
         {
             new() { Name = "Operator", Offset = new Vector3(-4.5f, 5.5f, -9.5f), LookAt = new Vector3(0f, 1.5f, 3f) },

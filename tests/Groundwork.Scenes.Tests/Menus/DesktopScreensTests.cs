@@ -14,12 +14,17 @@ public class DesktopScreensTests
 
     /// <summary>From where the focus starts, the four D-pad directions reach every control a player
     /// could tap on the screen now.</summary>
+    private static bool OnScreen(Vector2 p, Vector2 screen) => p.X >= 0 && p.Y >= 0 && p.X <= screen.X && p.Y <= screen.Y;
+
     internal static void AssertFocusReachesEveryButton(Engine engine, string when)
     {
         var ui = UiSystem.Of(engine);
         var focus = UiFocus.Of(engine);
+        var screen = engine.Input.ScreenSize;
+        // A control counts when a player can tap its middle: on the screen and not under another one.
         var tappable = engine.FindObjectsOfType<UiSelectable>()
-            .Where(s => s.IsInteractable && s.RectTransform != null && ui.SelectableAt(s.RectTransform.ScreenRect.Center) == s).ToHashSet();
+            .Where(s => s.IsInteractable && s.RectTransform != null && OnScreen(s.RectTransform.ScreenRect.Center, screen)
+                        && ui.SelectableAt(s.RectTransform.ScreenRect.Center) == s).ToHashSet();
         var candidates = focus.Candidates();
         Assert.True(tappable.SetEquals(candidates), $"{when}: the focus would skip {string.Join(", ", tappable.Except(candidates).Select(s => s.Name))}");
         Assert.NotEmpty(candidates);
@@ -117,10 +122,10 @@ public class DesktopScreensTests
         foreach (bool picking in new[] { true, false })
         {
             engine.Input.BeginFrame();
-            engine.Input.SetRawKey(Key.Tab, true);
+            engine.Input.SetRawKey(Key.B, true);
             engine.Step(MenuWorld.Frame);
             engine.Input.BeginFrame();
-            engine.Input.SetRawKey(Key.Tab, false);
+            engine.Input.SetRawKey(Key.B, false);
             engine.Step(MenuWorld.Frame);
             Assert.Equal(picking, gate.Picking);
             Assert.Equal(!picking, UiFocus.Of(engine).Suspended);
@@ -247,11 +252,17 @@ public class DesktopScreensTests
     [Theory]
     [InlineData(BuildIndices.Tutorial)]
     [InlineData(11)]
+    [InlineData(BuildIndices.FreeRoam)]
     public void Every_operator_panel_button_has_a_binding(int index)
     {
         using var e = new Engine();
         BuildList.RegisterAll(e);
-        e.Settings.SetInt(StoredKeys.GameMode, index == BuildIndices.Tutorial ? StoredKeys.ModeTutorial : StoredKeys.ModeCareer);
+        e.Settings.SetInt(StoredKeys.GameMode, index switch
+        {
+            BuildIndices.Tutorial => StoredKeys.ModeTutorial,
+            BuildIndices.FreeRoam => StoredKeys.ModeFreeRoam,
+            _ => StoredKeys.ModeCareer,
+        });
         e.Scenes.LoadScene(index);
         e.Run(2, MenuWorld.Frame);
         var panels = e.FindObjectsOfType<OperatorPanelKeys>(includeInactive: true).ToList();
