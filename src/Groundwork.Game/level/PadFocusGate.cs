@@ -4,8 +4,8 @@ namespace Groundwork.Game;
 
 /// <summary>
 /// Gives the gamepad to the machine while the player drives or operates, and to the menu focus
-/// otherwise: in a level while it is played or waits for the engine, in a scene without a level
-/// controller while none of its <see cref="menus"/> shows. An ad card always takes the focus. While the
+/// otherwise: in a level while it is played or waits for the engine and no machine's help card shows,
+/// in any scene while none of its <see cref="menus"/> shows. An ad card always takes the focus. While the
 /// pad plays, the pause action presses the first shown of <see cref="backButtons"/> (a scene with no
 /// pause dialog of its own), and the <see cref="PickAction"/> lends the focus to the on-screen buttons
 /// (a bed lever, a task skip, a summary's OK) until it is pressed again or B goes back.
@@ -24,11 +24,14 @@ public class PadFocusGate : Behaviour
         get
         {
             if (AdService.Of(Engine).IsShowing) return false;
-            if (controller != null)
-                return controller.currentState is GameControllerScript.GameState.isGamePlay or GameControllerScript.GameState.isWaitForStart;
             foreach (var m in menus)
                 if (m != null && m.ActiveInHierarchy) return false;
-            return true;
+            if (controller == null) return true;
+            // A machine's help card waits for its OK: A presses it, the triggers still drive.
+            if (controller.summaryPanels != null)
+                foreach (var m in controller.summaryPanels)
+                    if (m != null && m.ActiveInHierarchy) return false;
+            return controller.currentState is GameControllerScript.GameState.isGamePlay or GameControllerScript.GameState.isWaitForStart;
         }
     }
 

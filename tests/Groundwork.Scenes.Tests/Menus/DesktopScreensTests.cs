@@ -117,6 +117,12 @@ public class DesktopScreensTests
         p.TapWhenShown("EngineStart");
         p.Wait(2f);
         var c = engine.FindObjectOfType<GameControllerScript>();
+        var help = Enumerable.Range(0, LevelKit.SlotCount).Select(k => "CloseSummary" + k).FirstOrDefault(p.IsShown);
+        Assert.NotNull(help);
+        Assert.False(UiFocus.Of(engine).Suspended);
+        AssertFocusReachesEveryButton(engine, "a machine's help card");
+        p.Tap(help);
+        p.Wait(0.5f);
         // While driving, the pick binding lends the focus to the on-screen buttons, and again takes it back.
         var gate = engine.FindObjectOfType<PadFocusGate>();
         foreach (bool picking in new[] { true, false })
