@@ -88,6 +88,13 @@ public sealed class InputBindings
     private static readonly Key[] AllKeys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
     private readonly HashSet<string> _suppressed = new(StringComparer.Ordinal);
 
+    private bool KeyHeld(InputAction a)
+    {
+        if (Muted || _suppressed.Contains(a.Id)) return false;
+        var (key, alt, _) = _now[a.Id];
+        return (key != Key.None && _engine.Input.GetRawKey(key)) || (alt != Key.None && _engine.Input.GetRawKey(alt));
+    }
+
     private float Pushed(InputAction a, IReadOnlySet<PadButton> taken, bool analog)
     {
         var input = _engine.Input;
@@ -118,7 +125,9 @@ public sealed class InputBindings
             bool pushed = Pushed(a, NoneTaken, false) > 0f;
             if (!pushed) _suppressed.Remove(a.Id);
             else if (muted || Pushed(a, PadTaken, false) == 0f) _suppressed.Add(a.Id);
-            if (a.Target != Key.None && Amount(a) > 0f) down.Add(a.Target);
+            // An action with an axis takes its gamepad control by amount only, so a half-pulled trigger is
+            // half throttle rather than the full press of a key.
+            if (a.Target != Key.None && (a.Axis == null ? Amount(a) > 0f : KeyHeld(a))) down.Add(a.Target);
             if (a.Axis != null) axes[a.Axis] = Math.Max(axes.GetValueOrDefault(a.Axis), AnalogAmount(a));
         }
         foreach (var k in _targets) input.SetKey(k, down.Contains(k));

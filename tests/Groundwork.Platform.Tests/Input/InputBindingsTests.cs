@@ -137,6 +137,13 @@ public sealed class InputBindingsTests : IDisposable
         Assert.False(input.GetKey(Key.Up));
         Assert.InRange(input.GetAxis("Throttle"), 0.25f, 0.35f);
 
+        // Pulled past half the trigger is still an amount, not the full press of the drive key.
+        input.BeginFrame();
+        input.SetPad(PadButton.RightTrigger, 0.7f);
+        b.Apply();
+        Assert.False(input.GetKey(Key.Up));
+        Assert.InRange(input.GetAxis("Throttle"), 0.6f, 0.7f);
+
         // Only K sounds the horn now.
         input.BeginFrame();
         input.SetRawKey(Key.K, false);
