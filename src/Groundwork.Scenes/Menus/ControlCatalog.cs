@@ -19,7 +19,8 @@ public static class ControlCatalog
     {
         ("driving", "controls.driving"), ("vehicle", "controls.vehicle"), ("excavator", "tutorial.excavator"),
         ("crane", "tutorial.crane"), ("towerCrane", "controls.towerCrane"), ("bulldozer", "tutorial.bulldozer"),
-        ("forklift", "tutorial.forklift"), ("barrow", "tutorial.wheelbarrow"),
+        ("forklift", "tutorial.forklift"), ("barrow", "tutorial.wheelbarrow"), ("dumpTruck", "tutorial.dumpTruck"),
+        ("pump", "controls.pump"),
     };
 
     private static InputAction Global(string page, string id, string label, Key target, Key key, Key alt, PadButton pad, string axis = null) =>
@@ -90,6 +91,12 @@ public static class ControlCatalog
         Panel("barrow", BarrowStrings.Lift, 1, RightStickUp),
         Panel("barrow", "freeRoam.push", 2, RightBumper),
         Panel("barrow", "freeRoam.pullBack", 3, LeftBumper),
+        Panel("barrow", BarrowStrings.Empty, 4, RightStickDown),
+
+        Panel("dumpTruck", HubStrings.BedUp, 1, RightStickUp),
+        Panel("dumpTruck", HubStrings.BedDown, 2, RightStickDown),
+
+        Panel("pump", MixerStrings.Pour, 1, RightBumper),
     };
 
     /// <summary>Makes the bindings know every action, with what the player stored for them.</summary>

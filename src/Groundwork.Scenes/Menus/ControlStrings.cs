@@ -25,6 +25,7 @@ public static class ControlStrings
             "Scegli un pulsante sullo schermo", "Knopf auf dem Bildschirm wählen", "选择屏幕按钮", "화면 버튼 고르기", "Выбрать кнопку на экране" },
         new[] { "controls.driving", "Driving", "Conducción", "運転", "Conduite", "Guida", "Fahren", "驾驶", "운전", "Вождение" },
         new[] { "controls.vehicle", "Vehicle and camera", "Vehículo y cámara", "車両とカメラ", "Véhicule et caméra", "Mezzo e telecamera", "Fahrzeug und Kamera", "车辆与摄像机", "차량과 카메라", "Машина и камера" },
+        new[] { "controls.pump", "Concrete pump", "Bomba de hormigón", "コンクリートポンプ", "Pompe à béton", "Pompa per calcestruzzo", "Betonpumpe", "混凝土泵", "콘크리트 펌프", "Бетононасос" },
         new[] { "controls.towerCrane", "Tower crane", "Grúa torre", "タワークレーン", "Grue à tour", "Gru a torre", "Turmdrehkran", "塔吊", "타워 크레인", "Башенный кран" },
         new[] { "controls.action", "Action", "Acción", "操作", "Action", "Azione", "Aktion", "动作", "동작", "Действие" },
         new[] { "controls.key", "Key", "Tecla", "キー", "Touche", "Tasto", "Taste", "按键", "키", "Клавиша" },

@@ -257,6 +257,8 @@ public class DesktopScreensTests
 
     [Theory]
     [InlineData(BuildIndices.Tutorial)]
+    [InlineData(9)]
+    [InlineData(24)]
     [InlineData(11)]
     [InlineData(BuildIndices.FreeRoam)]
     public void Every_operator_panel_button_has_a_binding(int index)
@@ -267,6 +269,7 @@ public class DesktopScreensTests
         {
             BuildIndices.Tutorial => StoredKeys.ModeTutorial,
             BuildIndices.FreeRoam => StoredKeys.ModeFreeRoam,
+            >= BuildIndices.FirstRoadLevel => StoredKeys.ModeRoad,
             _ => StoredKeys.ModeCareer,
         });
         e.Scenes.LoadScene(index);
