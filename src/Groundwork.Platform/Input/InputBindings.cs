@@ -87,6 +87,9 @@ public sealed class InputBindings
     private static readonly HashSet<PadButton> NoneTaken = new();
     private static readonly Key[] AllKeys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
     private readonly HashSet<string> _suppressed = new(StringComparer.Ordinal);
+    // Reused each frame.
+    private readonly HashSet<Key> _down = new(), _bound = new();
+    private readonly Dictionary<string, float> _axes = new(StringComparer.Ordinal);
 
     private bool KeyHeld(InputAction a)
     {
@@ -118,8 +121,10 @@ public sealed class InputBindings
     {
         var input = _engine.Input;
         bool muted = Muted;
-        var down = new HashSet<Key>();
-        var axes = new Dictionary<string, float>(StringComparer.Ordinal);
+        var down = _down;
+        var axes = _axes;
+        down.Clear();
+        axes.Clear();
         foreach (var a in _actions)
         {
             bool pushed = Pushed(a, NoneTaken, false) > 0f;
@@ -133,7 +138,8 @@ public sealed class InputBindings
         foreach (var k in _targets) input.SetKey(k, down.Contains(k));
         foreach (var (name, v) in axes) input.SetAxis(name, v);
         // A key no action drives or uses reaches the game as itself (a developer tool's key, say).
-        var bound = new HashSet<Key>();
+        var bound = _bound;
+        bound.Clear();
         foreach (var (key, alt, _) in _now.Values) { bound.Add(key); bound.Add(alt); }
         foreach (var k in AllKeys)
             if (!_targets.Contains(k) && !bound.Contains(k)) input.SetKey(k, !muted && input.GetRawKey(k));
