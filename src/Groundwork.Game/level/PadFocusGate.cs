@@ -4,7 +4,8 @@ namespace Groundwork.Game;
 
 /// <summary>
 /// Gives the gamepad to the machine while the player drives or operates, and to the menu focus
-/// otherwise: in a level while it is played or waits for the engine and no machine's help card shows,
+/// otherwise: in a level while it is played or waits for the engine and neither a machine's help card nor
+/// free roam's chooser shows,
 /// in any scene while none of its <see cref="menus"/> shows. An ad card always takes the focus. While the
 /// pad plays, the pause action presses the first shown of <see cref="backButtons"/> (a scene with no
 /// pause dialog of its own), and the <see cref="PickAction"/> lends the focus to the on-screen buttons
@@ -27,6 +28,8 @@ public class PadFocusGate : Behaviour
             foreach (var m in menus)
                 if (m != null && m.ActiveInHierarchy) return false;
             if (controller == null) return true;
+            // Free roam's chooser is a menu over the yard.
+            if (controller.vehicleSelectionPanel is { ActiveInHierarchy: true }) return false;
             // A machine's help card waits for its OK: A presses it, the triggers still drive.
             if (controller.summaryPanels != null)
                 foreach (var m in controller.summaryPanels)

@@ -160,6 +160,22 @@ public class DesktopScreensTests
         AssertFocusReachesEveryButton(engine, "tutorial summary");
     }
 
+    [Fact]
+    public void Free_roams_chooser_is_walked_by_the_d_pad_alone()
+    {
+        using var engine = new Engine();
+        BuildList.RegisterAll(engine);
+        engine.Settings.SetInt(StoredKeys.GameMode, StoredKeys.ModeFreeRoam);
+        engine.Scenes.LoadScene(BuildIndices.FreeRoam);
+        var p = new ScriptedPlayer(engine);
+        p.Wait(3f);
+        if (!p.IsShown(FreeRoamChooser.PanelName)) p.TapWhenShown(FreeRoamChooser.OpenButton);
+        p.Wait(0.5f);
+        Assert.True(p.IsShown(FreeRoamChooser.PanelName));
+        Assert.False(UiFocus.Of(engine).Suspended);
+        AssertFocusReachesEveryButton(engine, "free roam's chooser");
+    }
+
     public static TheoryData<string> Languages => new(Localization.Languages);
 
     [Theory]
