@@ -161,6 +161,18 @@ public class DesktopScreensTests
     }
 
     [Fact]
+    public void The_older_menu_is_walked_by_the_d_pad_alone()
+    {
+        using var w = Menu();
+        Assert.True(w.Engine.Scenes.LoadScene(MenuScenes.ClassicMenuName));
+        w.Run(3);
+        AssertFocusReachesEveryButton(w.Engine, "older menu");
+        w.Tap("PlayButton");
+        w.Run(10);
+        AssertFocusReachesEveryButton(w.Engine, "older menu's levels");
+    }
+
+    [Fact]
     public void Free_roams_chooser_is_walked_by_the_d_pad_alone()
     {
         using var engine = new Engine();
