@@ -264,6 +264,14 @@ public class DesktopScreensTests
         w.Engine.Input.SetPad(PadButton.A, 1f);
         w.Engine.Step(MenuWorld.Frame);
         Assert.Equal(PadButton.A, bindings.GetPad(drive));
+        w.Engine.Input.BeginFrame();
+        w.Engine.Input.SetPad(PadButton.A, 0f);
+
+        // Nothing pressed for a while: the wait ends by itself.
+        w.Tap(ControlsScreenUi.PadButtonName(1));
+        Assert.True(screen.Waiting);
+        w.Run((int)(ControlsScreen.WaitSeconds * 60) + 2);
+        Assert.False(screen.Waiting);
 
         w.Tap("ControlsResetButton");
         Assert.Equal((Key.Up, PadButton.RightTrigger), (bindings.GetKey(drive, BindingSlot.Key), bindings.GetPad(drive)));
