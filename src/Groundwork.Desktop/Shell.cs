@@ -72,6 +72,7 @@ internal sealed class Shell : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
 
         var layers = ShellLayers.Create();
+        layers.Add(new DesktopWindow(scripted: _options.FrameLimit != null));
         if (_options.Taps.Count > 0 || _options.FocusRing) layers.Add(new DevStart(_options));
         _layers = new ShellLayerRunner(layers, _engine.Log);
         try { _renderer = new SceneRenderer(); }
@@ -112,7 +113,9 @@ internal sealed class Shell : IDisposable
         long t1 = Stopwatch.GetTimestamp();
         bool ok = true;
         Raylib.BeginDrawing();
-        _renderer!.Shadows = DesktopSettings.Of(_engine).Shadows;
+        var settings = DesktopSettings.Of(_engine);
+        _renderer!.Shadows = settings.Shadows;
+        _renderer.RenderScale = settings.RenderScale;
         _renderer.Draw(_engine, _layers!);
         _frame++;
         if (screenshotKey) SaveScreenshot(NextScreenshotPath());
