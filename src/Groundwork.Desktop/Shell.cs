@@ -21,12 +21,14 @@ internal sealed class Shell : IDisposable
     {
         _engine = engine;
         _options = options;
+        _attract = new Scenes.AttractMode(engine) { IdleAfter = options.DemoAfter ?? Scenes.AttractMode.IdleSeconds };
     }
 
     private ShellLayerRunner? _layers;
     private SceneRenderer? _renderer;
     private bool _closed;
     private readonly InputMapper _input = new();
+    private Scenes.AttractMode _attract = null!;
     private int _frame;
     private double _stepSeconds, _drawSeconds;
     private readonly Stopwatch _clock = new();
@@ -51,9 +53,18 @@ internal sealed class Shell : IDisposable
             _stepSeconds += Stopwatch.GetElapsedTime(t0).TotalSeconds;
             if (!Draw(screenshotKey, _frame + 1 == limit)) exit = 1;
             ShowSaveNotice();
+            if (_attract.Idle(limit != null ? ScriptedFrameTime : Raylib.GetFrameTime(), AttractInput.Touched())) RunDemo(limit);
         }
         Close();
         return exit;
+    }
+
+    /// <summary>Plays a demo in the window until any input (or the frame limit) and is back at the menu.</summary>
+    private void RunDemo(int? limit)
+    {
+        var player = new Scenes.ScriptedPlayer(_engine, ScriptedFrameTime);
+        player.AfterFrame = () => Present(final: _frame + 1 == limit);
+        _attract.Play(player, () => AttractInput.Touched() || _frame >= limit);
     }
 
     /// <summary>Opens the window and the renderer; false (said on stderr) when there is no usable display.</summary>

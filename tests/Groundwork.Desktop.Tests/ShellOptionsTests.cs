@@ -43,6 +43,8 @@ public class ShellOptionsTests
     [InlineData("--autoplay-from-menu 0", "--autoplay-from-menu needs a career level number, not '0'")]
     [InlineData("--campaign", "--campaign needs a value")]
     [InlineData("--campaign tutorial", "--campaign needs career or road, not 'tutorial'")]
+    [InlineData("--view", "--view needs a value")]
+    [InlineData("--demo-after soon", "--demo-after needs a number of seconds, not 'soon'")]
     [InlineData("--monkey", "--monkey needs a value")]
     [InlineData("--monkey -3", "--monkey needs a whole-number seed, not '-3'")]
     [InlineData("--monkey seven", "--monkey needs a whole-number seed, not 'seven'")]

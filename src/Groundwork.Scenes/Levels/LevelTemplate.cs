@@ -90,8 +90,9 @@ public static class LevelTemplate
         var chaseObj = engine.CreateObject("ChaseCamera");
         chaseObj.Transform.Position = new Vector3(0, 6, -10);
         chaseObj.AddComponent<Camera>().FieldOfView = 60f;
-        chaseObj.AddComponent<ChaseCamera>();
+        var chase = chaseObj.AddComponent<ChaseCamera>();
         chaseObj.AddComponent<ChaseOrbit>();
+        chaseObj.AddComponent<MachineViews>().chaseCamera = chase;
         c.cameraObj = chaseObj;
 
         var second = engine.CreateObject("SecondCamera");
