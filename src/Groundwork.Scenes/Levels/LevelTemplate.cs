@@ -36,6 +36,7 @@ public static class LevelTemplate
         c.engineButton = EngineSlot;
         c.localization = Localization.Of(engine);
         root.AddComponent<LevelKeyShortcuts>().controller = c;
+        root.AddComponent<PadFocusGate>().controller = c;
         // The five-minute ad counts play time across levels: the first level's timer is kept and the
         // copies later levels bring remove themselves.
         engine.CreateObject("AdsAfter5Min").AddComponent<adsAfter5Min>().Persistent = true;
@@ -90,6 +91,7 @@ public static class LevelTemplate
         chaseObj.Transform.Position = new Vector3(0, 6, -10);
         chaseObj.AddComponent<Camera>().FieldOfView = 60f;
         chaseObj.AddComponent<ChaseCamera>();
+        chaseObj.AddComponent<ChaseOrbit>();
         c.cameraObj = chaseObj;
 
         var second = engine.CreateObject("SecondCamera");
@@ -374,10 +376,12 @@ public static class LevelTemplate
         var d = Dialog(dialogs, "PauseDialog", "Pause", new Vector2(760, 460));
         DialogButton(d, "PauseHome", new Vector2(-250, 40), UiSprite.Home, "Home").OnClick.Add(c, nameof(GameControllerScript.pauseElements), 0);
         DialogButton(d, "PauseRestart", new Vector2(-85, 40), UiSprite.Restart, "Restart").OnClick.Add(c, nameof(GameControllerScript.pauseElements), 1);
-        DialogButton(d, "PauseResume", new Vector2(85, 40), UiSprite.Play, "Resume", Go).OnClick.Add(c, nameof(GameControllerScript.pauseElements), 2);
+        var resume = DialogButton(d, "PauseResume", new Vector2(85, 40), UiSprite.Play, "Resume", Go);
+        resume.OnClick.Add(c, nameof(GameControllerScript.pauseElements), 2);
+        resume.AddComponent<UiBackButton>();
         DialogButton(d, "PauseLanguage", new Vector2(250, 40), UiSprite.Globe, "Language").OnClick.Add(c, nameof(GameControllerScript.pauseElements), 8);
 
-        var sound = UiFactory.Button(d, "PauseSound", UiAnchor.Center, new Vector2(-120, -130), new Vector2(150, 100), localizationKey: "Sound");
+        var sound = UiFactory.Button(d, "PauseSound", UiAnchor.Center, new Vector2(-255, -130), new Vector2(150, 100), localizationKey: "Sound");
         sound.OnClick.Add(c, nameof(GameControllerScript.pauseElements), 3);
         LabelUnderFace(sound);
         var on = UiFactory.Image(sound, "SoundOnFace", UiSprite.Speaker, UiFactory.Ink, UiAnchor.Top, new Vector2(0, -30), new Vector2(40, 40));
@@ -385,7 +389,7 @@ public static class LevelTemplate
         on.RaycastTarget = off.RaycastTarget = false;
         c.soundSettingPauseMenu = new[] { on.SceneObject, off.SceneObject };
 
-        var scheme = UiFactory.Button(d, "PauseControls", UiAnchor.Center, new Vector2(120, -130), new Vector2(150, 100), localizationKey: "Controls");
+        var scheme = UiFactory.Button(d, "PauseControls", UiAnchor.Center, new Vector2(-85, -130), new Vector2(150, 100), localizationKey: "Controls");
         scheme.OnClick.Add(c, nameof(GameControllerScript.pauseElements), 4);
         LabelUnderFace(scheme);
         var marks = new[] { UiSprite.ArrowUp, UiSprite.Wheel, UiSprite.RotateRight };
@@ -398,6 +402,7 @@ public static class LevelTemplate
             c.controlsPauseMenu[k] = m.SceneObject;
         }
         c.pauseDialogue = d.SceneObject;
+        DesktopScreens.AddToPause(d, c);
     }
 
     /// <summary>Moves a button's label to its lower part, under the face images the button switches.</summary>

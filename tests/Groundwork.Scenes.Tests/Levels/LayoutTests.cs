@@ -19,11 +19,29 @@ public class LayoutTests
             if (index != 18 && e.Scenes.Has(index)) yield return new object[] { index };
     }
 
+    public static IEnumerable<object[]> LevelsAtSizes()
+    {
+        foreach (var level in MissionLevels())
+            foreach (var size in new[] { "1680x1050", "1024x768", "1920x1080" })
+                yield return new object[] { level[0], size };
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelsAtSizes))]
+    public void Nothing_covers_anything_else_at_other_window_shapes(int index, string size)
+    {
+        var wh = size.Split('x').Select(float.Parse).ToArray();
+        Walk(index, new System.Numerics.Vector2(wh[0], wh[1]));
+    }
+
     [Theory]
     [MemberData(nameof(MissionLevels))]
-    public void Nothing_on_a_level_screen_covers_anything_else(int index)
+    public void Nothing_on_a_level_screen_covers_anything_else(int index) => Walk(index, new System.Numerics.Vector2(1280, 720));
+
+    private static void Walk(int index, System.Numerics.Vector2 screen)
     {
         using var engine = new Engine();
+        engine.Input.ScreenSize = screen;
         BuildList.RegisterAll(engine);
         engine.Settings.SetInt(StoredKeys.GameMode, index >= 19 ? StoredKeys.ModeRoad : StoredKeys.ModeCareer);
         engine.Scenes.LoadScene(index);
@@ -110,7 +128,7 @@ public class LayoutTests
     internal static void AssertClear(Engine engine, string when)
     {
         var rects = engine.FindObjectsOfType<UiSelectable>().Where(u => u.SceneObject.ActiveInHierarchy).Select(u => u.RectTransform).ToList();
-        foreach (var name in new[] { "InfoPanel", "RollProgress" })
+        foreach (var name in new[] { "InfoPanel", "RollProgress", Guidance.MinimapName, Guidance.GaugeName })
             if (engine.Find(name) is { ActiveInHierarchy: true } o) rects.Add(o.GetComponent<RectTransform>());
         rects.AddRange(engine.FindObjectsOfType<RectTransform>()
             .Where(r => r.SceneObject.ActiveInHierarchy && r.SceneObject.Name.StartsWith("Summary") && !r.SceneObject.Name.StartsWith("SummaryText") && r.SceneObject.Name != "SummaryPanels"));
