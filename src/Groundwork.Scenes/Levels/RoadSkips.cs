@@ -32,4 +32,19 @@ public static class RoadSkips
         }
         if (SceneObject.IsAlive(panel)) panel.SetActive(false);
     }
+
+    /// <summary>Every piece of the old road broken into its rubble heap, the counter full and its bar put away.</summary>
+    public static void Broken(roadManager road)
+    {
+        foreach (var piece in road.SceneObject.GetComponentsInChildren<roadDestruction>())
+        {
+            if (piece.callOnce) continue;
+            piece.callOnce = true;
+            var material = piece.GetComponent<MeshRenderer>()?.Material;
+            if (material != null) material.Opacity = 1f;
+            if (piece.isSizeToChange) piece.Transform.LocalScale = piece.requiredSize;
+        }
+        road.counter = road.totalObjects;
+        if (SceneObject.IsAlive(road.baseImage)) road.baseImage.SetActive(false);
+    }
 }
