@@ -114,6 +114,10 @@ public static class Career16HeavyHaul
         YardBarrier(engine, new Vector3(0f, 0f, -22f));
 
         var reset = Resets(engine, trailer);
+        RoadsideKit.TrailerMarker(engine, trailer);
+        // The main road's south verge is fenced off along the haul; driving into it costs score.
+        RoadsideKit.CrashBarriers(kit, (new Vector3(75f, 0f, EnvironmentScene.MainRoadZ - 6.2f), 90f),
+            (new Vector3(140f, 0f, EnvironmentScene.MainRoadZ - 6.2f), 90f));
         // At the end of the lights row, shown and hidden with the camera button.
         var cameraGroup = kit.Hud.Transform.FindDeep("CameraGroup").SceneObject;
         var button = UiFactory.Button(cameraGroup, ResetButton, UiAnchor.Bottom, new Vector2(190, 48), new Vector2(64, 64),
