@@ -32,6 +32,7 @@ public static class BuildList
         HeavyHaulStrings.Register(StringTable.Game);
         TutorialStrings.Register(StringTable.Game);
         BusStrings.Register(StringTable.Game);
+        GuidanceStrings.Register(StringTable.Game);
 
         engine.Scenes.Register(EnvironmentScene.Name, EnvironmentScene.Build);
         engine.Scenes.Register(Career01FirstLoad.BuildIndex, "Career01", Career01FirstLoad.Build);
