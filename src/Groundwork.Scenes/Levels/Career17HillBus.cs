@@ -158,11 +158,14 @@ public static class Career17HillBus
         var stones = new SceneObject[3];
         for (int i = 0; i < stones.Length; i++)
         {
-            var stone = Shapes.Add(engine, null, "Loose Stone " + (i + 1), PrimitiveMesh.Sphere, at + new Vector3(0.4f, 3.45f, -2.5f + 2.5f * i),
+            // Over the ledge's edge, held until let go.
+            var stone = Shapes.Add(engine, null, "Loose Stone " + (i + 1), PrimitiveMesh.Sphere, at + new Vector3(-0.15f, 3.45f, -2.5f + 2.5f * i),
                 new Vector3(0.9f, 0.9f, 0.9f), rock);
             stone.AddComponent<SphereCollider>();
             var body = stone.AddComponent<RigidBody>();
             body.Mass = 60f;
+            body.Drag = 0.5f;
+            body.AngularDrag = 3f;
             body.IsKinematic = true;
             stones[i] = stone;
         }
