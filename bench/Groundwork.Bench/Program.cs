@@ -10,11 +10,13 @@ switch (name)
     case "physics":
         PhysicsBench.Run();
         break;
+    case "render":
+        return RenderBench.Run();
     case "rigs":
         RigBench.Run(RigBuilders.All());
         break;
     default:
-        Console.Error.WriteLine("usage: Groundwork.Bench <engine|physics|rigs>");
+        Console.Error.WriteLine("usage: Groundwork.Bench <engine|physics|render|rigs>");
         return 2;
 }
 return 0;

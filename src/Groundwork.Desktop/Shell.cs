@@ -43,7 +43,7 @@ internal sealed class Shell : IDisposable
         while (!Raylib.WindowShouldClose() && (limit == null || _frame < limit))
         {
             long t0 = Stopwatch.GetTimestamp();
-            _input.Update(_engine.Input);
+            _input.Update(_engine.Input, InputBindings.Of(_engine));
             bool screenshotKey = _engine.Input.GetKeyDown(Key.F12);
             _layers!.BeforeStep(_engine);
             // Scripted runs step a fixed frame time so the same command gives the same picture.
@@ -71,7 +71,9 @@ internal sealed class Shell : IDisposable
         // Escape is a game key (back / pause), not a way out of the program.
         Raylib.SetExitKey(KeyboardKey.Null);
 
-        _layers = new ShellLayerRunner(ShellLayers.Create(), _engine.Log);
+        var layers = ShellLayers.Create();
+        if (_options.Taps.Count > 0 || _options.FocusRing) layers.Add(new DevStart(_options));
+        _layers = new ShellLayerRunner(layers, _engine.Log);
         try { _renderer = new SceneRenderer(); }
         catch (InvalidOperationException e)
         {
@@ -110,7 +112,8 @@ internal sealed class Shell : IDisposable
         long t1 = Stopwatch.GetTimestamp();
         bool ok = true;
         Raylib.BeginDrawing();
-        _renderer!.Draw(_engine, _layers!);
+        _renderer!.Shadows = DesktopSettings.Of(_engine).Shadows;
+        _renderer.Draw(_engine, _layers!);
         _frame++;
         if (screenshotKey) SaveScreenshot(NextScreenshotPath());
         var device = _engine.GetService<DeviceServices>();

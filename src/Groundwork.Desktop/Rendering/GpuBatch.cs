@@ -21,6 +21,9 @@ internal sealed unsafe class GpuBatch : IDisposable
 
     public bool IsEmpty => Cpu.IndexCount == 0;
 
+    /// <summary>The uploaded mesh as of the last draw.</summary>
+    public Mesh Mesh => _mesh;
+
     public void Draw(Material material)
     {
         if (IsEmpty) return;

@@ -1,11 +1,33 @@
 namespace Groundwork.Desktop.Rendering;
 
-/// <summary>GLSL of the scene shader: one sun, an ambient brighter from above, emission and unlit, distance
-/// haze. Colour comes per vertex and emission in the tangent slot, as the batches carry them; names raylib
-/// fills by itself (mvp, matModel, matNormal, colDiffuse, texture0, vertex*) are kept.</summary>
+/// <summary>GLSL of the scene shader: one sun, an ambient brighter from above with a little light thrown
+/// back from the ground, emission and unlit, distance haze. Colour comes per vertex and emission in the
+/// tangent slot, as the batches carry them; names raylib fills by itself (mvp, matModel, matNormal,
+/// colDiffuse, texture0, vertex*) are kept.</summary>
+/// <remarks>The variants are separate programs rather than branches: a software GL runs both sides of a
+/// branch for a block of pixels, so a shadow lookup that is switched off by a uniform still costs.</remarks>
 internal static class LitShader
 {
-    public const string Vertex = """
+    /// <summary>How the shadow map is read: not at all, with the GL's own depth comparison (one filtered
+    /// tap compares four texels), or by hand in four taps where the comparison mode cannot be set.</summary>
+    public enum Shadows { None, Compare, Manual }
+
+    public static string Vertex(Shadows shadows) => Variant(VertexSource, shadows != Shadows.None ? "SHADOWS" : null);
+
+    /// <summary>The fragment shader; only batches that need it get the cut-out test (textures with clear
+    /// pixels, reveal masks), because a shader that may discard keeps a software GL from rejecting hidden
+    /// pixels early.</summary>
+    public static string Fragment(bool cutout, Shadows shadows) => Variant(FragmentSource,
+        cutout ? "CUTOUT" : null, shadows == Shadows.Compare ? "SHADOWS\n#define COMPARE" : shadows == Shadows.Manual ? "SHADOWS" : null);
+
+    private static string Variant(string source, params string?[] defines)
+    {
+        int eol = source.IndexOf('\n') + 1;
+        var head = string.Concat(defines.Where(d => d != null).Select(d => "#define " + d + "\n"));
+        return source[..eol] + head + source[eol..];
+    }
+
+    private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -22,6 +44,11 @@ internal static class LitShader
         out vec4 fragColor;
         out vec4 fragEmission;
         out float fragMask;
+        #ifdef SHADOWS
+        uniform mat4 lightVP;
+        uniform vec4 shadow;
+        out vec3 fragShadow;
+        #endif
         void main()
         {
             fragMask = vertexTexCoord2.x;
@@ -30,14 +57,16 @@ internal static class LitShader
             fragColor = vertexColor;
             fragEmission = vertexTangent;
             fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+        #ifdef SHADOWS
+            // The sun's view is orthographic, so its coordinates interpolate exactly across a face and
+            // need not be worked out per pixel. Looking up a little off the surface, along its normal,
+            // keeps faces from shadowing themselves in speckles.
+            vec3 lifted = fragPosition + normalize(fragNormal) * shadow.w;
+            fragShadow = (lightVP * vec4(lifted, 1.0)).xyz * 0.5 + 0.5;
+        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
-
-    /// <summary>The fragment shader; only batches that need it get the cut-out test (textures with clear
-    /// pixels, reveal masks), because a shader that may discard keeps a software GL from rejecting hidden
-    /// pixels early.</summary>
-    public static string Fragment(bool cutout) => cutout ? FragmentSource.Replace("// CUTOUT ", "") : FragmentSource;
 
     private const string FragmentSource = """
         #version 330
@@ -54,46 +83,60 @@ internal static class LitShader
         uniform vec3 ambientColor;
         uniform vec3 viewPosition;
         uniform vec4 haze;
-        uniform sampler2D texture1;
-        uniform mat4 lightVP;
-        uniform vec4 shadow;
         out vec4 finalColor;
+        #ifdef SHADOWS
+        in vec3 fragShadow;
+        // x strength, y texel, z depth bias, w normal offset (the vertex shader's)
+        uniform vec4 shadow;
+        #ifdef COMPARE
+        uniform sampler2DShadow texture1;
+        #else
+        uniform sampler2D texture1;
+        #endif
 
-        // Share of the sun blocked at p: the sun's depth map (texture1) against p, four taps, fading out
-        // toward the edge of the mapped square. shadow: x strength (0 for none), y texel, z bias.
-        float shadowed(vec3 p, float facing)
+        // Share of the sun blocked here, fading out toward the edge of the mapped square.
+        float shadowed()
         {
-            if (shadow.x <= 0.0) return 0.0;
-            vec4 c = lightVP * vec4(p, 1.0);
-            vec3 q = c.xyz / c.w * 0.5 + 0.5;
+            vec3 q = fragShadow;
             vec2 edge = min(q.xy, 1.0 - q.xy);
-            float border = min(edge.x, edge.y);
-            if (border <= 0.0 || q.z >= 1.0) return 0.0;
-            float z = q.z - shadow.z * (1.0 + 3.0 * (1.0 - facing));
-            float t = shadow.y;
-            float s = step(texture(texture1, q.xy + vec2(-t, -t)).r, z) + step(texture(texture1, q.xy + vec2(t, -t)).r, z)
-                    + step(texture(texture1, q.xy + vec2(-t, t)).r, z) + step(texture(texture1, q.xy + vec2(t, t)).r, z);
-            return s * 0.25 * shadow.x * smoothstep(0.0, 0.08, border);
+            float fade = clamp(min(edge.x, edge.y) * 12.5, 0.0, 1.0);
+            float z = q.z - shadow.z;
+        #ifdef COMPARE
+            float s = 1.0 - texture(texture1, vec3(q.xy, z));
+        #else
+            float t = shadow.y * 0.5;
+            float s = 0.25 * (step(texture(texture1, q.xy + vec2(-t, -t)).r, z) + step(texture(texture1, q.xy + vec2(t, -t)).r, z)
+                    + step(texture(texture1, q.xy + vec2(-t, t)).r, z) + step(texture(texture1, q.xy + vec2(t, t)).r, z));
+        #endif
+            return s * shadow.x * fade;
         }
+        #endif
 
         void main()
         {
             vec4 texel = texture(texture0, fragTexCoord);
             // Texture alpha cuts out (dashed lines), and so does a sliding reveal mask (road patches being
             // paved); material alpha is see-through.
-            // CUTOUT if (texel.a < 0.5 || fragMask < 0.0 || fragMask > 1.0) discard;
+        #ifdef CUTOUT
+            if (texel.a < 0.5 || fragMask < 0.0 || fragMask > 1.0) discard;
+        #endif
             vec4 albedo = vec4(texel.rgb, 1.0) * fragColor * colDiffuse;
             vec3 n = normalize(fragNormal);
-            float direct = max(dot(n, -sunDirection), 0.0);
-            if (direct > 0.0) direct *= 1.0 - shadowed(fragPosition, direct);
-            // Faces turned to the sky get more of the ambient than faces turned to the ground.
-            float sky = 0.75 + 0.25 * n.y;
+            float facing = dot(n, -sunDirection);
+            float direct = max(facing, 0.0);
+        #ifdef SHADOWS
+            direct *= 1.0 - shadowed();
+        #endif
+            // Faces turned to the sky get more of the ambient than faces turned to the ground, and faces
+            // turned away from the sun a little light thrown back, so machines in shade keep their shape.
+            float sky = 0.75 + 0.25 * n.y + 0.12 * max(-facing, 0.0);
             vec3 lit = albedo.rgb * (ambientColor * sky + sunColor * direct);
             // Walls darken a little where they meet the ground, which keeps shapes from looking pasted on.
             lit *= mix(1.0, 0.7 + 0.3 * smoothstep(0.0, 1.5, fragPosition.y), 1.0 - abs(n.y));
             vec3 rgb = mix(lit, albedo.rgb, fragEmission.w) + fragEmission.rgb;
-            float d = length(viewPosition - fragPosition) * haze.w;
-            rgb = mix(rgb, haze.rgb, clamp(1.0 - exp(-d * d), 0.0, 0.85));
+            vec3 away = viewPosition - fragPosition;
+            float d2 = dot(away, away) * haze.w * haze.w;
+            rgb = mix(rgb, haze.rgb, min(1.0 - exp(-d2), 0.85));
             finalColor = vec4(rgb, albedo.a);
         }
         """;

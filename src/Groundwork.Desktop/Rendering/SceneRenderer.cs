@@ -16,16 +16,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
 {
     private static readonly GColor DefaultSky = GColor.Rgb(150, 195, 235);
 
-    /// <summary>The scene shader in one of its two variants, with the raylib material that carries it.</summary>
+    /// <summary>The scene shader in one of its variants, with the raylib material that carries it.</summary>
     private sealed class Pass
     {
         public readonly Shader Shader;
         public RMaterial Material;
         private readonly int _sunDir, _sunColor, _ambient, _view, _haze, _lightVP, _shadow;
 
-        public Pass(bool cutout)
+        public Pass(bool cutout, LitShader.Shadows shadows)
         {
-            Shader = Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment(cutout));
+            Shader = Raylib.LoadShaderFromMemory(LitShader.Vertex(shadows), LitShader.Fragment(cutout, shadows));
             if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("the scene shader did not compile");
             _sunDir = Raylib.GetShaderLocation(Shader, "sunDirection");
             _sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
@@ -48,24 +48,24 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Raylib.SetShaderValue(Shader, _haze, haze, ShaderUniformDataType.Vec4);
         }
 
-        /// <summary>Shadows from this map, or none.</summary>
-        public void SetShadows(ShadowMap? map, float strength)
+        /// <summary>Shadows from this map, for a variant that reads one.</summary>
+        public void SetShadows(ShadowMap map, float strength)
         {
-            var shadow = Vector4.Zero;
-            if (map != null && strength > 0f)
-            {
-                Raylib.SetShaderValueMatrix(Shader, _lightVP, map.LightViewProjection);
-                shadow = new Vector4(strength, 1f / ShadowMap.Size, 0.0002f, 0f);
-                Material.Maps[(int)MaterialMapIndex.Metalness].Texture = map.Depth;
-            }
-            else Material.Maps[(int)MaterialMapIndex.Metalness].Texture = default;
+            Raylib.SetShaderValueMatrix(Shader, _lightVP, map.LightViewProjection);
+            // Looked up a texel and a half off the surface; the depth bias is then only for round-off.
+            float texel = 2f * map.Reach / map.Size;
+            var shadow = new Vector4(strength, 1f / map.Size, 0.0001f, 1.5f * texel);
+            Material.Maps[(int)MaterialMapIndex.Metalness].Texture = map.Depth;
             Raylib.SetShaderValue(Shader, _shadow, shadow, ShaderUniformDataType.Vec4);
         }
     }
 
     private readonly TextureCache _textures = new();
-    private readonly Pass _solid = new(cutout: false);
-    private readonly Pass _cutout = new(cutout: true);
+    private readonly Pass _solid = new(cutout: false, LitShader.Shadows.None);
+    private readonly Pass _cutout = new(cutout: true, LitShader.Shadows.None);
+    private readonly Pass? _solidShadowed, _cutoutShadowed;
+    /// <summary>The passes of this frame: with or without the shadow lookup.</summary>
+    private Pass _solidNow, _cutoutNow;
 
     private readonly ShapeBatcher _batcher;
     private readonly Dictionary<BatchBuilder, GpuBatch> _gpu = new(ReferenceEqualityComparer.Instance);
@@ -82,7 +82,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         _poseOf = PoseOf;
         _batcher = new ShapeBatcher(TextureOf);
+        if (_shadows != null)
+        {
+            _solidShadowed = new Pass(cutout: false, _shadows.Lookup);
+            _cutoutShadowed = new Pass(cutout: true, _shadows.Lookup);
+        }
+        _solidNow = _solid;
+        _cutoutNow = _cutout;
     }
+
+    /// <summary>Off draws no shadows; Low renders the shadow map every fourth frame, High every frame.</summary>
+    public ShadowQuality Shadows { get; set; } = ShadowQuality.High;
+    private int _shadowFrame;
+
+    /// <summary>When set, each frame's camera and meshes are noted in it.</summary>
+    public DrawRecord? Record { get; set; }
 
     /// <summary>Shapes, draw calls and triangles of the last frame.</summary>
     public (int shapes, int drawCalls, int triangles) LastFrame { get; private set; }
@@ -102,6 +116,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _physics = engine.GetService<PhysicsWorld>();
         var rendering = engine.Rendering;
         var view = CameraFor(cam, out float near, out float far);
+        Record?.Clear();
+        if (Record != null) Record.Camera = view;
         var sky = cam?.Background ?? DefaultSky;
         var horizon = GColor.Lerp(sky, GColor.White, 0.3f);
         Raylib.ClearBackground(ToRaylib(horizon));
@@ -113,10 +129,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
             (float)width / Math.Max(1, height), near, far);
         var draws = _batcher.Plan(rendering.MeshRenderers, _poseOf, view.Position, frustum);
         var sun = rendering.Sun;
-        bool shadows = !offscreen && _shadows != null && sun != null && sun.Transform.Forward.Y < -0.05f;
-        if (shadows) RenderShadows(GlSpace.Direction(sun!.Transform.Forward), view);
-        _solid.SetShadows(shadows ? _shadows : null, ShadowStrength);
-        _cutout.SetShadows(shadows ? _shadows : null, ShadowStrength);
+        bool shadows = !offscreen && Shadows != ShadowQuality.Off && _shadows != null && sun != null && sun.Transform.Forward.Y < -0.05f;
+        _solidNow = _solid;
+        _cutoutNow = _cutout;
+        if (shadows)
+        {
+            if (Shadows == ShadowQuality.High || _shadowFrame++ % 4 == 0) RenderShadows(GlSpace.Direction(sun!.Transform.Forward), view);
+            _solidNow = _solidShadowed!;
+            _cutoutNow = _cutoutShadowed!;
+            _solidNow.SetShadows(_shadows!, ShadowStrength);
+            _cutoutNow.SetShadows(_shadows!, ShadowStrength);
+        }
 
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(view);
@@ -162,6 +185,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _casters.Clear();
         foreach (var b in _batcher.Casters(_shadows.Frustum)) _casters.Add(GpuFor(b));
         _shadows.Render(_casters);
+        if (Record == null) return;
+        Record.LightView = _shadows.View;
+        Record.LightProjection = _shadows.Projection;
+        foreach (var c in _casters) Record.Casters.Add((c.Mesh, c.Cpu.TriangleCount));
     }
 
     private GpuBatch GpuFor(BatchBuilder cpu)
@@ -182,9 +209,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (cpu.IndexCount == 0) return 0;
         var batch = GpuFor(cpu);
         _triangles += cpu.TriangleCount;
-        var pass = masked || _textures.HasCutout(texture) ? _cutout : _solid;
+        var pass = masked || _textures.HasCutout(texture) ? _cutoutNow : _solidNow;
         pass.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         batch.Draw(pass.Material);
+        Record?.Scene.Add((batch.Mesh, cpu.TriangleCount, texture));
         return 1;
     }
 
@@ -224,8 +252,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         // Haze thickens toward the far plane so distant edges melt into the sky instead of popping.
         var haze = new Vector4(ToVector(sky), 1.6f / MathF.Max(50f, far));
-        _solid.SetFrame(dir, color, ambient, glEye, haze);
-        _cutout.SetFrame(dir, color, ambient, glEye, haze);
+        _solidNow.SetFrame(dir, color, ambient, glEye, haze);
+        _cutoutNow.SetFrame(dir, color, ambient, glEye, haze);
     }
 
     /// <summary>The background: the camera's colour, deepening from a pale horizon to the top of the
@@ -293,7 +321,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var b in _gpu.Values) b.Dispose();
         _gpu.Clear();
         _textures.Dispose();
-        Raylib.UnloadShader(_solid.Shader);
-        Raylib.UnloadShader(_cutout.Shader);
+        foreach (var pass in new[] { _solid, _cutout, _solidShadowed, _cutoutShadowed })
+            if (pass != null) Raylib.UnloadShader(pass.Shader);
     }
 }

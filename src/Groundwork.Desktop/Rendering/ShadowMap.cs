@@ -11,7 +11,14 @@ namespace Groundwork.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class ShadowMap : IDisposable
 {
-    public const int Size = 1024;
+    /// <summary>Side of the map in texels at the usual quality.</summary>
+    public const int DefaultSize = 2048;
+
+    /// <summary>Side of the map in texels.</summary>
+    public int Size { get; }
+
+    /// <summary>How the scene shader reads this map.</summary>
+    public LitShader.Shadows Lookup { get; }
     private const float Near = 1f, Far = 500f, Lift = 220f;
 
     /// <summary>Half the side of the square of ground that gets shadows this frame, in metres: wider for a
@@ -35,8 +42,10 @@ internal sealed unsafe class ShadowMap : IDisposable
     private readonly Shader _shader;
     private Material _material;
 
-    private ShadowMap(RenderTexture2D target, Shader shader)
+    private ShadowMap(RenderTexture2D target, Shader shader, int size, LitShader.Shadows lookup)
     {
+        Size = size;
+        Lookup = lookup;
         _target = target;
         _shader = shader;
         _material = Raylib.LoadMaterialDefault();
@@ -45,12 +54,12 @@ internal sealed unsafe class ShadowMap : IDisposable
 
     /// <summary>A shadow map, or null where the GL cannot render depth into a texture (then there are
     /// no shadows, and nothing else changes).</summary>
-    public static ShadowMap? TryCreate()
+    public static ShadowMap? TryCreate(int size = DefaultSize)
     {
         uint fbo = Rlgl.LoadFramebuffer();
         if (fbo == 0) return null;
-        uint color = Rlgl.LoadTexture(null, Size, Size, PixelFormat.UncompressedR8G8B8A8, 1);
-        uint depth = Rlgl.LoadTextureDepth(Size, Size, false);
+        uint color = Rlgl.LoadTexture(null, size, size, PixelFormat.UncompressedR8G8B8A8, 1);
+        uint depth = Rlgl.LoadTextureDepth(size, size, false);
         Rlgl.FramebufferAttach(fbo, color, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
         Rlgl.FramebufferAttach(fbo, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         var shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
@@ -62,10 +71,11 @@ internal sealed unsafe class ShadowMap : IDisposable
         var target = new RenderTexture2D
         {
             Id = fbo,
-            Texture = new Texture2D { Id = color, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
-            Depth = new Texture2D { Id = depth, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+            Texture = new Texture2D { Id = color, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+            Depth = new Texture2D { Id = depth, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
         };
-        return new ShadowMap(target, shader);
+        var lookup = DepthCompare.TryEnable(depth) ? LitShader.Shadows.Compare : LitShader.Shadows.Manual;
+        return new ShadowMap(target, shader, size, lookup);
     }
 
     /// <summary>The depth texture the scene shader samples.</summary>
@@ -79,6 +89,9 @@ internal sealed unsafe class ShadowMap : IDisposable
 
     /// <summary>The sun's view and projection this frame, in raylib's layout.</summary>
     private Matrix4x4 _view, _projection;
+
+    public Matrix4x4 View => _view;
+    public Matrix4x4 Projection => _projection;
 
     /// <summary>Aims the sun's view at the ground the camera looks at.</summary>
     /// <param name="sunDirection">direction the light travels, OpenGL space</param>

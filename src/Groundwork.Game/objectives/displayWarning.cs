@@ -6,8 +6,7 @@ namespace Groundwork.Game;
 /// <summary>A part the excavator's bucket must keep off: touching it shows a warning for two seconds.</summary>
 public class displayWarning : Behaviour
 {
-    /// <summary>The notice, also its key in the string tables.</summary>
-    public const string Message = "Don't Damage The Excavator, Avoid Blue Outline";
+    public const string MessageKey = GameStrings.DontDamageExcavator;
     public const float ShowSeconds = 2f;
     private const string ElementsField = nameof(GameControllerScript.objectiveElements);
 
@@ -27,7 +26,7 @@ public class displayWarning : Behaviour
         var level = Need(gameManager, nameof(gameManager));
         Need(At(level.objectiveElements, 0, ElementsField), ElementsField + "[0]").SetActive(true);
         var text = Need(At(level.objectiveElements, 1, ElementsField), ElementsField + "[1]");
-        Need(text.GetComponent<UiText>(), ElementsField + "[1] text").Text = Localization.Of(Engine).Get(Message);
+        Need(text.GetComponent<UiText>(), ElementsField + "[1] text").Text = Localization.Of(Engine).Get(MessageKey);
         // Each contact hides the notice on its own time; the first of them hides it first.
         CallLater(nameof(deactiveWarning), ShowSeconds);
     }

@@ -124,7 +124,7 @@ public class GuidancePlacementTests
         }
         Assert.True(engine.Log.Contains("excavator bucket collision took place blue outline"));
         Assert.True(c.objectiveElements[0].ActiveSelf);
-        Assert.Equal(displayWarning.Message, c.objectiveElements[1].GetComponent<UiText>().Text);
+        Assert.Equal("Don't Damage The Excavator, Avoid Blue Outline", c.objectiveElements[1].GetComponent<UiText>().Text);
         p.Wait(2.2f);
         Assert.False(c.objectiveElements[0].ActiveSelf);
     }
