@@ -7,15 +7,18 @@ namespace Groundwork.Desktop;
 
 /// <summary>
 /// Plays one level with its script, in the window or headless, and reports how it went on the last line.
-/// Exits 0 only when the level-clear dialog showed (and, from the menu, the menu came back).
+/// Exits 0 only when the level-clear dialog showed (and, from the menu, the menu came back); free roam,
+/// which has no level clear, when every machine was chosen and driven.
 /// </summary>
 internal static class Autoplay
 {
     public static int Run(Engine engine, ShellOptions options)
     {
+        if (options.Campaign != null) return Campaign.Run(engine, options);
         if (options.AutoplayFromMenu is int fromMenu) return RunFromMenu(engine, options, fromMenu);
         string level = options.Autoplay!;
         if (LevelScripts.IsTutorial(level)) return RunTutorial(engine, options);
+        if (LevelScripts.IsFreeRoam(level)) return RunFreeRoam(engine, options);
         bool byIndex = int.TryParse(level, NumberStyles.None, CultureInfo.InvariantCulture, out int index);
         if (byIndex ? !LevelScripts.Has(index) : !LevelScripts.Has(level)) return NoScript(level);
         // Progress as a player who reached this level would have it; a career level advances the career.
@@ -64,6 +67,25 @@ internal static class Autoplay
         });
     }
 
+    /// <summary>Free roam has no level clear: it counts as played when every machine was chosen, its speed
+    /// read-out showed it moving and it left its bay.</summary>
+    private static int RunFreeRoam(Engine engine, ShellOptions options)
+    {
+        // Free roam opens at ten cleared career levels.
+        if (engine.Settings.GetInt(StoredKeys.LevelsCleared) < 10) engine.Settings.SetInt(StoredKeys.LevelsCleared, 10);
+        engine.Settings.SetInt(StoredKeys.GameMode, StoredKeys.ModeFreeRoam);
+        engine.Scenes.LoadScene(BuildIndices.FreeRoam);
+        string level = BuildIndices.FreeRoam.ToString(CultureInfo.InvariantCulture);
+        return Play(engine, options, level, $"toured: all {FreeRoam.Slots.Length} machines chosen, started and driven", player =>
+        {
+            player.Step(2);
+            var tour = LevelScripts.FreeRoamTour(player);
+            var missed = tour.Where(t => !t.Driven).Select(t => $"slot {t.Slot} (chosen {t.Chosen}, {t.TopKmh} km/h, {t.Metres:F1} m)").ToList();
+            if (tour.Count < FreeRoam.Slots.Length || missed.Count > 0)
+                throw new ScriptFailedException("not every machine was driven: " + string.Join(", ", missed));
+        });
+    }
+
     private static int NoScript(string level)
     {
         Console.WriteLine($"autoplay: level {level} not cleared: it has no script");
@@ -71,7 +93,21 @@ internal static class Autoplay
     }
 
     /// <summary>Runs a script with a scripted player, in the window unless headless, and prints the result.</summary>
-    private static int Play(Engine engine, ShellOptions options, string level, string done, Action<ScriptedPlayer> script)
+    private static int Play(Engine engine, ShellOptions options, string level, string done, Action<ScriptedPlayer> script) =>
+        Play(engine, options, script,
+            player =>
+            {
+                var s = engine.Settings;
+                Console.WriteLine($"autoplay: level {level} {done} in {player.GameSeconds:F1} s of game time; " +
+                                  $"LevelsCleared={s.GetInt(StoredKeys.LevelsCleared)} Score={s.GetInt(StoredKeys.Score)} Cash={s.GetInt(StoredKeys.Cash)}");
+                return 0;
+            },
+            why => Console.WriteLine($"autoplay: level {level} not cleared: {why}"));
+
+    /// <summary>Runs a script with a scripted player, in the window unless headless; <paramref name="done"/>
+    /// reports a finished script and gives the exit code, <paramref name="failed"/> reports why it stopped.</summary>
+    internal static int Play(Engine engine, ShellOptions options, Action<ScriptedPlayer> script,
+        Func<ScriptedPlayer, int> done, Action<string> failed)
     {
         Shell? shell = null;
         if (!options.Headless)
@@ -94,14 +130,11 @@ internal static class Autoplay
                 player.Wait(1.5f);
                 shell.Present(final: true);
             }
-            var s = engine.Settings;
-            Console.WriteLine($"autoplay: level {level} {done} in {player.GameSeconds:F1} s of game time; " +
-                              $"LevelsCleared={s.GetInt(StoredKeys.LevelsCleared)} Score={s.GetInt(StoredKeys.Score)} Cash={s.GetInt(StoredKeys.Cash)}");
-            return 0;
+            return done(player);
         }
         catch (ScriptFailedException e)
         {
-            Console.WriteLine($"autoplay: level {level} not cleared: {e.Message}");
+            failed(e.Message);
             return 1;
         }
         finally

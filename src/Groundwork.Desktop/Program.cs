@@ -29,7 +29,8 @@ if (!options.Headless && !options.ListScenes && DisplayCheck.Problem() is { } pr
 // A random-input run keeps everything in memory: the same seed plays the same game whatever the
 // player has saved, and never touches that progress.
 bool inMemory = options.Monkey != null || options.ListScenes;
-var dataFolder = inMemory ? null : DataFolder.Resolve();
+// A campaign starts as a new player would, on a data folder of its own that it removes at the end.
+var dataFolder = inMemory ? null : options.Campaign != null ? Campaign.FreshFolder() : DataFolder.Resolve();
 // Two copies on one folder would each save over the other's progress; the second one stops here.
 bool busy = false;
 using var folderLock = dataFolder == null ? null : DataFolderLock.Acquire(dataFolder, out busy);
@@ -49,6 +50,15 @@ if (options.ListScenes)
     return 0;
 }
 
+if (options.Campaign != null)
+{
+    int code = Autoplay.Run(engine, options);
+    engine.Dispose();
+    folderLock?.Dispose();
+    try { Directory.Delete(dataFolder!, recursive: true); }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    return code;
+}
 if (options.Autoplay != null || options.AutoplayFromMenu != null) return Autoplay.Run(engine, options);
 
 var start = StartScene.Resolve(engine.Scenes, options, out var note, out error);
@@ -72,7 +82,8 @@ if (options.Headless)
 
 try
 {
-    return new Shell(engine, options).Run(start.Value);
+    using var shell = new Shell(engine, options);
+    return shell.Run(start.Value);
 }
 catch (DllNotFoundException e)
 {

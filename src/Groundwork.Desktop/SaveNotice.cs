@@ -11,5 +11,5 @@ public static class SaveNotice
     public static string Title(Engine engine) =>
         engine.Settings.SaveProblem == null
             ? AppTitle
-            : $"{AppTitle} — {Localization.Of(engine).Get("ProgressNotSaved")}";
+            : $"{AppTitle} — {Localization.Of(engine).Get(ShellStrings.ProgressNotSaved)}";
 }

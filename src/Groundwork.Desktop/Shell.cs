@@ -9,7 +9,7 @@ namespace Groundwork.Desktop;
 /// The windowed loop: map input, let the layers look at it, step the engine, draw the scene and the
 /// layers, and take screenshots (F12, or the one asked for on the command line at the last frame).
 /// </summary>
-internal sealed class Shell
+internal sealed class Shell : IDisposable
 {
     public const int StartWidth = 1280, StartHeight = 720;
     private const float ScriptedFrameTime = 1f / 60f;
@@ -25,6 +25,7 @@ internal sealed class Shell
 
     private ShellLayerRunner? _layers;
     private SceneRenderer? _renderer;
+    private bool _closed;
     private readonly InputMapper _input = new();
     private int _frame;
     private double _stepSeconds, _drawSeconds;
@@ -42,7 +43,7 @@ internal sealed class Shell
         while (!Raylib.WindowShouldClose() && (limit == null || _frame < limit))
         {
             long t0 = Stopwatch.GetTimestamp();
-            _input.Update(_engine.Input);
+            _input.Update(_engine.Input, InputBindings.Of(_engine));
             bool screenshotKey = _engine.Input.GetKeyDown(Key.F12);
             _layers!.BeforeStep(_engine);
             // Scripted runs step a fixed frame time so the same command gives the same picture.
@@ -70,7 +71,9 @@ internal sealed class Shell
         // Escape is a game key (back / pause), not a way out of the program.
         Raylib.SetExitKey(KeyboardKey.Null);
 
-        _layers = new ShellLayerRunner(ShellLayers.Create(), _engine.Log);
+        var layers = ShellLayers.Create();
+        if (_options.Taps.Count > 0 || _options.FocusRing) layers.Add(new DevStart(_options));
+        _layers = new ShellLayerRunner(layers, _engine.Log);
         try { _renderer = new SceneRenderer(); }
         catch (InvalidOperationException e)
         {
@@ -109,7 +112,8 @@ internal sealed class Shell
         long t1 = Stopwatch.GetTimestamp();
         bool ok = true;
         Raylib.BeginDrawing();
-        _renderer!.Draw(_engine, _layers!);
+        _renderer!.Shadows = DesktopSettings.Of(_engine).Shadows;
+        _renderer.Draw(_engine, _layers!);
         _frame++;
         if (screenshotKey) SaveScreenshot(NextScreenshotPath());
         var device = _engine.GetService<DeviceServices>();
@@ -123,8 +127,12 @@ internal sealed class Shell
     /// <summary>Asks the window for a new size (the random-input run shakes the layout with it).</summary>
     public void Resize(int width, int height) => Raylib.SetWindowSize(width, height);
 
+    public void Dispose() => Close();
+
     public void Close()
     {
+        if (_closed) return;
+        _closed = true;
         if (_frame > 0 && _renderer != null)
         {
             var (shapes, calls, triangles) = _renderer.LastFrame;

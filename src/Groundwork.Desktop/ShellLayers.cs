@@ -6,6 +6,8 @@ public static class ShellLayers
     public static List<IShellLayer> Create() => new()
     {
         new Ui.UiRenderer(),
+        new Ui.FocusRing(),
+        new DesktopWindow(),
         new Audio.AudioOutput(),
     };
 }

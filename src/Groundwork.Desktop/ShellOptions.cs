@@ -18,16 +18,22 @@ public sealed record ShellOptions
     public string? Autoplay { get; init; }
     /// <summary>Career level to reach through the menu from the boot scene, play, and leave with Home.</summary>
     public int? AutoplayFromMenu { get; init; }
+    /// <summary>Series to play whole from the menu on a fresh data folder: "career" or "road".</summary>
+    public string? Campaign { get; init; }
     /// <summary>Seed of a random-input run of the start scene.</summary>
     public int? Monkey { get; init; }
     /// <summary>Print every scene the build has (build indices, then names), one a line.</summary>
     public bool ListScenes { get; init; }
+    /// <summary>Buttons to tap by name, in order, each once it shows (a way to start on a screen).</summary>
+    public IReadOnlyList<string> Taps { get; init; } = Array.Empty<string>();
+    /// <summary>Shows the menu focus ring from the start, as after a gamepad move.</summary>
+    public bool FocusRing { get; init; }
 
     /// <summary>Frames a random-input run plays unless told.</summary>
     public const int DefaultMonkeyFrames = 3600;
 
     public const string Usage =
-        "usage: Groundwork [--scene N|NAME] [--frames N] [--screenshot FILE] [--headless] [--autoplay N|NAME] [--autoplay-from-menu N] [--monkey SEED] [--list-scenes] [--help]";
+        "usage: Groundwork [--scene N|NAME] [--frames N] [--screenshot FILE] [--headless] [--autoplay N|NAME] [--autoplay-from-menu N] [--campaign career|road] [--monkey SEED] [--list-scenes] [--tap NAME[,NAME…]] [--focus-ring] [--help]";
 
     /// <summary>Frames to run, or null for "until closed". A screenshot or headless run always ends.</summary>
     public int? FrameLimit => Frames ?? (ScreenshotFile != null || Headless ? DefaultFrames : null);
@@ -84,6 +90,15 @@ public sealed record ShellOptions
                     }
                     o = o with { AutoplayFromMenu = ml };
                     break;
+                case "--campaign":
+                    if (!TakeValue(args, ref i, inline, arg, out var series, out error)) return null;
+                    if (series != "career" && series != "road")
+                    {
+                        error = $"--campaign needs career or road, not '{series}'";
+                        return null;
+                    }
+                    o = o with { Campaign = series };
+                    break;
                 case "--monkey":
                     if (!TakeValue(args, ref i, inline, arg, out var seedText, out error)) return null;
                     if (!int.TryParse(seedText, NumberStyles.None, CultureInfo.InvariantCulture, out var seed))
@@ -96,6 +111,14 @@ public sealed record ShellOptions
                 case "--list-scenes":
                     if (inline != null) { error = "--list-scenes takes no value"; return null; }
                     o = o with { ListScenes = true };
+                    break;
+                case "--tap":
+                    if (!TakeValue(args, ref i, inline, arg, out var taps, out error)) return null;
+                    o = o with { Taps = o.Taps.Concat(taps!.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)).ToArray() };
+                    break;
+                case "--focus-ring":
+                    if (inline != null) { error = "--focus-ring takes no value"; return null; }
+                    o = o with { FocusRing = true };
                     break;
                 case "--headless":
                     if (inline != null) { error = "--headless takes no value"; return null; }

@@ -32,6 +32,9 @@ public static class BuildList
         HeavyHaulStrings.Register(StringTable.Game);
         TutorialStrings.Register(StringTable.Game);
         BusStrings.Register(StringTable.Game);
+        FreeRoamStrings.Register(StringTable.Game);
+        ControlStrings.Register(StringTable.Game);
+        ControlCatalog.Register(engine);
 
         engine.Scenes.Register(EnvironmentScene.Name, EnvironmentScene.Build);
         engine.Scenes.Register(Career01FirstLoad.BuildIndex, "Career01", Career01FirstLoad.Build);
@@ -51,6 +54,7 @@ public static class BuildList
         engine.Scenes.Register(Career15ScrapYard.BuildIndex, "Career15", Career15ScrapYard.Build);
         engine.Scenes.Register(Career16HeavyHaul.BuildIndex, "Career16", Career16HeavyHaul.Build);
         engine.Scenes.Register(Career17HillBus.BuildIndex, "Career17", Career17HillBus.Build);
+        engine.Scenes.Register(FreeRoam.BuildIndex, "FreeRoam", FreeRoam.Build);
         engine.Scenes.Register(Road01FirstLane.BuildIndex, "Road01", Road01FirstLane.Build);
         engine.Scenes.Register(Road02SmoothRide.BuildIndex, "Road02", Road02SmoothRide.Build);
         engine.Scenes.Register(Road03PaveAndRoll.BuildIndex, "Road03", Road03PaveAndRoll.Build);
@@ -70,6 +74,7 @@ public static class BuildList
         engine.Scenes.Register(TippingTestLevel.Name, TippingTestLevel.Build);
         engine.Scenes.Register(Showcase.UiShowcase.Name, Showcase.UiShowcase.Build);
         engine.Scenes.Register(DriveTestScene.Name, DriveTestScene.Build);
+        engine.Scenes.Register(Showcase.SiteView.Name, Showcase.SiteView.Build);
         MenuScenes.Register(engine);
     }
 }

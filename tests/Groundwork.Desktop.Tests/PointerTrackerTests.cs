@@ -28,7 +28,7 @@ public class PointerTrackerTests
     public void A_key_pressed_and_released_between_two_frames_reads_as_a_press_then_a_release()
     {
         var engineInput = new InputState();
-        var f12 = InputMapper.Map.Single(m => m.key == Key.F12).keys;
+        var f12 = InputMapper.Keys.Single(m => m.key == Key.F12).keys;
 
         engineInput.BeginFrame();
         engineInput.SetKey(Key.F12, InputMapper.Tapped(f12, new HashSet<Raylib_cs.KeyboardKey> { Raylib_cs.KeyboardKey.F12 }));
@@ -43,7 +43,7 @@ public class PointerTrackerTests
     [Fact]
     public void Every_game_key_has_a_keyboard_key()
     {
-        var mapped = InputMapper.Map.Where(m => m.keys.Length > 0).Select(m => m.key).ToHashSet();
+        var mapped = InputMapper.Keys.Where(m => m.keys.Length > 0).Select(m => m.key).ToHashSet();
 
         var missing = Enum.GetValues<Key>().Where(k => k != Key.None && !mapped.Contains(k));
 

@@ -41,6 +41,8 @@ public class ShellOptionsTests
     [InlineData("--autoplay", "--autoplay needs a value")]
     [InlineData("--autoplay-from-menu two", "--autoplay-from-menu needs a career level number, not 'two'")]
     [InlineData("--autoplay-from-menu 0", "--autoplay-from-menu needs a career level number, not '0'")]
+    [InlineData("--campaign", "--campaign needs a value")]
+    [InlineData("--campaign tutorial", "--campaign needs career or road, not 'tutorial'")]
     [InlineData("--monkey", "--monkey needs a value")]
     [InlineData("--monkey -3", "--monkey needs a whole-number seed, not '-3'")]
     [InlineData("--monkey seven", "--monkey needs a whole-number seed, not 'seven'")]
@@ -84,15 +86,17 @@ public class ShellOptionsTests
     private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
 
     [Theory]
-    [InlineData("--autoplay 1 --headless", "1", null, true)]
-    [InlineData("--autoplay=handover-test", "handover-test", null, false)]
-    [InlineData("--autoplay-from-menu 1", null, 1, false)]
-    public void Autoplay_options(string line, string level, int? fromMenu, bool headless)
+    [InlineData("--autoplay 1 --headless", "1", null, null, true)]
+    [InlineData("--autoplay=handover-test", "handover-test", null, null, false)]
+    [InlineData("--autoplay-from-menu 1", null, 1, null, false)]
+    [InlineData("--campaign road --headless", null, null, "road", true)]
+    public void Autoplay_options(string line, string level, int? fromMenu, string campaign, bool headless)
     {
         var o = ShellOptions.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries), out var error);
         Assert.Null(error);
         Assert.Equal(level, o!.Autoplay);
         Assert.Equal(fromMenu, o.AutoplayFromMenu);
+        Assert.Equal(campaign, o.Campaign);
         Assert.Equal(headless, o.Headless);
     }
 

@@ -61,6 +61,7 @@ public sealed unsafe class AudioOutput : IShellLayer
         for (int i = 0; i < 4 && Raylib.IsAudioStreamProcessed(_stream); i++)
         {
             audio.Voices(_voices);
+            VolumeMix.Apply(_voices, DesktopSettings.Of(engine));
             _mixer.Render(_buffer, _voices);
             fixed (float* p = _buffer) Raylib.UpdateAudioStream(_stream, p, BufferFrames);
         }

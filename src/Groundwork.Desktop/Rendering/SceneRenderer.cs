@@ -91,6 +91,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _cutoutNow = _cutout;
     }
 
+    /// <summary>Off draws no shadows; Low renders the shadow map every fourth frame, High every frame.</summary>
+    public ShadowQuality Shadows { get; set; } = ShadowQuality.High;
+    private int _shadowFrame;
+
     /// <summary>When set, each frame's camera and meshes are noted in it.</summary>
     public DrawRecord? Record { get; set; }
 
@@ -102,9 +106,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Draw(Engine engine, ShellLayerRunner layers)
     {
+        CameraViews.Render(engine, this);
+        Draw(engine, layers, engine.Rendering.ActiveCamera, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    /// <summary>What a camera drawing into a texture sees: the world only, without shadows or haze.</summary>
+    public void DrawOffscreen(Engine engine, Platform.Camera cam, int width, int height) => Draw(engine, null, cam, width, height);
+
+    private void Draw(Engine engine, ShellLayerRunner? layers, Platform.Camera? cam, int width, int height)
+    {
+        bool offscreen = layers == null;
         _physics = engine.GetService<PhysicsWorld>();
         var rendering = engine.Rendering;
-        var cam = rendering.ActiveCamera;
         var view = CameraFor(cam, out float near, out float far);
         Record?.Clear();
         if (Record != null) Record.Camera = view;
@@ -113,16 +126,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.ClearBackground(ToRaylib(horizon));
         DrawSky(view, sky, horizon);
 
-        var frustum = Frustum.ForCamera(view.Position, view.Target, view.Up, view.FovY,
-            (float)Raylib.GetScreenWidth() / Math.Max(1, Raylib.GetScreenHeight()), near, far);
+        // An orthographic view is culled by a wide cone round its box.
+        float cullFov = view.Projection == CameraProjection.Orthographic ? 120f : view.FovY;
+        var frustum = Frustum.ForCamera(view.Position, view.Target, view.Up, cullFov,
+            (float)width / Math.Max(1, height), near, far);
         var draws = _batcher.Plan(rendering.MeshRenderers, _poseOf, view.Position, frustum);
         var sun = rendering.Sun;
-        bool shadows = _shadows != null && sun != null && sun.Transform.Forward.Y < -0.05f;
+        bool shadows = !offscreen && Shadows != ShadowQuality.Off && _shadows != null && sun != null && sun.Transform.Forward.Y < -0.05f;
         _solidNow = _solid;
         _cutoutNow = _cutout;
         if (shadows)
         {
-            RenderShadows(GlSpace.Direction(sun!.Transform.Forward), view);
+            if (Shadows == ShadowQuality.High || _shadowFrame++ % 4 == 0) RenderShadows(GlSpace.Direction(sun!.Transform.Forward), view);
             _solidNow = _solidShadowed!;
             _cutoutNow = _cutoutShadowed!;
             _solidNow.SetShadows(_shadows!, ShadowStrength);
@@ -131,7 +146,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(view);
-        SetFrameUniforms(rendering.Sun, view.Position, horizon, far);
+        SetFrameUniforms(rendering.Sun, view.Position, horizon, offscreen ? float.PositiveInfinity : far);
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(1);
 
@@ -151,17 +166,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         if (!depthWrites) Rlgl.EnableDepthMask();
         int shapes = _batcher.Shown;
-        LastFrame = (shapes, calls, _triangles);
+        if (!offscreen) LastFrame = (shapes, calls, _triangles);
 
         Rlgl.DisableBackfaceCulling();
         DrawLines(rendering.LineRenderers);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
 
-        layers.Draw3D(engine);
+        layers?.Draw3D(engine);
         Raylib.EndMode3D();
         long ui = System.Diagnostics.Stopwatch.GetTimestamp();
-        layers.Draw2D(engine);
+        layers?.Draw2D(engine);
         UiSeconds += System.Diagnostics.Stopwatch.GetElapsedTime(ui).TotalSeconds;
     }
 
@@ -296,8 +311,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Position = GlSpace.Point(pos),
             Target = GlSpace.Point(pos + forward),
             Up = GlSpace.Direction(up),
-            FovY = fov,
-            Projection = CameraProjection.Perspective,
+            FovY = cam is { Orthographic: true } ? 2f * cam.OrthographicSize : fov,
+            Projection = cam is { Orthographic: true } ? CameraProjection.Orthographic : CameraProjection.Perspective,
         };
     }
 
@@ -307,6 +322,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         _shadows?.Dispose();
+        CameraViews.Unload();
         foreach (var b in _gpu.Values) b.Dispose();
         _gpu.Clear();
         _textures.Dispose();

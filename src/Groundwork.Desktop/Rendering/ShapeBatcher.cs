@@ -24,7 +24,7 @@ public sealed class ShapeBatcher
     /// <summary>Side of the ground patches settled shapes are grouped by, so that patches out of view can
     /// be skipped whole.</summary>
     public const float CellSize = 64f;
-    public static readonly Color OutlineColor = Color.Rgb(255, 214, 10);
+    public static readonly Color OutlineColor = Color.Rgb(255, 96, 24);
     /// <summary>The texture property whose horizontal offset slides a shape's reveal mask.</summary>
     public const string MaskProperty = "_Alpha";
     private static readonly Vector4 Unlit = new(0f, 0f, 0f, 1f);

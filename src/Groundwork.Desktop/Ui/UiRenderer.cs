@@ -48,6 +48,7 @@ public sealed class UiRenderer : IShellLayer
             {
                 case UiImage img: DrawImage(img, rect, r, screenH, c, rt.ScreenRotation); break;
                 case UiText text: DrawText(text, rect, c, rt.ScreenScale); break;
+                case UiRawImage raw: Rendering.CameraViews.Draw(raw, rect, c); break;
             }
         }
         // Shapes wait in raylib's batch until it is full or the frame ends; a capture taken before the

@@ -147,8 +147,10 @@ public partial class GameControllerScript
             bgMusic.Play();
         }
         foreach (var c in controls) c?.SetActive(false);
-        // The end dialogs stand alone: the last task's pop-up would slide the task list over them.
+        // The end dialogs stand alone: the last task's pop-up would slide the task list over them, and a
+        // help panel still open would cover them.
         infoPanel?.SetActive(false);
+        HideSummaries();
         Show(fadeInOutImage, true);
         Need(levelClearDialogue, nameof(levelClearDialogue)).SetActive(true);
 
@@ -161,6 +163,11 @@ public partial class GameControllerScript
         if (b % 3 == 0 && Store.GetInt(StoredKeys.GameRated) != 1 && rateUsPanel != null) rateUsPanel.SetActive(true);
     }
 
+    private void HideSummaries()
+    {
+        foreach (var s in summaryPanels ?? Array.Empty<SceneObject>()) s?.SetActive(false);
+    }
+
     public void gameOver()
     {
         currentState = GameState.isGameOver;
@@ -168,6 +175,7 @@ public partial class GameControllerScript
         if (bgMusic != null) bgMusic.Clip = null;
         foreach (var c in controls) c?.SetActive(false);
         infoPanel?.SetActive(false);
+        HideSummaries();
         Store.SetInt(StoredKeys.GameOver, 1);
         Show(fadeInOutImage, true);
         Need(gameOverDialogue, nameof(gameOverDialogue)).SetActive(true);
@@ -263,7 +271,7 @@ public partial class GameControllerScript
         }
         loadingProgress.AllowSceneActivation = false;
         StartRoutine(nameof(showProgress));
-        CallLater(nameof(forceSceneActivation), 10f);
+        CallLater(nameof(forceSceneActivation), SceneActivationTimeoutSeconds);
     }
 
     public IEnumerator showProgress()

@@ -142,7 +142,7 @@ public partial class GameControllerScript
         if (playTruckCutsceneAtStart)
         {
             heavyTruckCutscene?.Play();
-            CallLater(nameof(disableIskinematics), 28f);
+            CallLater(nameof(disableIskinematics), HeavyTruckReleaseSeconds);
         }
         currentState = GameState.isGamePlay;
     }
@@ -331,7 +331,7 @@ public partial class GameControllerScript
         if (val == 6)
         {
             Need(cameraNameText, nameof(cameraNameText)).SetActive(true);
-            CallLater(nameof(deactivateChangeCameraText), 3f);
+            CallLater(nameof(deactivateChangeCameraText), CameraNameSeconds);
         }
         else Need(cameraNameText, nameof(cameraNameText)).SetActive(false);
     }

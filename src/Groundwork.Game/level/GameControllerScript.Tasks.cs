@@ -12,12 +12,12 @@ public partial class GameControllerScript
     private TweenAnimation PanelTween => Need(Need(infoPanel, nameof(infoPanel)).GetComponent<TweenAnimation>(), nameof(infoPanel) + " tween");
 
     /// <summary>The info button: child 0 holds the button, child 3 its tinted image.</summary>
-    private void SetInfoButton(bool on)
+    private void SetInfoButton(bool white, bool usable)
     {
         var info = Control(8).Transform;
         if (info.ChildCount <= 3) throw new SceneConfigException($"{nameof(controls)}[8] needs children 0 and 3 (has {info.ChildCount})");
-        Need(info.GetChild(3).SceneObject.GetComponent<UiImage>(), nameof(controls) + "[8] child 3 image").Color = on ? InfoButtonOn : InfoButtonOff;
-        Need(info.GetChild(0).SceneObject.GetComponent<UiButton>(), nameof(controls) + "[8] child 0 button").Interactable = on;
+        Need(info.GetChild(3).SceneObject.GetComponent<UiImage>(), nameof(controls) + "[8] child 3 image").Color = white ? InfoButtonOn : InfoButtonOff;
+        Need(info.GetChild(0).SceneObject.GetComponent<UiButton>(), nameof(controls) + "[8] child 0 button").Interactable = usable;
     }
 
     public void TaskCompleted(int num)
@@ -29,6 +29,12 @@ public partial class GameControllerScript
         panel.UpdateSkipButtons(currentTaskNo);
     }
 
+    // Pop-ups still showing the panel; the info button waits for the last of them to end.
+    private int _infoPopUps;
+
+    /// <summary>The info button. The panel's tween slides it away when played forwards and back into
+    /// view when played backwards, so the task pop-up shows the list. The button stays usable in both
+    /// states; only a pop-up holds it.</summary>
     public void infoPanelFunction()
     {
         updateSkipButtonActivation();
@@ -37,12 +43,12 @@ public partial class GameControllerScript
         if (wasShown)
         {
             PanelTween.PlayForward();
-            SetInfoButton(true);
+            SetInfoButton(true, _infoPopUps == 0);
         }
         else
         {
             PanelTween.PlayBackward();
-            SetInfoButton(false);
+            SetInfoButton(false, _infoPopUps == 0);
         }
     }
 
@@ -50,14 +56,20 @@ public partial class GameControllerScript
     {
         updateSkipButtonActivation();
         PanelTween.PlayBackward();
-        SetInfoButton(false);
-        CallLater(nameof(infoPanelDeactivationObjectiveComplete), 3f);
+        SetInfoButton(false, false);
+        _infoPopUps++;
+        CallLater(nameof(infoPanelDeactivationObjectiveComplete), TaskPopupSeconds);
     }
 
+    /// <summary>The end of a pop-up puts the panel back where the player left it: slid away, or still
+    /// open when the player had opened it, so the next tap of the info button always does something.</summary>
     public void infoPanelDeactivationObjectiveComplete()
     {
-        PanelTween.PlayForward();
-        SetInfoButton(true);
+        if (_infoPopUps > 0) _infoPopUps--;
+        if (_infoPopUps > 0) return;
+        bool playerOpened = toggleInfoPanel;
+        if (!playerOpened) PanelTween.PlayForward();
+        SetInfoButton(!playerOpened, true);
     }
 
     public void updateInfoPanel() => Need(infoPanelsContol, nameof(infoPanelsContol)).UpdateCompletionImages();

@@ -12,6 +12,14 @@ namespace Groundwork.Game;
 /// </summary>
 public partial class GameControllerScript : Behaviour
 {
+    // Timings of the level's own delayed calls, in scaled seconds.
+    public const float LoadingScreenSeconds = 2f;
+    public const float MusicDelaySeconds = 2f;
+    public const float HeavyTruckReleaseSeconds = 28f;
+    public const float TaskPopupSeconds = 3f;
+    public const float CameraNameSeconds = 3f;
+    public const float SceneActivationTimeoutSeconds = 10f;
+
     public enum GameState
     {
         isObjective = 0,
@@ -121,7 +129,7 @@ public partial class GameControllerScript : Behaviour
             }
             else
             {
-                CallLater(nameof(disableLoadingScreen), 2f);
+                CallLater(nameof(disableLoadingScreen), LoadingScreenSeconds);
                 Time.TimeScale = 1f;
                 CallLater(nameof(controlSelectionFunction), 0f);
                 currentState = GameState.isObjective;
@@ -210,7 +218,7 @@ public partial class GameControllerScript : Behaviour
     public void BgMusic()
     {
         activate_bgMusic = true;
-        CallLater(nameof(PlayMusic), 2f);
+        CallLater(nameof(PlayMusic), MusicDelaySeconds);
     }
 
     public void PlayMusic()

@@ -15,6 +15,7 @@ public static class GameRuntime
     public static void Attach(Engine engine)
     {
         Engine = engine;
+        GameStrings.Register(StringTable.Game);
         lock (Resets) foreach (var r in Resets.ToArray()) r();
     }
 

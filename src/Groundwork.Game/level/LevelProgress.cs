@@ -8,11 +8,14 @@ public static class LevelProgress
     /// <summary>New score = old + 30 × build index + whole part of the level bonus + 30; cash follows it.</summary>
     public static int ApplyScore(SettingsStore store, int buildIndex, float levelBonus)
     {
-        int score = store.GetInt(StoredKeys.Score) + 30 * buildIndex + (int)MathF.Floor(levelBonus) + 30;
+        int score = store.GetInt(StoredKeys.Score) + Earned(buildIndex, levelBonus);
         store.SetInt(StoredKeys.Score, score);
         store.SetInt(StoredKeys.Cash, score);
         return score;
     }
+
+    /// <summary>What clearing the level adds to the score (and so to the cash).</summary>
+    public static int Earned(int buildIndex, float levelBonus) => 30 * buildIndex + (int)MathF.Floor(levelBonus) + 30;
 
     /// <summary>Career levels unlock the next one up to index 17, road levels up to index 32.</summary>
     public static void ApplyProgress(SettingsStore store, int b)

@@ -206,7 +206,7 @@ public sealed class AdService : IEngineSystem
             var canvas = UiFactory.Canvas(engine, "AdBannerCanvas", sortOrder: 29000);
             engine.KeepAcrossLoads(canvas.SceneObject);
             var strip = UiFactory.Image(canvas, "AdBanner", UiSprite.Rect, AdCardView.Yellow, UiAnchor.StretchTop, Vector2.Zero, new Vector2(0, 56));
-            var label = UiFactory.Text(strip, "AdBannerText", null, 22, AdCardView.Ink, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, TextAlign.MiddleCenter, "AdHouseTitle");
+            var label = UiFactory.Text(strip, "AdBannerText", null, 22, AdCardView.Ink, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, TextAlign.MiddleCenter, AdStrings.HouseTitle);
             label.RectTransform.Fill(4);
             return canvas.SceneObject;
         }

@@ -197,10 +197,25 @@ public sealed class Engine : IDisposable
         catch (Exception e) { HookFailed(c, hookName, e); }
     }
 
+    // How often each component's hook has failed, so a hook that throws every frame writes a few
+    // lines (the 1st, 10th, 100th … failure) instead of one a frame.
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<Component, Dictionary<string, long>> _hookFailures = new();
+
     internal void HookFailed(Component c, string hook, Exception e)
     {
+        var counts = _hookFailures.GetOrCreateValue(c);
+        counts.TryGetValue(hook, out long n);
+        counts[hook] = ++n;
+        if (!IsPowerOfTen(n)) return;
         var frame = e.StackTrace?.Split('\n').FirstOrDefault()?.Trim();
-        Log.Error($"{c} failed in {hook}: {e.GetType().Name}: {e.Message} {frame}");
+        string times = n == 1 ? "" : $" ({n} times so far)";
+        Log.Error($"{c} failed in {hook}{times}: {e.GetType().Name}: {e.Message} {frame}");
+    }
+
+    private static bool IsPowerOfTen(long n)
+    {
+        while (n >= 10 && n % 10 == 0) n /= 10;
+        return n == 1;
     }
 
     private void Guard(IEngineSystem s, Action<IEngineSystem> a)

@@ -12,6 +12,8 @@ public sealed class ChaseView
     /// <summary>Point looked at, in the target's frame.</summary>
     public Vector3 LookAt = new(0, 1, 0);
     public bool Enabled = true;
+    /// <summary>The player may swing this view round its look point (not a view from the seat).</summary>
+    public bool Orbits = true;
 }
 
 /// <summary>
@@ -30,9 +32,14 @@ public sealed class ChaseCamera : Behaviour
     {
         new ChaseView { Name = "Chase" },
         new ChaseView { Name = "Far", Offset = new Vector3(0, 7, -14), LookAt = new Vector3(0, 1, 2) },
-        new ChaseView { Name = "Cabin", Offset = new Vector3(0, 2.2f, 0.4f), LookAt = new Vector3(0, 1.8f, 10) },
+        new ChaseView { Name = "Cabin", Offset = new Vector3(0, 2.2f, 0.4f), LookAt = new Vector3(0, 1.8f, 10), Orbits = false },
         new ChaseView { Name = "Side", Offset = new Vector3(-7, 2.5f, 0), LookAt = new Vector3(0, 1, 0) },
     };
+
+    /// <summary>The player's swing of an orbiting view: degrees round the look point, degrees of
+    /// elevation, and a factor on the distance (see <see cref="ChaseOrbit"/>). A view change clears it.</summary>
+    [NonSerialized] public float OrbitYaw, OrbitPitch;
+    [NonSerialized] public float OrbitZoom = 1f;
 
     [NonSerialized] private int _view;
     [NonSerialized] private bool _placed;
@@ -57,6 +64,8 @@ public sealed class ChaseCamera : Behaviour
             if (Views[k].Enabled) { _view = k; break; }
         }
         _placed = false;
+        OrbitYaw = OrbitPitch = 0f;
+        OrbitZoom = 1f;
     }
 
     public void SetTarget(Transform target)
@@ -117,7 +126,9 @@ public sealed class ChaseCamera : Behaviour
 
         var view = CurrentView;
         var offset = view?.Offset ?? new Vector3(0, height, -distance);
-        var look = pos + Vector3.Transform(view?.LookAt ?? new Vector3(0, 1, 0), frame);
+        var lookLocal = view?.LookAt ?? new Vector3(0, 1, 0);
+        if (view == null || view.Orbits) offset = ChaseOrbit.Swing(offset, lookLocal, OrbitYaw, OrbitPitch, OrbitZoom);
+        var look = pos + Vector3.Transform(lookLocal, frame);
         var want = pos + Vector3.Transform(offset, frame);
 
         float k = Smoothing <= 0f || !_placed ? 1f : 1f - MathF.Exp(-Smoothing * Time.DeltaTime);

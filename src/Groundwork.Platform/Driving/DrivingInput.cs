@@ -54,9 +54,15 @@ public sealed class DrivingInput
 
     private bool Key(Key a, Key b) => KeyboardEnabled && (Keys.GetKey(a) || Keys.GetKey(b));
 
-    public float Throttle => AcceleratorHeld || Key(Platform.Key.Up, Platform.Key.W) ? 1f : 0f;
+    /// <summary>Input axes a gamepad's triggers and stick write (0..1 each), for pedals and steering that
+    /// follow how far they are pushed.</summary>
+    public const string ThrottleAxis = "Throttle", BrakeAxis = "Brake", SteerLeftAxis = "SteerLeft", SteerRightAxis = "SteerRight";
 
-    public float Brake => BrakeHeld || Key(Platform.Key.Down, Platform.Key.S) ? 1f : 0f;
+    public float Throttle => AcceleratorHeld || Key(Platform.Key.Up, Platform.Key.W) ? 1f : Analog(ThrottleAxis);
+
+    public float Brake => BrakeHeld || Key(Platform.Key.Down, Platform.Key.S) ? 1f : Analog(BrakeAxis);
+
+    private float Analog(string axis) => KeyboardEnabled ? Math.Clamp(Keys.GetAxis(axis), 0f, 1f) : 0f;
 
     public bool Handbrake => HandbrakeHeld || (KeyboardEnabled && Keys.GetKey(Platform.Key.Space));
 
@@ -75,6 +81,7 @@ public sealed class DrivingInput
             {
                 if (Keys.GetKey(Platform.Key.Right) || Keys.GetKey(Platform.Key.D)) s += 1f;
                 if (Keys.GetKey(Platform.Key.Left) || Keys.GetKey(Platform.Key.A)) s -= 1f;
+                else if (!Keys.GetKey(Platform.Key.Right) && !Keys.GetKey(Platform.Key.D)) s += Analog(SteerRightAxis) - Analog(SteerLeftAxis);
             }
             return float.IsFinite(s) ? Math.Clamp(s, -1f, 1f) : 0f;
         }

@@ -74,6 +74,13 @@ public sealed class Camera : Component
     public float Far { get; set; } = 1000f;
     public int Depth { get; set; }
     public Color Background { get; set; } = Color.Rgb(150, 195, 235);
+    /// <summary>Where the camera draws: null for the screen, else a texture that a
+    /// <see cref="UiRawImage"/> shows (a minimap, a mirror). Such a camera is never the screen's.</summary>
+    public RenderTexture TargetTexture { get; set; }
+    /// <summary>A straight-down map view: no perspective, <see cref="OrthographicSize"/> metres from the
+    /// middle of the picture to its top.</summary>
+    public bool Orthographic { get; set; }
+    public float OrthographicSize { get; set; } = 5f;
 
     internal override void Attached() => Engine.Rendering.Cameras.Add(this);
     internal override void Detached() => Engine.Rendering.Cameras.Remove(this);
@@ -98,14 +105,14 @@ public sealed class RenderRegistry
     public List<Camera> Cameras { get; } = new();
     public List<DirectionalLight> Lights { get; } = new();
 
-    /// <summary>The shown camera with the highest depth (the later one on a tie), or null.</summary>
+    /// <summary>The shown screen camera with the highest depth (the later one on a tie), or null.</summary>
     public Camera ActiveCamera
     {
         get
         {
             Camera best = null;
             foreach (var c in Cameras)
-                if (c.IsActiveAndEnabled && (best == null || c.Depth >= best.Depth)) best = c;
+                if (c.IsActiveAndEnabled && c.TargetTexture == null && (best == null || c.Depth >= best.Depth)) best = c;
             return best;
         }
     }

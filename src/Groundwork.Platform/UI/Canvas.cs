@@ -2,11 +2,15 @@ using System.Numerics;
 
 namespace Groundwork.Platform;
 
-public enum CanvasScaleMode { ConstantPixelSize, ScaleWithScreenSize }
+/// <summary>How a canvas scales to the window. <see cref="Expand"/> scales by the smaller of the width and
+/// height ratios, so the canvas is never smaller than its reference in either direction: a layout made
+/// for 16:9 keeps its spacing on 16:10, 4:3 or ultra-wide windows and only gains room.</summary>
+public enum CanvasScaleMode { ConstantPixelSize, ScaleWithScreenSize, Expand }
 
 /// <summary>
 /// The root of a screen overlay. Its elements are laid out in canvas units on a reference resolution
-/// (1280×720 unless set) and scaled to the window: the scale blends the width and height ratios in
+/// (1280×720 unless set) and scaled to the window (see <see cref="CanvasScaleMode"/>); with
+/// <see cref="CanvasScaleMode.ScaleWithScreenSize"/> the scale blends the width and height ratios in
 /// log space by <see cref="MatchWidthOrHeight"/> (0 width, 1 height), so a window of another shape keeps
 /// the layout usable. Canvases draw in <see cref="SortOrder"/>, later ones on top.
 /// </summary>
@@ -15,7 +19,7 @@ public sealed class Canvas : Component
     private static long _sequence;
     internal long Sequence { get; } = ++_sequence;
 
-    public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.ScaleWithScreenSize;
+    public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.Expand;
     public Vector2 ReferenceResolution { get; set; } = new(1280, 720);
     public float MatchWidthOrHeight { get; set; } = 0.5f;
     public int SortOrder { get; set; }
@@ -40,6 +44,7 @@ public sealed class Canvas : Component
     {
         if (ScaleMode == CanvasScaleMode.ConstantPixelSize) return 1f;
         if (screen.X <= 0 || screen.Y <= 0 || ReferenceResolution.X <= 0 || ReferenceResolution.Y <= 0) return 1f;
+        if (ScaleMode == CanvasScaleMode.Expand) return MathF.Min(screen.X / ReferenceResolution.X, screen.Y / ReferenceResolution.Y);
         float lw = MathF.Log2(screen.X / ReferenceResolution.X);
         float lh = MathF.Log2(screen.Y / ReferenceResolution.Y);
         return MathF.Pow(2f, lw + (lh - lw) * Math.Clamp(MatchWidthOrHeight, 0f, 1f));

@@ -39,12 +39,24 @@ public sealed class ScriptedPlayer
     /// <summary>Called after every frame (the shell draws here when it shows the autoplay).</summary>
     public Action AfterFrame { get; set; }
 
+    /// <summary>Closes an ad card as soon as its close button can be pressed, as a player does in a long
+    /// run where the timed ads come up in the middle of a level.</summary>
+    public bool ClosesAds { get; set; }
+
     private UiSystem Ui => UiSystem.Of(_engine);
+
+    private bool AdUp => ClosesAds && AdService.Of(_engine).IsShowing;
 
     public void Step(int frames = 1)
     {
         for (int i = 0; i < frames; i++)
         {
+            if (AdUp)
+            {
+                // The card takes the screen: fingers come off the controls until it is closed.
+                ReleaseAll();
+                if (CanPress(AdService.CloseButtonName)) Ui.Click(Ui.FindControl(AdService.CloseButtonName));
+            }
             if (_finger is { } f) _engine.Input.SetTouches(new[] { f });
             _engine.Step(FrameTime);
             if (_finger is { } g)
@@ -67,9 +79,13 @@ public sealed class ScriptedPlayer
     public void Until(Func<bool> condition, float maxSeconds, string what)
     {
         int limit = (int)MathF.Ceiling(maxSeconds / FrameTime);
-        for (int i = 0; i < limit; i++)
+        int adLimit = (int)MathF.Ceiling(60f / FrameTime);
+        for (int i = 0, ad = 0; i < limit; )
         {
             if (condition()) return;
+            // Time spent looking at an ad is not time the step had.
+            if (!AdUp) i++;
+            else if (++ad > adLimit) throw new ScriptFailedException($"an ad stayed up during {what}");
             Step();
         }
         if (!condition()) throw new ScriptFailedException($"{what} did not happen within {maxSeconds} s");
@@ -83,6 +99,8 @@ public sealed class ScriptedPlayer
 
     private UiSelectable Control(string name)
     {
+        if (AdUp && name != AdService.CloseButtonName)
+            Until(() => !AdService.Of(_engine).IsShowing, 20f, "the ad closing");
         var c = Ui.FindControl(name);
         if (c == null) throw new ScriptFailedException($"no shown button '{name}'");
         return c;

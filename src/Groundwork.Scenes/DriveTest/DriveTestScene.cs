@@ -26,6 +26,7 @@ public static class DriveTestScene
         camera.FieldOfView = 60f;
         camera.Far = 1200f;
         var chase = cameraObject.AddComponent<ChaseCamera>();
+        cameraObject.AddComponent<ChaseOrbit>();
         chase.SetTarget(truck.Root.Transform);
         chase.FollowDistance = truck.Controller.CameraDistance;
         chase.FollowHeight = truck.Controller.CameraHeight;

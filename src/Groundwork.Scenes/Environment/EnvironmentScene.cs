@@ -1,4 +1,5 @@
 using System.Numerics;
+using Groundwork.Game;
 using Groundwork.Platform;
 
 namespace Groundwork.Scenes;
@@ -52,6 +53,7 @@ public static class EnvironmentScene
         Trees(engine, engine.CreateObject("Trees", root));
         Lamps(engine, engine.CreateObject("Street Lamps", root));
         Clouds(engine, engine.CreateObject("Clouds", root));
+        Ambience.Build(engine, root, QuarryCentre, MainRoadZ);
         Sun(engine);
         OverviewCamera(engine);
     }
@@ -364,5 +366,7 @@ public static class EnvironmentScene
         c.Near = 0.3f;
         c.Far = 1200f;
         c.Background = Color.Rgb(158, 200, 236);
+        // Turning slowly, so the picture lives while it shows.
+        cam.AddComponent<GRCamRotate>();
     }
 }

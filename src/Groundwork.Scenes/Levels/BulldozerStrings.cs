@@ -3,7 +3,7 @@ using Groundwork.Platform;
 namespace Groundwork.Scenes;
 
 /// <summary>The bulldozer's operator panel and help, and career level 6, in English, Spanish, Japanese,
-/// French, Italian, German, Chinese, Korean and Russian. Keys the shared table already has are left to it.</summary>
+/// French, Italian, German, Chinese, Korean and Russian.</summary>
 public static class BulldozerStrings
 {
     private static readonly string[][] Rows =
@@ -35,11 +35,7 @@ public static class BulldozerStrings
             "Доставьте отвалом четыре кучи камней к месту разгрузки" },
     };
 
-    public static void Register(StringTable table)
-    {
-        foreach (var row in Rows)
-            if (!table.TryGet(row[0], out _)) table.Add(row[0], row[1..]);
-    }
+    public static void Register(StringTable table) => StringRows.Register(table, Rows);
 
     public static IEnumerable<string> Keys => Rows.Select(r => r[0]);
 }

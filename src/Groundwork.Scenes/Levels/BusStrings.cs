@@ -3,7 +3,7 @@ using Groundwork.Platform;
 namespace Groundwork.Scenes;
 
 /// <summary>Career level 17 in English, Spanish, Japanese, French, Italian, German, Chinese, Korean and
-/// Russian. Keys the shared table already has are left to it.</summary>
+/// Russian.</summary>
 public static class BusStrings
 {
     private static readonly string[][] Rows =
@@ -41,11 +41,7 @@ public static class BusStrings
             "Припаркуйтесь на конечной остановке у холма" },
     };
 
-    public static void Register(StringTable table)
-    {
-        foreach (var row in Rows)
-            if (!table.TryGet(row[0], out _)) table.Add(row[0], row[1..]);
-    }
+    public static void Register(StringTable table) => StringRows.Register(table, Rows);
 
     public static IEnumerable<string> Keys => Rows.Select(r => r[0]);
 }

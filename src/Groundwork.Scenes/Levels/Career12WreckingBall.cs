@@ -233,13 +233,7 @@ public static class Career12WreckingBall
     private static SceneObject Dust(Engine engine)
     {
         var dust = Shapes.Group(engine, "Dust Cloud", BuildingPosition);
-        var m = new Material(new Color(200, 190, 175, 150)) { Name = "dust" };
-        for (int i = 0; i < 7; i++)
-        {
-            float a = i * 0.9f;
-            Shapes.Add(engine, dust, "Puff", PrimitiveMesh.Sphere, new Vector3(MathF.Sin(a) * 5f, 2f + (i % 3), MathF.Cos(a) * 3.5f - 1f),
-                new Vector3(5f, 3.5f, 5f), m).GetComponent<MeshRenderer>().CastShadows = false;
-        }
+        Effects.Dust(engine, dust, new Vector3(0f, 1.5f, -1f), 4.5f, 6f, Color.Rgb(200, 190, 175), count: 12, life: 3f, name: "Puffs");
         var grow = dust.AddComponent<TweenAnimation>();
         grow.Kind = TweenKind.Scale;
         grow.EndValue = new Vector3(1.6f, 1.4f, 1.6f);

@@ -86,10 +86,7 @@ public static class Career14Crusher
 
         var dust = engine.CreateObject("Crusher Dust");
         dust.Transform.Position = crusher.Transform.Position + new Vector3(0, HopperTop + 0.6f, 0);
-        var puff = new Material(new Color(200, 190, 170, 120)) { Name = "dust", Unlit = true };
-        for (int i = 0; i < 4; i++)
-            Shapes.Add(engine, dust, "Puff" + i, PrimitiveMesh.Sphere, new Vector3(MathF.Cos(i * 1.6f) * 0.8f, 0.3f * i, MathF.Sin(i * 1.6f) * 0.8f),
-                new Vector3(1.1f, 0.9f, 1.1f), puff).GetComponent<MeshRenderer>().CastShadows = false;
+        Effects.Dust(engine, dust, Vector3.Zero, 0.8f, 1.6f, Color.Rgb(200, 190, 170), count: 6, name: "Puffs");
         dust.SetActive(false);
 
         var x = hub.excavatorFunctionalityObjects;

@@ -65,6 +65,7 @@ public static class Career16HeavyHaul
             var cp = Markers.Area(engine, "Checkpoint " + (i + 1), Checkpoints[i], i == 0 ? 0f : 90f,
                 new Vector3(10f, 5f, 6f), new Color(80, 220, 120, 90), parent: points);
             cp.AddComponent<checkPointTrigger>();
+            MinimapMark(engine, cp);
             if (i > 0) cp.SetActive(false);
         }
 
@@ -72,6 +73,7 @@ public static class Career16HeavyHaul
         // leads there; standing in it completes the route and shows the load spot beyond.
         var spotHolder = engine.CreateObject("Load Spot Objective");
         var gate = Markers.Area(engine, "Delivery Gate", GatePosition, 90f, new Vector3(10f, 5f, 10f), parent: points);
+        MinimapMark(engine, gate);
         gate.SetActive(false);
         var dest = gate.AddComponent<FinalDestination>();
         dest.desiredTag = "playerCollider";
@@ -84,6 +86,7 @@ public static class Career16HeavyHaul
 
         var spot = Markers.Area(engine, "Load Spot", LoadSpotPosition, 90f, new Vector3(8f, 5f, 8f),
             new Color(60, 200, 255, 90), parent: spotHolder);
+        MinimapMark(engine, spot);
         var drop = spot.AddComponent<heavyTruckObjects>();
         drop.tagName = LoadTag;
         drop.gameManager = c;
@@ -93,6 +96,10 @@ public static class Career16HeavyHaul
         drop.isInfoPanelToPopedup = true;
         drop.activateNewPlayer = true;
         spotHolder.SetActive(false);
+
+        Guidance.Minimap(engine, kit, TruckStart);
+        Guidance.VehicleProjector(engine, truck.Root.Transform);
+        YardBarrier(engine, new Vector3(0f, 0f, -22f));
 
         var reset = Resets(engine, trailer);
         // At the end of the lights row, shown and hidden with the camera button.
@@ -108,6 +115,42 @@ public static class Career16HeavyHaul
         camera.SetActive(false);
         c.heavyTruckCutscene = RouteCutscene(engine, camera,
             kit.Hud.Transform.FindDeep("PedalsGroup").SceneObject, kit.Hud.Transform.FindDeep("SteeringGroup").SceneObject);
+    }
+
+    /// <summary>The objective's disc on the minimap, shown and removed with it.</summary>
+    private static void MinimapMark(Engine engine, SceneObject objective)
+    {
+        var mark = Guidance.ObjectiveProjector(engine, objective.Name + " Map Mark", objective.Transform, Color.Rgb(80, 220, 120));
+        mark.Transform.SetParent(objective.Transform);
+    }
+
+    /// <summary>The yard's boom gate lifts once the rig has stood a moment in front of it (driving through
+    /// slowly is enough); the boom is only a picture, so it never stops the rig.</summary>
+    private static void YardBarrier(Engine engine, Vector3 at)
+    {
+        var o = engine.CreateObject("Yard Barrier");
+        o.Transform.Position = at;
+        var post = new Material(Color.Rgb(90, 94, 100)) { Name = "barrier post" };
+        var stripes = Shapes.Textured(Color.White, ProceduralTexture.Stripes(Color.Rgb(220, 40, 40), Color.White, 8), "barrier boom");
+        Shapes.Add(engine, o, "Barrier Post", PrimitiveMesh.Box, new Vector3(-6f, 0.6f, 0f), new Vector3(0.5f, 1.2f, 0.5f), post);
+        var down = Shapes.Add(engine, o, "Barrier Down", PrimitiveMesh.Box, new Vector3(-1.5f, 1.05f, 0f), new Vector3(9f, 0.18f, 0.18f), stripes);
+        var up = Shapes.Add(engine, o, "Barrier Up", PrimitiveMesh.Box, new Vector3(-6f, 5.6f, 0f), new Vector3(0.18f, 9f, 0.18f), stripes);
+        up.SetActive(false);
+        var area = engine.CreateObject("Barrier Approach", o);
+        area.Transform.LocalPosition = new Vector3(0f, 0f, 4f);
+        var box = area.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(10f, 4f, 20f);
+        box.Center = new Vector3(0f, 2f, 0f);
+        var stay = area.AddComponent<collisionStay>();
+        stay.tagToBeDetected = "playerCollider";
+        stay.stayTimeInCollider = 1f;
+        stay.isObjectsBeActivated = true;
+        stay.objectsToBeActivated = new[] { up };
+        stay.isObjectsToBeDeactivated = true;
+        stay.objectsToBeDeactivated = new[] { down };
+        stay.isSelfTerminated = true;
+        stay.selfTerminateAfter = 1f;
     }
 
     /// <summary>The transformer on the trailer bed; its pivot is at its foot so it stands on the spot.</summary>

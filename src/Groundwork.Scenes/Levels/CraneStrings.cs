@@ -3,7 +3,7 @@ using Groundwork.Platform;
 namespace Groundwork.Scenes;
 
 /// <summary>The truck crane's operator panel and help, and career level 5, in English, Spanish, Japanese,
-/// French, Italian, German, Chinese, Korean and Russian. Keys the shared table already has are left to it.</summary>
+/// French, Italian, German, Chinese, Korean and Russian.</summary>
 public static class CraneStrings
 {
     private static readonly string[][] Rows =
@@ -63,11 +63,7 @@ public static class CraneStrings
             "Поднимите опоры и поставьте кран на стоянку" },
     };
 
-    public static void Register(StringTable table)
-    {
-        foreach (var row in Rows)
-            if (!table.TryGet(row[0], out _)) table.Add(row[0], row[1..]);
-    }
+    public static void Register(StringTable table) => StringRows.Register(table, Rows);
 
     public static IEnumerable<string> Keys => Rows.Select(r => r[0]);
 }

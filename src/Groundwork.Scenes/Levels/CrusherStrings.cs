@@ -3,7 +3,7 @@ using Groundwork.Platform;
 namespace Groundwork.Scenes;
 
 /// <summary>Career level 14 and the excavator's reset control in English, Spanish, Japanese, French,
-/// Italian, German, Chinese, Korean and Russian. Keys the shared table already has are left to it.</summary>
+/// Italian, German, Chinese, Korean and Russian.</summary>
 public static class CrusherStrings
 {
     private static readonly string[][] Rows =
@@ -32,11 +32,7 @@ public static class CrusherStrings
         new[] { "excavator.reset", "Reset", "Reiniciar", "リセット", "Replacer", "Riposiziona", "Zurücksetzen", "复位", "위치 복귀", "Сброс" },
     };
 
-    public static void Register(StringTable table)
-    {
-        foreach (var row in Rows)
-            if (!table.TryGet(row[0], out _)) table.Add(row[0], row[1..]);
-    }
+    public static void Register(StringTable table) => StringRows.Register(table, Rows);
 
     public static IEnumerable<string> Keys => Rows.Select(r => r[0]);
 }

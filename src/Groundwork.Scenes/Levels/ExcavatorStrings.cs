@@ -3,7 +3,7 @@ using Groundwork.Platform;
 namespace Groundwork.Scenes;
 
 /// <summary>The excavator's operator panel and help, and career level 2, in English, Spanish, Japanese,
-/// French, Italian, German, Chinese, Korean and Russian. Keys the shared table already has are left to it.</summary>
+/// French, Italian, German, Chinese, Korean and Russian.</summary>
 public static class ExcavatorStrings
 {
     private static readonly string[][] Rows =
@@ -39,11 +39,7 @@ public static class ExcavatorStrings
             "Зачерпните три ковша и высыпьте их в кузов грузовика" },
     };
 
-    public static void Register(StringTable table)
-    {
-        foreach (var row in Rows)
-            if (!table.TryGet(row[0], out _)) table.Add(row[0], row[1..]);
-    }
+    public static void Register(StringTable table) => StringRows.Register(table, Rows);
 
     public static IEnumerable<string> Keys => Rows.Select(r => r[0]);
 }

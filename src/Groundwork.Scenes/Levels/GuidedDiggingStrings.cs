@@ -3,7 +3,7 @@ using Groundwork.Platform;
 namespace Groundwork.Scenes;
 
 /// <summary>Career level 4 and its help, in English, Spanish, Japanese, French, Italian, German, Chinese,
-/// Korean and Russian. Keys the shared table already has are left to it.</summary>
+/// Korean and Russian.</summary>
 public static class GuidedDiggingStrings
 {
     private static readonly string[][] Rows =
@@ -31,11 +31,7 @@ public static class GuidedDiggingStrings
             "Следуйте оранжевой линии к светящейся куче; жёлтые стрелки подскажут, куда двигать стрелу." },
     };
 
-    public static void Register(StringTable table)
-    {
-        foreach (var row in Rows)
-            if (!table.TryGet(row[0], out _)) table.Add(row[0], row[1..]);
-    }
+    public static void Register(StringTable table) => StringRows.Register(table, Rows);
 
     public static IEnumerable<string> Keys => Rows.Select(r => r[0]);
 }

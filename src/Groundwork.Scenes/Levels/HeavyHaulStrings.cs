@@ -3,7 +3,7 @@ using Groundwork.Platform;
 namespace Groundwork.Scenes;
 
 /// <summary>Career level 16 in English, Spanish, Japanese, French, Italian, German, Chinese, Korean and
-/// Russian. Keys the shared table already has are left to it.</summary>
+/// Russian.</summary>
 public static class HeavyHaulStrings
 {
     private static readonly string[][] Rows =
@@ -31,11 +31,7 @@ public static class HeavyHaulStrings
             "Заведите прицеп на площадку выгрузки, чтобы поставить трансформатор" },
     };
 
-    public static void Register(StringTable table)
-    {
-        foreach (var row in Rows)
-            if (!table.TryGet(row[0], out _)) table.Add(row[0], row[1..]);
-    }
+    public static void Register(StringTable table) => StringRows.Register(table, Rows);
 
     public static IEnumerable<string> Keys => Rows.Select(r => r[0]);
 }

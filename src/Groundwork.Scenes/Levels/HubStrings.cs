@@ -3,8 +3,7 @@ using Groundwork.Platform;
 namespace Groundwork.Scenes;
 
 /// <summary>The unloading controls' strings and those of the tipping test level, in English, Spanish,
-/// Japanese, French, Italian, German, Chinese, Korean and Russian. Keys the shared table already has are
-/// left to it.</summary>
+/// Japanese, French, Italian, German, Chinese, Korean and Russian.</summary>
 public static class HubStrings
 {
     public const string BedUp = "hub.bed.up", BedDown = "hub.bed.down", Load = "hub.load";
@@ -31,11 +30,7 @@ public static class HubStrings
         new[] { "level.tipping.task.park", "Lower the bed and park in the marked bay", "Baja la caja y aparca en la plaza marcada", "荷台を下げて印の場所に駐車しよう", "Baissez la benne et garez-vous sur l'emplacement marqué", "Abbassa il cassone e parcheggia nello spazio segnato", "Senke die Mulde und parke in der markierten Bucht", "放下车斗，停进标记的车位", "적재함을 내리고 표시된 곳에 주차하세요", "Опустите кузов и встаньте на отмеченное место" },
     };
 
-    public static void Register(StringTable table)
-    {
-        foreach (var row in Rows)
-            if (!table.TryGet(row[0], out _)) table.Add(row[0], row[1..]);
-    }
+    public static void Register(StringTable table) => StringRows.Register(table, Rows);
 
     public static IEnumerable<string> Keys => Rows.Select(r => r[0]);
 }

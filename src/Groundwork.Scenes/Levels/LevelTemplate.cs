@@ -36,6 +36,7 @@ public static class LevelTemplate
         c.engineButton = EngineSlot;
         c.localization = Localization.Of(engine);
         root.AddComponent<LevelKeyShortcuts>().controller = c;
+        root.AddComponent<PadFocusGate>().controller = c;
         // The five-minute ad counts play time across levels: the first level's timer is kept and the
         // copies later levels bring remove themselves.
         engine.CreateObject("AdsAfter5Min").AddComponent<adsAfter5Min>().Persistent = true;
@@ -90,6 +91,7 @@ public static class LevelTemplate
         chaseObj.Transform.Position = new Vector3(0, 6, -10);
         chaseObj.AddComponent<Camera>().FieldOfView = 60f;
         chaseObj.AddComponent<ChaseCamera>();
+        chaseObj.AddComponent<ChaseOrbit>();
         c.cameraObj = chaseObj;
 
         var second = engine.CreateObject("SecondCamera");
@@ -185,6 +187,15 @@ public static class LevelTemplate
         start.OnClick.Add(c, nameof(GameControllerScript.toggleEngine));
         start.OnClick.Add(c, nameof(GameControllerScript.BgMusic));
         controls[EngineSlot] = engineGroup;
+        // Above the engine button, clear of the help panel on its left and the camera button above.
+        var startHint = UiFactory.Panel(hud, "StartEngineHint", UiAnchor.Right, new Vector2(-120, 131), new Vector2(220, 56), Dark);
+        var startHintText = UiFactory.Text(startHint, "StartEngineHintText", "", 24, Accent, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero,
+            localizationKey: "hint.startEngine");
+        startHintText.RectTransform.Fill(6);
+        startHint.SceneObject.SetActive(false);
+        var startHinter = c.SceneObject.AddComponent<EngineStartHint>();
+        startHinter.controller = c;
+        startHinter.hint = startHint.SceneObject;
 
         // 5: indicators
         var ind = Group(hud, "IndicatorGroup");
@@ -208,7 +219,8 @@ public static class LevelTemplate
 
         // 7: horn, radio, wipers
         var sounds = Group(hud, "SoundGroup");
-        Round(sounds, "HornButton", UiAnchor.Left, new Vector2(60, HornY), 76, UiSprite.Horn).OnClick.Add(c, nameof(GameControllerScript.playSound), 3);
+        var horn = Round(sounds, "HornButton", UiAnchor.Left, new Vector2(60, HornY), 76, UiSprite.Horn);
+        horn.OnClick.Add(c, nameof(GameControllerScript.playSound), 3);
         Round(sounds, "RadioButton", UiAnchor.Left, new Vector2(60, HornY - 85), 64, UiSprite.Radio).OnClick.Add(c, nameof(GameControllerScript.playSound), 4);
         Round(sounds, "WiperButton", UiAnchor.Left, new Vector2(60, HornY - 160), 64, UiSprite.Wiper).OnClick.Add(c, nameof(GameControllerScript.playSound), 2);
         controls[7] = sounds;
@@ -225,11 +237,26 @@ public static class LevelTemplate
 
         // 9: head lights
         var lights = Group(hud, "LightsGroup");
-        Round(lights, "HeadLights", UiAnchor.Bottom, new Vector2(113, 48), 64, UiSprite.Light).OnClick.Add(c, nameof(GameControllerScript.frontLights));
+        var headLights = Round(lights, "HeadLights", UiAnchor.Bottom, new Vector2(113, 48), 64, UiSprite.Light);
+        headLights.OnClick.Add(c, nameof(GameControllerScript.frontLights));
         controls[9] = lights;
 
         foreach (var o in controls) o.SetActive(false);
         c.controls = controls;
+
+        var lit = c.SceneObject.AddComponent<KeyLitButtons>();
+        void Mirror(UiSelectable button, params Key[] keys)
+        {
+            foreach (var k in keys) { lit.keys.Add(k); lit.buttons.Add(button); }
+        }
+        Mirror(accel, Key.Up, Key.W);
+        Mirror(brake, Key.Down, Key.S);
+        Mirror(left, Key.Left, Key.A);
+        Mirror(right, Key.Right, Key.D);
+        Mirror(start, Key.Enter);
+        Mirror(camButton, Key.C);
+        Mirror(horn, Key.H);
+        Mirror(headLights, Key.L);
 
         var mixerWheel = UiFactory.Slider(hud, "MixerSteeringWheel", UiAnchor.BottomLeft, new Vector2(170, 95), new Vector2(300, 70), -1f, 1f, 0f);
         mixerWheel.SceneObject.SetActive(false);
@@ -298,14 +325,13 @@ public static class LevelTemplate
         }
         controller.allTasks = all;
 
-        // Hidden off the left edge; playing the tween forward slides it in.
+        // Starts in view; playing the tween forward slides it off the left edge and backward brings it
+        // back, which is what the task pop-up plays to show the new tick.
         var rt = panel.RectTransform;
-        var shown = rt.AnchoredPosition;
-        var hidden = shown - new Vector2(460, 0);
-        rt.AnchoredPosition = hidden;
+        var hidden = rt.AnchoredPosition - new Vector2(460, 0);
         var tween = panel.AddComponent<TweenAnimation>();
         tween.Kind = TweenKind.Slide;
-        tween.EndValue = new Vector3(shown, 0f);
+        tween.EndValue = new Vector3(hidden, 0f);
         tween.Duration = 0.35f;
         tween.Ease = Ease.OutCubic;
         panel.SceneObject.SetActive(false);
@@ -350,10 +376,12 @@ public static class LevelTemplate
         var d = Dialog(dialogs, "PauseDialog", "Pause", new Vector2(760, 460));
         DialogButton(d, "PauseHome", new Vector2(-250, 40), UiSprite.Home, "Home").OnClick.Add(c, nameof(GameControllerScript.pauseElements), 0);
         DialogButton(d, "PauseRestart", new Vector2(-85, 40), UiSprite.Restart, "Restart").OnClick.Add(c, nameof(GameControllerScript.pauseElements), 1);
-        DialogButton(d, "PauseResume", new Vector2(85, 40), UiSprite.Play, "Resume", Go).OnClick.Add(c, nameof(GameControllerScript.pauseElements), 2);
+        var resume = DialogButton(d, "PauseResume", new Vector2(85, 40), UiSprite.Play, "Resume", Go);
+        resume.OnClick.Add(c, nameof(GameControllerScript.pauseElements), 2);
+        resume.AddComponent<UiBackButton>();
         DialogButton(d, "PauseLanguage", new Vector2(250, 40), UiSprite.Globe, "Language").OnClick.Add(c, nameof(GameControllerScript.pauseElements), 8);
 
-        var sound = UiFactory.Button(d, "PauseSound", UiAnchor.Center, new Vector2(-120, -130), new Vector2(150, 100), localizationKey: "Sound");
+        var sound = UiFactory.Button(d, "PauseSound", UiAnchor.Center, new Vector2(-255, -130), new Vector2(150, 100), localizationKey: "Sound");
         sound.OnClick.Add(c, nameof(GameControllerScript.pauseElements), 3);
         LabelUnderFace(sound);
         var on = UiFactory.Image(sound, "SoundOnFace", UiSprite.Speaker, UiFactory.Ink, UiAnchor.Top, new Vector2(0, -30), new Vector2(40, 40));
@@ -361,7 +389,7 @@ public static class LevelTemplate
         on.RaycastTarget = off.RaycastTarget = false;
         c.soundSettingPauseMenu = new[] { on.SceneObject, off.SceneObject };
 
-        var scheme = UiFactory.Button(d, "PauseControls", UiAnchor.Center, new Vector2(120, -130), new Vector2(150, 100), localizationKey: "Controls");
+        var scheme = UiFactory.Button(d, "PauseControls", UiAnchor.Center, new Vector2(-85, -130), new Vector2(150, 100), localizationKey: "Controls");
         scheme.OnClick.Add(c, nameof(GameControllerScript.pauseElements), 4);
         LabelUnderFace(scheme);
         var marks = new[] { UiSprite.ArrowUp, UiSprite.Wheel, UiSprite.RotateRight };
@@ -374,6 +402,7 @@ public static class LevelTemplate
             c.controlsPauseMenu[k] = m.SceneObject;
         }
         c.pauseDialogue = d.SceneObject;
+        DesktopScreens.AddToPause(d, c);
     }
 
     /// <summary>Moves a button's label to its lower part, under the face images the button switches.</summary>
@@ -387,19 +416,64 @@ public static class LevelTemplate
         label.AnchoredPosition = new Vector2(0f, 4f);
     }
 
+    /// <summary>The level-clear dialog sits above the middle so that the rate-us bar and the "Coming soon"
+    /// notice fit under it, one above the other, at every window shape.</summary>
+    private const float ClearDialogLift = 80f;
+
     private static void BuildLevelClearDialog(Canvas dialogs, GameControllerScript c)
     {
-        var d = Dialog(dialogs, "LevelClearDialog", "Level Clear", new Vector2(760, 460));
-        var stars = UiFactory.Image(d, "ClearTrophy", UiSprite.Trophy, Accent, UiAnchor.Center, new Vector2(0, 95), new Vector2(90, 90));
-        stars.RaycastTarget = false;
-        DialogButton(d, "ClearHome", new Vector2(-190, -40), UiSprite.Home, "Home").OnClick.Add(c, nameof(GameControllerScript.levelClearMenu), 0);
-        DialogButton(d, "ClearRestart", new Vector2(0, -40), UiSprite.Restart, "Restart").OnClick.Add(c, nameof(GameControllerScript.levelClearMenu), 1);
-        DialogButton(d, "ClearNext", new Vector2(190, -40), UiSprite.Next, "Next", Go).OnClick.Add(c, nameof(GameControllerScript.levelClearMenu), 2);
-        var links = new[] { ("ClearMakerPage", UiSprite.Globe, 4), ("ClearStorePage", UiSprite.Star, 5), ("ClearShare", UiSprite.Next, 6) };
+        var d = Dialog(dialogs, "LevelClearDialog", "Level Clear", new Vector2(800, 440));
+        d.RectTransform.AnchoredPosition = new Vector2(0, ClearDialogLift);
+        var summary = d.AddComponent<LevelClearSummary>();
+        summary.controller = c;
+
+        // The last task, ticked.
+        var row = UiFactory.Rect(d, "ClearTaskRow", UiAnchor.Center, new Vector2(0, 105), new Vector2(700, 44));
+        var mark = UiFactory.Image(row, "ClearTaskMark", UiSprite.Tick, Go, UiAnchor.Left, new Vector2(20, 0), new Vector2(34, 34));
+        mark.RaycastTarget = false;
+        var task = UiFactory.Text(row, "ClearTaskText", "", 24, Color.White, UiAnchor.Left, new Vector2(370, 0), new Vector2(630, 44), TextAlign.MiddleLeft);
+        summary.lastTaskRow = row.SceneObject;
+        summary.lastTaskMark = mark;
+        summary.lastTaskText = task;
+
+        // What the level earned, beside the totals.
+        var trophy = UiFactory.Image(d, "ClearTrophy", UiSprite.Trophy, Accent, UiAnchor.Center, new Vector2(-310, 28), new Vector2(76, 76));
+        trophy.RaycastTarget = false;
+        UiText Figure(string name, float x, float y, Color color, TextAlign align) =>
+            UiFactory.Text(d, name, "", 26, color, UiAnchor.Center, new Vector2(x, y), new Vector2(150, 40), align);
+        UiFactory.Text(d, "ClearScoreLabel", "", 26, Color.White, UiAnchor.Center, new Vector2(-135, 50), new Vector2(220, 40), TextAlign.MiddleLeft, "clear.score");
+        UiFactory.Text(d, "ClearCashLabel", "", 26, Color.White, UiAnchor.Center, new Vector2(-135, 6), new Vector2(220, 40), TextAlign.MiddleLeft, "clear.cash");
+        summary.scoreEarned = Figure("ClearScoreEarned", 60, 50, Go, TextAlign.MiddleRight);
+        summary.cashEarned = Figure("ClearCashEarned", 60, 6, Go, TextAlign.MiddleRight);
+        summary.scoreTotal = Figure("ClearScoreTotal", 240, 50, Color.White, TextAlign.MiddleRight);
+        summary.cashTotal = Figure("ClearCashTotal", 240, 6, Color.White, TextAlign.MiddleRight);
+
+        DialogButton(d, "ClearHome", new Vector2(-190, -85), UiSprite.Home, "Home").OnClick.Add(c, nameof(GameControllerScript.levelClearMenu), 0);
+        DialogButton(d, "ClearRestart", new Vector2(0, -85), UiSprite.Restart, "Restart").OnClick.Add(c, nameof(GameControllerScript.levelClearMenu), 1);
+        DialogButton(d, "ClearNext", new Vector2(190, -85), UiSprite.Next, "Next", Go).OnClick.Add(c, nameof(GameControllerScript.levelClearMenu), 2);
+        var links = new[] { ("ClearMakerPage", UiSprite.Globe, "clear.follow", 4), ("ClearStorePage", UiSprite.Star, "clear.rate", 5), ("ClearShare", UiSprite.Next, "clear.share", 6) };
         for (int k = 0; k < links.Length; k++)
-            UiFactory.Button(d, links[k].Item1, UiAnchor.Bottom, new Vector2(-90 + 90 * k, 50), new Vector2(70, 56), icon: links[k].Item2)
-                .OnClick.Add(c, nameof(GameControllerScript.levelClearMenu), links[k].Item3);
+            SideIconButton(d, links[k].Item1, UiAnchor.Bottom, new Vector2(-240 + 240 * k, 40), new Vector2(220, 56), links[k].Item2, links[k].Item3)
+                .OnClick.Add(c, nameof(GameControllerScript.levelClearMenu), links[k].Item4);
         c.levelClearDialogue = d.SceneObject;
+    }
+
+    /// <summary>A low button with its icon at the left and its label beside it, large enough to read.</summary>
+    private static UiButton SideIconButton(UiParent parent, string name, UiAnchor anchor, Vector2 pos, Vector2 size, UiSprite icon, string key, Color? color = null)
+    {
+        var b = UiFactory.Button(parent, name, anchor, pos, size, color: color, localizationKey: key);
+        float s = size.Y * 0.6f;
+        var ic = UiFactory.Image(b, "Icon", icon, UiFactory.Ink, UiAnchor.Left, new Vector2(s / 2f + 10f, 0), new Vector2(s, s));
+        ic.RaycastTarget = false;
+        ic.PreserveAspect = true;
+        var label = b.Transform.Find("Label")?.SceneObject.GetComponent<RectTransform>();
+        if (label != null)
+        {
+            float left = s + 16f;
+            label.SizeDelta = new Vector2(-(left + 6f), -8f);
+            label.AnchoredPosition = new Vector2((left - 6f) / 2f, 0f);
+        }
+        return b;
     }
 
     private static void BuildGameOverDialog(Canvas dialogs, GameControllerScript c)
@@ -413,11 +487,12 @@ public static class LevelTemplate
 
     private static void BuildRateUs(Canvas dialogs, GameControllerScript c)
     {
-        var d = UiFactory.Panel(dialogs, "RateUsPanel", UiAnchor.Bottom, new Vector2(0, 90), new Vector2(560, 120), new Color(40, 46, 58, 245));
-        UiFactory.Text(d, "RateUsText", "", 24, Color.White, UiAnchor.Left, new Vector2(170, 0), new Vector2(300, 90), localizationKey: "Rate us");
-        UiFactory.Button(d, "RateUsButton", UiAnchor.Right, new Vector2(-150, 0), new Vector2(110, 70), icon: UiSprite.Star, color: Accent)
+        // Between the "Coming soon" notice at the bottom edge and the level-clear dialog above.
+        var d = UiFactory.Panel(dialogs, "RateUsPanel", UiAnchor.Bottom, new Vector2(0, 160), new Vector2(740, 96), new Color(40, 46, 58, 245));
+        UiFactory.Text(d, "RateUsText", "", 24, Color.White, UiAnchor.Left, new Vector2(165, 0), new Vector2(300, 80), localizationKey: "Rate us");
+        SideIconButton(d, "RateUsButton", UiAnchor.Right, new Vector2(-275, 0), new Vector2(190, 64), UiSprite.Star, "clear.rate", Accent)
             .OnClick.Add(c, nameof(GameControllerScript.rateUsPanelFunc));
-        UiFactory.Button(d, "RateUsLater", UiAnchor.Right, new Vector2(-45, 0), new Vector2(70, 70), icon: UiSprite.Close)
+        SideIconButton(d, "RateUsLater", UiAnchor.Right, new Vector2(-95, 0), new Vector2(160, 64), UiSprite.Close, "rate.later")
             .OnClick.Add(d.SceneObject, "SetActive", false);
         d.SceneObject.SetActive(false);
         c.rateUsPanel = d.SceneObject;
@@ -425,9 +500,9 @@ public static class LevelTemplate
 
     private static void BuildNotices(Canvas dialogs, GameControllerScript c)
     {
-        SceneObject Notice(string name, string key, UiAnchor anchor = UiAnchor.Top, float y = -210)
+        SceneObject Notice(string name, string key, UiAnchor anchor = UiAnchor.Top, float y = -210, float height = 70)
         {
-            var n = UiFactory.Panel(dialogs, name, anchor, new Vector2(0, y), new Vector2(520, 70), new Color(120, 40, 30, 235));
+            var n = UiFactory.Panel(dialogs, name, anchor, new Vector2(0, y), new Vector2(520, height), new Color(120, 40, 30, 235));
             var t = UiFactory.Text(n, name + "Text", "", 24, Color.White, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, localizationKey: key);
             t.RectTransform.Fill(8);
             n.AddComponent<AutoHide>();
@@ -436,8 +511,8 @@ public static class LevelTemplate
         }
         c.noAdAvailable = Notice("NoAdNotice", "No video available");
         c.noInternet = Notice("NoInternetNotice", "No internet connection");
-        // Under the end dialogs, whose "Next" may lead to a level still being made.
-        c.comingSoonNotice = Notice("ComingSoonNotice", "ComingSoon", UiAnchor.Bottom, 62);
+        // Under the end dialogs and the rate-us bar, for a "Next" that leads to a level still being made.
+        c.comingSoonNotice = Notice("ComingSoonNotice", "ComingSoon", UiAnchor.Bottom, 60, 64);
         // Shown by a task skip for a few seconds; the skip hides it itself.
         var skipped = Notice("TaskSkippedNotice", "Task skipped");
         skipped.GetComponent<AutoHide>().Enabled = false;

@@ -81,8 +81,13 @@ public static class Markers
         sign.Transform.LocalPosition = new Vector3(0, 0, size.Z / 2f + 0.8f);
         Part(engine, sign, "Post", PrimitiveMesh.Cylinder, new Vector3(0, 1.5f, 0), new Vector3(0.15f, 3f, 0.15f), Color.Rgb(200, 200, 205));
         Part(engine, sign, "Plate", PrimitiveMesh.Box, new Vector3(0, 3.2f, 0), new Vector3(1.4f, 1.4f, 0.12f), Color.Rgb(30, 90, 200));
-        Part(engine, sign, "Letter", PrimitiveMesh.Box, new Vector3(-0.15f, 3.2f, -0.08f), new Vector3(0.2f, 1f, 0.05f), Color.White);
-        Part(engine, sign, "Bow", PrimitiveMesh.Box, new Vector3(0.12f, 3.45f, -0.08f), new Vector3(0.4f, 0.45f, 0.05f), Color.White);
+        // The face looks into the bay: a white "P" in a white border, and under it an arrow down to the bay.
+        var white = new Material(Color.White) { Name = "sign white" };
+        Glyphs.Text(engine, sign, "P", new Vector3(0, 3.2f, -0.07f), 0.95f, white);
+        Part(engine, sign, "Border", PrimitiveMesh.Box, new Vector3(0, 3.2f, -0.055f), new Vector3(1.3f, 1.3f, 0.02f), Color.White);
+        Part(engine, sign, "Field", PrimitiveMesh.Box, new Vector3(0, 3.2f, -0.062f), new Vector3(1.18f, 1.18f, 0.02f), Color.Rgb(30, 90, 200));
+        Part(engine, sign, "ArrowPlate", PrimitiveMesh.Box, new Vector3(0, 2.15f, -0.12f), new Vector3(0.7f, 0.6f, 0.06f), Color.White);
+        Glyphs.Arrow(engine, sign, new Vector3(0, 2.15f, -0.16f), 0.45f, -90f, new Material(Color.Rgb(30, 90, 200)) { Name = "sign blue" });
         sign.SetActive(false);
 
         var cubes = new SceneObject[4];

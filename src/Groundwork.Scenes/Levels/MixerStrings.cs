@@ -3,12 +3,11 @@ using Groundwork.Platform;
 namespace Groundwork.Scenes;
 
 /// <summary>The mixer's and the pump's controls and help, and career level 9, in English, Spanish,
-/// Japanese, French, Italian, German, Chinese, Korean and Russian. Keys the shared table already has are
-/// left to it.</summary>
+/// Japanese, French, Italian, German, Chinese, Korean and Russian.</summary>
 public static class MixerStrings
 {
     public const string Pour = "mixer.pour", SwingPipe = "mixer.swing", DrumSpeed = "mixer.rpm", Mix = "mixer.mix", SwipeHint = "mixer.swipe";
-    public const string MixerHelp = "help.mixer", PumpHelp = "help.pump";
+    public const string PumpHelp = "help.pump";
     public const string Title = "level.9.title", TaskMix = "level.9.task.mix", TaskSwing = "level.9.task.swing", TaskPour = "level.9.task.pour";
 
     private static readonly string[][] Rows =
@@ -22,16 +21,6 @@ public static class MixerStrings
         new[] { SwipeHint, "Swipe right across the screen →", "Desliza a la derecha por la pantalla →", "画面を右へスワイプ →",
             "Balayez l'écran vers la droite →", "Scorri lo schermo verso destra →", "Über den Bildschirm nach rechts wischen →",
             "在屏幕上向右滑动 →", "화면을 오른쪽으로 밀어요 →", "Проведите по экрану вправо →" },
-        new[] { MixerHelp,
-            "Swipe right to spin the drum. Keep its speed inside the band until the mix is ready.",
-            "Desliza a la derecha para girar el tambor. Mantén su velocidad en la franja hasta que la mezcla esté lista.",
-            "右へスワイプしてドラムを回そう。練り上がるまで回転を帯の中に保とう。",
-            "Balayez vers la droite pour tourner le tambour. Gardez sa vitesse dans la bande jusqu'à ce que le mélange soit prêt.",
-            "Scorri a destra per girare il tamburo. Tieni la velocità nella fascia finché l'impasto è pronto.",
-            "Nach rechts wischen dreht die Trommel. Halte das Tempo im Band, bis die Mischung fertig ist.",
-            "向右滑动转动搅拌筒。保持转速在区间内，直到搅拌完成。",
-            "오른쪽으로 밀어 드럼을 돌리세요. 혼합이 끝날 때까지 속도를 구간 안에 유지하세요.",
-            "Проведите вправо, чтобы вращать барабан. Держите скорость в полосе, пока смесь не готова." },
         new[] { PumpHelp,
             "Swing the pipe over the form with the slider, then press Pour.",
             "Gira el tubo sobre el encofrado con el control deslizante y pulsa Verter.",
@@ -75,11 +64,7 @@ public static class MixerStrings
             "Залейте бетон в опалубку" },
     };
 
-    public static void Register(StringTable table)
-    {
-        foreach (var row in Rows)
-            if (!table.TryGet(row[0], out _)) table.Add(row[0], row[1..]);
-    }
+    public static void Register(StringTable table) => StringRows.Register(table, Rows);
 
     public static IEnumerable<string> Keys => Rows.Select(r => r[0]);
 }

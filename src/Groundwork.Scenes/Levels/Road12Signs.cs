@@ -127,7 +127,7 @@ public static class Road12Signs
                 MathUtil.FromEuler(90f, 0f, 0f));
             Shapes.Add(engine, sign, "Face", PrimitiveMesh.Cylinder, new Vector3(0, 2.3f, -0.085f), new Vector3(0.7f, 0.02f, 0.7f), Color.White,
                 MathUtil.FromEuler(90f, 0f, 0f));
-            Shapes.Add(engine, sign, "Figure", PrimitiveMesh.Box, new Vector3(0, 2.3f, -0.1f), new Vector3(0.32f, 0.36f, 0.01f), Color.Rgb(30, 30, 30));
+            Glyphs.Text(engine, sign, "30", new Vector3(0, 2.3f, -0.1f), 0.32f, new Material(Color.Rgb(30, 30, 30)) { Name = "sign figure" });
         }
         else
         {

@@ -105,7 +105,8 @@ public static class Road14GrandOpening
             new Vector3(RoadWorks.LaneWidth + 0.4f, 1f, 1.6f), cut);
         var pile = Markers.Area(engine, "Trench Spoil", TrenchPoint, TrenchAngle, new Vector3(2.2f, 1.6f, 2.2f), new Color(255, 170, 40, 90));
         var heap = Shapes.Textured(Soil, Props.Gravel, "soil");
-        Shapes.Add(engine, pile, "Soil", PrimitiveMesh.Sphere, new Vector3(0, 0.3f, 0), new Vector3(2.2f, 1.0f, 2f), heap);
+        var dome = Shapes.Add(engine, pile, "Soil", PrimitiveMesh.Sphere, new Vector3(0, 0.3f, 0), new Vector3(2.2f, 1.0f, 2f), heap);
+        Props.Lumps(engine, dome, heap, 3);
         Shapes.Add(engine, pile, "Soil Top", PrimitiveMesh.Sphere, new Vector3(0.2f, 0.7f, -0.1f), new Vector3(1.3f, 0.7f, 1.2f), heap);
         var pick = pile.AddComponent<excavatorPilePick>();
         pick.excavatorBucketPile = arm.BucketLoad;

@@ -3,7 +3,7 @@ using Groundwork.Platform;
 namespace Groundwork.Scenes;
 
 /// <summary>The last road levels' titles and tasks, in English, Spanish, Japanese, French, Italian,
-/// German, Chinese, Korean and Russian. Keys the shared table already has are left to it.</summary>
+/// German, Chinese, Korean and Russian.</summary>
 public static class RoadFinaleStrings
 {
     private static readonly string[][] Rows =
@@ -92,11 +92,7 @@ public static class RoadFinaleStrings
             "Дорога открыта: мягко проедьте по новому асфальту и остановитесь в разметке." },
     };
 
-    public static void Register(StringTable table)
-    {
-        foreach (var row in Rows)
-            if (!table.TryGet(row[0], out _)) table.Add(row[0], row[1..]);
-    }
+    public static void Register(StringTable table) => StringRows.Register(table, Rows);
 
     public static IEnumerable<string> Keys => Rows.Select(r => r[0]);
 }

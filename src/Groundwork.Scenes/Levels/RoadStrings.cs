@@ -3,8 +3,7 @@ using Groundwork.Platform;
 namespace Groundwork.Scenes;
 
 /// <summary>The road levels' titles, tasks and the paver's and roller's help, in English, Spanish,
-/// Japanese, French, Italian, German, Chinese, Korean and Russian. Keys the shared table already has are
-/// left to it.</summary>
+/// Japanese, French, Italian, German, Chinese, Korean and Russian.</summary>
 public static class RoadStrings
 {
     private static readonly string[][] Rows =
@@ -157,11 +156,7 @@ public static class RoadStrings
             "Проедьте катком по каждому участку свежего асфальта." },
     };
 
-    public static void Register(StringTable table)
-    {
-        foreach (var row in Rows)
-            if (!table.TryGet(row[0], out _)) table.Add(row[0], row[1..]);
-    }
+    public static void Register(StringTable table) => StringRows.Register(table, Rows);
 
     public static IEnumerable<string> Keys => Rows.Select(r => r[0]);
 }

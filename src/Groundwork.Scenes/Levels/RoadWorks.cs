@@ -235,9 +235,7 @@ public static class RoadWorks
             // The dust keeps its own shape whatever the heap's scale.
             var dust = Shapes.Group(engine, "Dust", Vector3.Zero, 0f, piece);
             dust.Transform.LocalScale = new Vector3(1f / flat.X, 1f / flat.Y, 1f / flat.Z);
-            var puff = new Material(DustColor) { Name = "Dust", Unlit = true };
-            Shapes.Add(engine, dust, "Puff", PrimitiveMesh.Sphere, new Vector3(0f, 0.6f, 0f), new Vector3(1.6f, 1.1f, 1.6f), puff);
-            Shapes.Add(engine, dust, "Puff", PrimitiveMesh.Sphere, new Vector3(0.5f, 1.1f, 0.3f), new Vector3(1.1f, 0.9f, 1.1f), puff);
+            Effects.Dust(engine, dust, new Vector3(0f, 0.4f, 0f), 0.6f, 1.6f, DustColor, count: 5, life: 1.2f, name: "Puffs");
             dust.AddComponent<AutoHide>().seconds = 1.2f;
             dust.SetActive(false);
 

@@ -3,7 +3,7 @@ using Groundwork.Platform;
 namespace Groundwork.Scenes;
 
 /// <summary>Career level 15 and the grab's panel in English, Spanish, Japanese, French, Italian, German,
-/// Chinese, Korean and Russian. Keys the shared table already has are left to it.</summary>
+/// Chinese, Korean and Russian.</summary>
 public static class ScrapYardStrings
 {
     private static readonly string[][] Rows =
@@ -33,11 +33,7 @@ public static class ScrapYardStrings
         new[] { "excavator.grabOpen", "Open grab", "Abrir garra", "グラブ開", "Ouvrir", "Apri pinza", "Greifer auf", "抓斗开", "집게 열기", "Раскрыть" },
     };
 
-    public static void Register(StringTable table)
-    {
-        foreach (var row in Rows)
-            if (!table.TryGet(row[0], out _)) table.Add(row[0], row[1..]);
-    }
+    public static void Register(StringTable table) => StringRows.Register(table, Rows);
 
     public static IEnumerable<string> Keys => Rows.Select(r => r[0]);
 }

@@ -3,8 +3,7 @@ using Groundwork.Platform;
 namespace Groundwork.Scenes;
 
 /// <summary>Career level 7 and the help of the bulldozer whose blade works by physics, in English, Spanish,
-/// Japanese, French, Italian, German, Chinese, Korean and Russian. Keys the shared table already has are
-/// left to it.</summary>
+/// Japanese, French, Italian, German, Chinese, Korean and Russian.</summary>
 public static class SiteCleanupStrings
 {
     public const string Help = "help.bulldozer.clear";
@@ -44,11 +43,7 @@ public static class SiteCleanupStrings
             "Опустите отвал на землю и вытолкните мусор из зоны. Отвал движется только медленнее 5 км/ч. Клавиши 1–4." },
     };
 
-    public static void Register(StringTable table)
-    {
-        foreach (var row in Rows)
-            if (!table.TryGet(row[0], out _)) table.Add(row[0], row[1..]);
-    }
+    public static void Register(StringTable table) => StringRows.Register(table, Rows);
 
     public static IEnumerable<string> Keys => Rows.Select(r => r[0]);
 }

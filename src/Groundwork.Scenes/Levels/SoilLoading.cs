@@ -15,10 +15,11 @@ internal static class SoilLoading
         var bed = truck.Part("Bed");
         var bedSoil = Shapes.Add(engine, bed, "Bed Soil", PrimitiveMesh.Sphere, new Vector3(0, 0.4f, 0), new Vector3(2.1f, 0.5f, 4.4f), soil);
         bedSoil.Transform.LocalScale = new Vector3(0.6f, 0.3f, 0.6f);
+        Props.Lumps(engine, bedSoil, soil, 5, 5);
         var rest = engine.CreateObject("Soil Rest", bed);
         rest.Transform.LocalPosition = new Vector3(0, 0.5f, 0);
         var lump = engine.CreateObject("Falling Soil");
-        Shapes.Add(engine, lump, "Soil", PrimitiveMesh.Sphere, Vector3.Zero, new Vector3(1f, 0.55f, 1f), soil);
+        Props.Lumps(engine, Shapes.Add(engine, lump, "Soil", PrimitiveMesh.Sphere, Vector3.Zero, new Vector3(1f, 0.55f, 1f), soil), soil, 7, 3);
         lump.SetActive(false);
 
         var drop = engine.CreateObject("Truck Bed Drop", bed);

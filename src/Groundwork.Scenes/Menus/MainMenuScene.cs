@@ -128,6 +128,8 @@ public static class MainMenuScene
         language.OnClick.Add(menu, nameof(MainMenuScriptv2.buttonClick));
         language.OnClick.Add(menu, nameof(MainMenuScriptv2.ChangeLocalization));
 
+        DesktopScreens.AddToMenu(c, menu);
+
         // ---- loading screen and the coming-soon note, over everything ----
         var loading = MenuUi.Loading(c, MenuStrings.LoadingHints[0]);
         loading.Continue.OnClick.Add(menu, nameof(MainMenuScriptv2.loadingLevelActivation));

@@ -3,14 +3,29 @@ using Groundwork.Platform;
 namespace Groundwork.Scenes;
 
 /// <summary>
-/// The menus' own strings, added to the game's table where a key is not there yet (the shared table
-/// may take some of them over later). Order: English, Spanish, Japanese, French, Italian, German,
+/// The menus' own strings. Order: English, Spanish, Japanese, French, Italian, German,
 /// Chinese, Korean, Russian.
 /// </summary>
 public static class MenuStrings
 {
     private static readonly (string key, string[] text)[] Rows =
     {
+        ("LanguageName", new[] { "English", "Español", "日本語", "Français", "Italiano", "Deutsch", "中文", "한국어", "Русский" }),
+        ("Play", new[] { "Play", "Jugar", "プレイ", "Jouer", "Gioca", "Spielen", "开始", "플레이", "Играть" }),
+        ("Career", new[] { "Career", "Carrera", "キャリア", "Carrière", "Carriera", "Karriere", "生涯模式", "커리어", "Карьера" }),
+        ("RoadConstruction", new[] { "Road Construction", "Construcción de carreteras", "道路工事", "Construction de routes", "Costruzione stradale", "Straßenbau", "道路施工", "도로 건설", "Строительство дорог" }),
+        ("FreeRoam", new[] { "Free Roam", "Modo libre", "フリーモード", "Exploration libre", "Giro libero", "Freies Fahren", "自由模式", "자유 주행", "Свободная езда" }),
+        ("Settings", new[] { "Settings", "Ajustes", "設定", "Paramètres", "Impostazioni", "Einstellungen", "设置", "설정", "Настройки" }),
+        ("Music", new[] { "Music", "Música", "音楽", "Musique", "Musica", "Musik", "音乐", "음악", "Музыка" }),
+        ("MoreGames", new[] { "More Games", "Más juegos", "その他のゲーム", "Plus de jeux", "Altri giochi", "Mehr Spiele", "更多游戏", "더 많은 게임", "Другие игры" }),
+        ("Share", new[] { "Share", "Compartir", "シェア", "Partager", "Condividi", "Teilen", "分享", "공유", "Поделиться" }),
+        ("SelectLevel", new[] { "Select Level", "Elige un nivel", "レベル選択", "Choisir un niveau", "Scegli il livello", "Level wählen", "选择关卡", "레벨 선택", "Выбор уровня" }),
+        ("SelectMode", new[] { "Select Mode", "Elige un modo", "モード選択", "Choisir un mode", "Scegli la modalità", "Modus wählen", "选择模式", "모드 선택", "Выбор режима" }),
+        ("Level", new[] { "Level", "Nivel", "レベル", "Niveau", "Livello", "Level", "关卡", "레벨", "Уровень" }),
+        ("UnlockFreeRoam", new[] { "Clear 10 career levels to unlock", "Supera 10 niveles de carrera para desbloquear", "キャリアを10レベルクリアで解放", "Terminez 10 niveaux de carrière pour débloquer", "Supera 10 livelli carriera per sbloccare", "Schließe 10 Karriere-Level ab, um es freizuschalten", "完成 10 个生涯关卡后解锁", "커리어 10레벨을 클리어하면 잠금 해제", "Пройдите 10 уровней карьеры, чтобы открыть" }),
+        ("UnlockRoad", new[] { "Clear 12 career levels to unlock", "Supera 12 niveles de carrera para desbloquear", "キャリアを12レベルクリアで解放", "Terminez 12 niveaux de carrière pour débloquer", "Supera 12 livelli carriera per sbloccare", "Schließe 12 Karriere-Level ab, um es freizuschalten", "完成 12 个生涯关卡后解锁", "커리어 12레벨을 클리어하면 잠금 해제", "Пройдите 12 уровней карьеры, чтобы открыть" }),
+        ("TapToContinue", new[] { "Tap To Continue", "Toca para continuar", "タップして続ける", "Touchez pour continuer", "Tocca per continuare", "Tippen zum Fortfahren", "点击继续", "탭하여 계속", "Нажмите, чтобы продолжить" }),
+        ("Continue", new[] { "Continue", "Continuar", "続ける", "Continuer", "Continua", "Weiter", "继续", "계속하기", "Продолжить" }),
         ("MenuSubtitle", new[]
         {
             "Construction Vehicle Simulator", "Simulador de vehículos de construcción", "建設車両シミュレーター",
@@ -80,10 +95,5 @@ public static class MenuStrings
     /// <summary>The loading hints, in the order the menus cycle through them.</summary>
     public static readonly string[] LoadingHints = { "LoadingHint1", "LoadingHint2", "LoadingHint3", "LoadingHint4" };
 
-    /// <summary>Adds every row whose key the table lacks; running it again changes nothing.</summary>
-    public static void Register(StringTable table)
-    {
-        foreach (var (key, text) in Rows)
-            if (!table.TryGet(key, out _)) table.Add(key, text);
-    }
+    public static void Register(StringTable table) => StringRows.Register(table, Rows.Select(r => r.text.Prepend(r.key).ToArray()));
 }

@@ -55,7 +55,7 @@ public static class AnimatedExcavator
 
         foreach (var side in new[] { "L", "R" })
             carrier.Part("Track" + side + " Belt").GetComponent<MeshRenderer>().Material =
-                Shapes.Textured(DarkSteel, ProceduralTexture.Stripes(Color.White, Color.Rgb(120, 120, 120), 12), "tread " + side);
+                TrackShoes("tread " + side, 4.3f);
 
         var root = carrier.Root;
         var anim = root.AddComponent<Animator>();
@@ -88,7 +88,8 @@ public static class AnimatedExcavator
         s.excavatorArm = boom.Transform.Find("BoomLook").SceneObject;
         s.excavatorForeArm = stick.Transform.Find("StickLook").SceneObject;
         s.excavatorBucket = bucket.Transform.Find("BucketLook").SceneObject;
-        s.toBeChangeWith = new Material(Color.Rgb(255, 246, 176)) { Name = "outline" };
+        s.toBeChangeWith = OutlineMaterial();
+        ReadyForOutline(s.excavatorBody, s.excavatorArm, s.excavatorForeArm, s.excavatorBucket);
 
         return new AnimatedExcavatorParts { Carrier = carrier, Script = s, Anim = anim, Boom = boom, Stick = stick, Bucket = bucket };
     }

@@ -24,8 +24,8 @@ public static partial class Prefabs
         {
             var t = b.Group("Track" + side, null, new Vector3(x, -0.2f, 0));
             // Shoes across the belt, so its travel shows.
-            var shoes = Shapes.Textured(DarkSteel, ProceduralTexture.Stripes(Color.White, Color.Rgb(120, 120, 120), 12), "track " + side);
-            belts.Add(b.Shape("Track" + side + " Belt", t, PrimitiveMesh.Box, Vector3.Zero, new Vector3(0.6f, 0.8f, 3.9f), shoes).GetComponent<MeshRenderer>());
+            belts.Add(b.Belt("Track" + side + " Belt", t, new Vector3(0.6f, 0.8f, 3.9f), TrackShoes("track " + side, 3.9f)).GetComponent<MeshRenderer>());
+            b.Shape("Track" + side + " Sprocket", t, PrimitiveMesh.Cylinder, new Vector3(0, 0.05f, -1.85f), new Vector3(0.8f, 0.66f, 0.8f), steel, new Vector3(0, 0, 90));
             for (int i = 0; i < 4; i++)
                 b.Wheel("Roller " + side + i, new Vector3(x, -0.3f, -1.35f + i * 0.9f), 0.4f, 0.5f, steers: false, driven: true, drawn: false);
         }
@@ -37,6 +37,7 @@ public static partial class Prefabs
         b.Glass("RearWindow", cab, new Vector3(0, 0.2f, -0.76f), new Vector3(1.5f, 1.0f, 0.04f));
         b.Shape("Exhaust", null, PrimitiveMesh.Cylinder, new Vector3(0.45f, 1.6f, 1.4f), new Vector3(0.12f, 0.9f, 0.12f), steel);
         b.Beacon(cab, new Vector3(0, 0.85f, 0));
+        Effects.Smoke(engine, b.Root, new Vector3(0.45f, 2.1f, 1.4f), b.Car);
 
         var arm = b.Group("PushArm", null, new Vector3(0, 0.1f, 1.2f));
         b.Shape("PushArmL", arm, PrimitiveMesh.Box, new Vector3(-1.2f, 0, 0.6f), new Vector3(0.15f, 0.25f, 1.6f), yellow);
@@ -46,6 +47,13 @@ public static partial class Prefabs
         b.Shape("BladeEdge", blade, PrimitiveMesh.Box, new Vector3(0, -0.55f, 0.1f), new Vector3(3.1f, 0.12f, 0.12f), steel);
         b.Shape("Ripper", null, PrimitiveMesh.Box, new Vector3(0, 0.1f, -2.2f), new Vector3(0.15f, 0.9f, 0.3f), steel);
         b.Lamps(0.6f, 1.9f, -2.0f, 1.0f, 0.6f);
+        // Lift rams from the hood's sides down to the back of the blade.
+        foreach (var x in new[] { -0.62f, 0.62f })
+            Ram(engine, x < 0 ? "LiftRamL" : "LiftRamR", b.Root, new Vector3(x, 1.05f, 1.75f), blade, new Vector3(x, 0.25f, -0.12f), 0.8f, 0.16f, yellow);
+        WorkLamps(engine, cab, new Vector3(0, 0.86f, 0.7f), 0.55f);
+        WorkLamps(engine, cab, new Vector3(0, 0.86f, -0.7f), 0.55f, 180f);
+        b.Shape("RearStripes", null, PrimitiveMesh.Box, new Vector3(0, 0.45f, -1.81f), new Vector3(1.4f, 0.2f, 0.03f), Hazard());
+        SideBand(engine, b.Root, new Vector3(0, 0.75f, 0.9f), 1.8f, 0.76f);
 
         var car = b.Car;
         var scroll = b.Root.AddComponent<TrackBeltScroll>();

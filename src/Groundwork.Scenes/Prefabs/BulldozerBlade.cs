@@ -77,7 +77,8 @@ public static class BulldozerBlade
         var c = operation.AddComponent<bullDozerControllerWithoutPhysics>();
         c.bullDozerArm = arm;
         c.bullDozerCup = blade;
-        c.toBeChangeWith = new Material(Color.Rgb(255, 246, 176)) { Name = "outline" };
+        c.toBeChangeWith = OutlineMaterial();
+        ReadyForOutline(arm, blade);
         // A lift of about 23° takes the blade clear of the ground; it tilts 30° back and 20° forward.
         c.armUpLimit = -0.2f;
         c.armDownLimit = 0f;
@@ -174,7 +175,8 @@ public static class BulldozerBlade
         c.bullDozerArm = arm;
         c.bullDozerCup = blade;
         c.player = dozer.Root;
-        c.toBeChangeWith = new Material(Color.Rgb(255, 246, 176)) { Name = "outline" };
+        c.toBeChangeWith = OutlineMaterial();
+        ReadyForOutline(arm, blade);
         c.bullDozerArmTorqueValue = ArmTorque;
         c.bullDozerCupTorqueValue = BladeTorque;
 

@@ -140,12 +140,13 @@ public sealed class DumpTruckOperation
         var soil = Shapes.Textured(SoilColor, Soil, "Soil");
         // Offsets below are in the bed's own space (from the hinge).
         var inBed = bed.Transform.LocalPosition;
-        void Lump(string name, Vector3 at, Vector3 size)
+        SceneObject Lump(string name, Vector3 at, Vector3 size)
         {
             var o = Shapes.Add(engine, frame, name, PrimitiveMesh.Sphere, Vector3.Transform(inBed + at, undo), size, soil);
             o.Transform.LocalRotation = undo;
+            return o;
         }
-        Lump("Heap", new Vector3(0f, 0.2f, 0.1f), new Vector3(2.2f, 0.6f, 4.6f));
+        Props.Lumps(engine, Lump("Heap", new Vector3(0f, 0.2f, 0.1f), new Vector3(2.2f, 0.6f, 4.6f)), soil, 9, 5);
         Lump("HeapCrown", new Vector3(0.2f, 0.35f, -0.4f), new Vector3(1.2f, 0.4f, 2.0f));
         return frame;
     }
@@ -172,29 +173,8 @@ public sealed class DumpTruckOperation
     /// <summary>Puffs of dust that swell and rise behind the tailgate while shown.</summary>
     private static SceneObject BuildDust(Engine engine, SceneObject root)
     {
-        var dust = engine.CreateObject("Dust", root);
-        dust.Transform.LocalPosition = new Vector3(0f, 0.6f, -5.2f);
-        var puffs = new (Vector3 at, float size, float delay)[]
-        {
-            (new Vector3(-0.8f, 0f, 0f), 1.4f, 0f), (new Vector3(0.7f, 0.2f, -0.4f), 1.2f, 0.4f),
-            (new Vector3(0f, 0.4f, -0.9f), 1.6f, 0.8f), (new Vector3(0.2f, -0.1f, 0.5f), 1.0f, 1.2f),
-        };
-        var clip = new AnimationClip("Billow") { Loop = true };
-        for (int i = 0; i < puffs.Length; i++)
-        {
-            var (at, size, delay) = puffs[i];
-            var m = new Material(Color.Rgb(190, 170, 140).WithAlpha(0.45f)) { Name = "Dust", Unlit = true };
-            var puff = Shapes.Add(engine, dust, "Puff" + i, PrimitiveMesh.Sphere, at, new Vector3(size * 0.4f), m);
-            puff.GetComponent<MeshRenderer>().CastShadows = false;
-            // Each puff swells and drifts up over 1.6 s, starting at its own time in the loop.
-            float t0 = delay, t1 = delay + 0.8f, t2 = delay + 1.6f;
-            clip.Track(puff.Name, PoseProperty.LocalScale,
-                new Keyframe(t0, new Vector3(size * 0.4f)), new Keyframe(t1, new Vector3(size)), new Keyframe(t2, new Vector3(size * 1.3f)));
-            clip.Track(puff.Name, PoseProperty.LocalPosition,
-                new Keyframe(t0, at), new Keyframe(t1, at + new Vector3(0f, 0.6f, -0.3f)), new Keyframe(t2, at + new Vector3(0f, 1.2f, -0.6f)));
-        }
-        var anim = dust.AddComponent<ClipAnimation>();
-        anim.Add(clip);
+        var dust = Effects.Dust(engine, root, new Vector3(0f, 0.6f, -5.2f), 0.9f, 1.8f, Color.Rgb(190, 170, 140), count: 8,
+            drift: new Vector3(0f, 1.4f, -0.8f));
         dust.SetActive(false);
         return dust;
     }

@@ -57,7 +57,6 @@ public static partial class ExcavatorArm
         var yellow = Paint(Yellow, "excavator arm");
         var steel = Paint(Steel, "arm steel");
         var dark = Paint(DarkSteel, "bucket steel");
-        var chrome = Paint(Color.Rgb(200, 204, 210), "ram");
 
         // The body is drawn by its first child: the deck is what lights up while it swings.
         Need(carrier, "Deck").Transform.SetSiblingIndex(0);
@@ -66,14 +65,11 @@ public static partial class ExcavatorArm
         var boom = Pivot(engine, "Boom", boomBase, Vector3.Zero, MathUtil.FromEuler(boomStart, 0, 0));
         Shapes.Add(engine, boom, "BoomBeam", PrimitiveMesh.Box, new Vector3(0, 0, BoomLength / 2f), new Vector3(0.45f, 0.62f, BoomLength + 0.3f), yellow);
         Shapes.Add(engine, boom, "BoomFoot", PrimitiveMesh.Cylinder, Vector3.Zero, new Vector3(0.5f, 0.7f, 0.5f), steel, MathUtil.FromEuler(0, 0, 90));
-        Shapes.Add(engine, boom, "BoomRam", PrimitiveMesh.Cylinder, new Vector3(0, -0.5f, 1.3f), new Vector3(0.2f, 2.2f, 0.2f), chrome, MathUtil.FromEuler(70, 0, 0));
-        Shapes.Add(engine, boom, "StickRam", PrimitiveMesh.Cylinder, new Vector3(0, 0.48f, BoomLength * 0.62f), new Vector3(0.17f, 2.4f, 0.17f), chrome, MathUtil.FromEuler(90, 0, 0));
 
         var stickMount = Pivot(engine, "StickMount", boom, new Vector3(0, 0, BoomLength), MathUtil.FromEuler(StickHang, 0, 0));
         var stick = Pivot(engine, "Stick", stickMount, Vector3.Zero, MathUtil.FromEuler(stickStart, 0, 0));
         Shapes.Add(engine, stick, "StickBeam", PrimitiveMesh.Box, new Vector3(0, 0, StickLength / 2f - 0.2f), new Vector3(0.36f, 0.46f, StickLength + 0.4f), yellow);
         Shapes.Add(engine, stick, "StickPin", PrimitiveMesh.Cylinder, Vector3.Zero, new Vector3(0.4f, 0.6f, 0.4f), steel, MathUtil.FromEuler(0, 0, 90));
-        Shapes.Add(engine, stick, "BucketRam", PrimitiveMesh.Cylinder, new Vector3(0, 0.36f, StickLength * 0.45f), new Vector3(0.14f, 1.7f, 0.14f), chrome, MathUtil.FromEuler(90, 0, 0));
 
         // The bucket's mount faces backwards, so the controller's curl (a turn about the bucket's own X)
         // closes the bucket toward the machine.
@@ -94,8 +90,14 @@ public static partial class ExcavatorArm
                 MathUtil.FromEuler(180, 0, 0));
         Shapes.Add(engine, bucket, "BucketPin", PrimitiveMesh.Cylinder, Vector3.Zero, new Vector3(0.36f, 1.3f, 0.36f), steel, MathUtil.FromEuler(0, 0, 90));
 
+        // Rams pinned between the parts, stretching as the arm moves.
+        Ram(engine, "BoomRam", upper, mount.Transform.LocalPosition + new Vector3(0, -0.3f, 0.15f), boom, new Vector3(0, -0.36f, 2.0f), 1.3f, 0.22f, yellow);
+        Ram(engine, "StickRam", boom, new Vector3(0, 0.42f, 2.1f), stick, new Vector3(0, 0, -0.45f), 1.7f, 0.19f, yellow);
+        Ram(engine, "BucketRam", stick, new Vector3(0, 0.3f, 0.45f), bucket, new Vector3(0, 0.45f, 0.2f), 1.1f, 0.16f, yellow);
+
         var load = Shapes.Add(engine, bucket, "BucketLoad", PrimitiveMesh.Sphere, new Vector3(0, -0.05f, -0.6f), new Vector3(1.05f, 0.55f, 1.1f),
             Shapes.Textured(Color.Rgb(132, 98, 64), Props.Gravel, "bucket load"));
+        Props.Lumps(engine, load, load.GetComponent<MeshRenderer>().Material, 2, 3);
         load.SetActive(false);
         var mouth = engine.CreateObject("BucketMouth", bucket);
         mouth.Transform.LocalPosition = new Vector3(0, -0.35f, -0.6f);
@@ -112,7 +114,7 @@ public static partial class ExcavatorArm
         foreach (var side in new[] { "L", "R" })
         {
             var belt = Need(carrier, "Track" + side + " Belt");
-            belt.GetComponent<MeshRenderer>().Material = Shapes.Textured(DarkSteel, ProceduralTexture.Stripes(Color.White, Color.Rgb(120, 120, 120), 12), "track " + side);
+            belt.GetComponent<MeshRenderer>().Material = TrackShoes("track " + side, 4.3f);
             tracks.Add(belt);
         }
 
@@ -123,7 +125,8 @@ public static partial class ExcavatorArm
         c.excavatorForeArm = stick;
         c.excavatorBucket = bucket;
         c.excavatorTrack = tracks.ToArray();
-        c.toBeChangeWith = new Material(Color.Rgb(255, 246, 176)) { Name = "outline" };
+        c.toBeChangeWith = OutlineMaterial();
+        ReadyForOutline(upper, boom, stick, bucket);
         c.player = carrier.Root;
 
         return new ExcavatorArmParts

@@ -82,7 +82,6 @@ public static partial class ExcavatorArm
         var yellow = Paint(Yellow, "excavator arm");
         var steel = Paint(Steel, "arm steel");
         var dark = Paint(DarkSteel, "bucket steel");
-        var chrome = Paint(Color.Rgb(200, 204, 210), "ram");
 
         // The body draws itself: its own renderer is the lower cab, so its origin moves there and its
         // children stay where they were. The roof and the glass fit round that block.
@@ -117,8 +116,6 @@ public static partial class ExcavatorArm
         // The boom is drawn by its first child.
         Shapes.Add(engine, boom, "BoomBeam", PrimitiveMesh.Box, new Vector3(0, 0, PhysicalBoomLength / 2f), new Vector3(0.6f, 0.8f, PhysicalBoomLength + 0.3f), yellow);
         Shapes.Add(engine, boom, "BoomFoot", PrimitiveMesh.Cylinder, Vector3.Zero, new Vector3(0.6f, 0.8f, 0.6f), steel, MathUtil.FromEuler(0, 0, 90));
-        Shapes.Add(engine, boom, "BoomRam", PrimitiveMesh.Cylinder, new Vector3(0, -0.6f, 1.4f), new Vector3(0.22f, 2.3f, 0.22f), chrome, MathUtil.FromEuler(70, 0, 0));
-        Shapes.Add(engine, boom, "StickRam", PrimitiveMesh.Cylinder, new Vector3(0, 0.58f, PhysicalBoomLength * 0.62f), new Vector3(0.18f, 2.5f, 0.18f), chrome, MathUtil.FromEuler(90, 0, 0));
         var boomRb = Part(boom, BoomMass, RigidbodyConstraints.FreezeRotationX);
         var boomBox = boom.AddComponent<BoxCollider>();
         // Clear of the carrier's house at the foot.
@@ -137,7 +134,6 @@ public static partial class ExcavatorArm
         knuckle.Mesh = PrimitiveMesh.Sphere;
         knuckle.Material = Paint(Yellow, "stick");
         Shapes.Add(engine, stick, "StickBeam", PrimitiveMesh.Box, new Vector3(0, 0, PhysicalStickLength / 2f), new Vector3(0.45f, 0.55f, PhysicalStickLength + 0.2f), yellow);
-        Shapes.Add(engine, stick, "BucketRam", PrimitiveMesh.Cylinder, new Vector3(0, -0.42f, PhysicalStickLength * 0.5f), new Vector3(0.15f, 1.8f, 0.15f), chrome, MathUtil.FromEuler(90, 0, 0));
         var stickRb = Part(stick, StickMass, RigidbodyConstraints.FreezeRotationX);
         var stickBox = stick.AddComponent<BoxCollider>();
         stickBox.Center = new Vector3(0, 0, 1.7f);
@@ -158,6 +154,7 @@ public static partial class ExcavatorArm
         Shapes.Add(engine, bucket, "BucketPin", PrimitiveMesh.Cylinder, new Vector3(0, 0, -BucketHalf), new Vector3(0.36f, 1.1f, 0.36f), steel, MathUtil.FromEuler(0, 0, 90));
         var load = Shapes.Add(engine, bucket, "BucketLoad", PrimitiveMesh.Sphere, new Vector3(0, -0.5f, 0.05f), new Vector3(0.9f, 0.55f, 0.9f),
             Shapes.Textured(Color.Rgb(150, 144, 136), Props.Gravel, "crushed load"));
+        Props.Lumps(engine, load, load.GetComponent<MeshRenderer>().Material, 4, 3);
         load.SetActive(false);
         var mouth = engine.CreateObject("BucketMouth", bucket);
         mouth.Transform.LocalPosition = new Vector3(0, -1.0f, 0.1f);
@@ -172,8 +169,14 @@ public static partial class ExcavatorArm
         var limit = bucket.AddComponent<excavatorLimitingRotation>();
 
         // Both belts share one material, so the controller's scroll moves both.
-        var belt = Shapes.Textured(DarkSteel, ProceduralTexture.Stripes(Color.White, Color.Rgb(120, 120, 120), 12), "tracks");
+        var belt = TrackShoes("tracks", 4.3f);
         foreach (var side in new[] { "L", "R" }) Need(carrier, "Track" + side + " Belt").GetComponent<MeshRenderer>().Material = belt;
+
+        // Rams pinned between the parts, stretching as the arm moves; drawn only, they weigh nothing.
+        Ram(engine, "BoomRam", upper, upper.Transform.InverseTransformPoint(mount.Transform.Position) + new Vector3(0, -0.35f, 0.15f),
+            boom, new Vector3(0, -0.45f, 2.1f), 1.4f, 0.24f, yellow);
+        Ram(engine, "StickRam", boom, new Vector3(0, 0.52f, 2.2f), stick, new Vector3(0, 0, -0.5f), 1.8f, 0.2f, yellow);
+        Ram(engine, "BucketRam", stick, new Vector3(0, 0.35f, 0.5f), bucket, new Vector3(0, 0.45f, -0.55f), 1.2f, 0.17f, yellow);
 
         var operation = engine.CreateObject("ExcavatorOperation", carrier.Root);
         var c = operation.AddComponent<excavatorControllerScript>();
@@ -186,7 +189,8 @@ public static partial class ExcavatorArm
         c.excavatorForeArmTorqueValue = StickTorque;
         c.excavatorBucketTorqueValue = BucketTorque;
         c.excavatorTrack = Need(carrier, "TrackL Belt");
-        c.toBeChangeWith = new Material(Color.Rgb(255, 246, 176)) { Name = "outline" };
+        c.toBeChangeWith = OutlineMaterial();
+        ReadyForOutline(upper, boom, stick, bucket);
         c.player = carrier.Root;
         limit.excavatorController = operation;
 

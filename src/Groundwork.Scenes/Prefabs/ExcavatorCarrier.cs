@@ -17,6 +17,8 @@ public static partial class Prefabs
         var yellow = Paint(Yellow, "excavator yellow");
         var track = Paint(DarkSteel, "track");
         var steel = Paint(Steel, "steel");
+        // Both belts scroll with the one material the physics controller moves.
+        var shoes = TrackShoes("track shoes", 4.3f);
 
         b.ChassisCollider(new Vector3(0, -0.15f, 0), new Vector3(2.9f, 0.8f, 4.2f));
         b.BodyCollider(new Vector3(0, 1.1f, -0.2f), new Vector3(2.8f, 1.5f, 3.6f));
@@ -25,7 +27,7 @@ public static partial class Prefabs
         foreach (var (side, x) in new[] { ("L", -1.15f), ("R", 1.15f) })
         {
             var t = b.Group("Track" + side, null, new Vector3(x, -0.2f, 0));
-            b.Shape("Track" + side + " Belt", t, PrimitiveMesh.Box, Vector3.Zero, new Vector3(0.7f, 0.85f, 4.3f), track);
+            b.Belt("Track" + side + " Belt", t, new Vector3(0.7f, 0.85f, 4.3f), shoes);
             b.Shape("Track" + side + " Sprocket", t, PrimitiveMesh.Cylinder, new Vector3(0, 0, -2.1f), new Vector3(0.85f, 0.72f, 0.85f), steel, new Vector3(0, 0, 90));
             b.Shape("Track" + side + " Idler", t, PrimitiveMesh.Cylinder, new Vector3(0, 0, 2.1f), new Vector3(0.85f, 0.72f, 0.85f), steel, new Vector3(0, 0, 90));
             for (int i = 0; i < 4; i++)
@@ -44,6 +46,11 @@ public static partial class Prefabs
         b.Glass("SideWindow", cab, new Vector3(-0.51f, 0.15f, 0.05f), new Vector3(0.04f, 1.0f, 1.1f));
         b.Beacon(cab, new Vector3(0, 0.82f, 0));
         b.Group("BoomMount", upper, new Vector3(0.25f, 0.9f, 1.4f));
+        Mirrors(engine, cab, 0.5f, 0.35f, 0.55f, 0.22f);
+        WorkLamps(engine, cab, new Vector3(0, 0.8f, 0.62f), 0.3f);
+        Exhaust(engine, upper, new Vector3(0.95f, 1.4f, -1.45f), 0.6f, b.Car);
+        b.Shape("CounterweightStripes", upper, PrimitiveMesh.Box, new Vector3(0, 0.8f, -2.31f), new Vector3(2.6f, 0.22f, 0.03f), Hazard());
+        SideBand(engine, upper, new Vector3(0, 0.55f, -0.2f), 3.4f, 1.41f);
         b.Lamps(1.2f, 1.55f, -2.35f, 1.1f, 0.95f);
         b.Parts["Lights"].SetParentKeep(upper);
 

@@ -124,7 +124,9 @@ public static class ExcavatorGrab
         // Wide enough that the hooks clear a piece as it falls.
         c.clawOpeningLimit = -MathF.Sin(45f * MathF.PI / 360f);
         c.excavatorTrack = track;
-        c.toBeChangeWith = new Material(Color.Rgb(255, 246, 176)) { Name = "outline" };
+        c.toBeChangeWith = OutlineMaterial();
+        // The boom is lit on its own renderer with its first child's look.
+        ReadyForOutline(slew, boom, boom.Transform.GetChild(0).SceneObject, stick, hub);
         c.player = carrier.Root;
 
         return new GrabArmParts { Operation = operation, Controller = c, Slew = slew, Boom = boom, Stick = stick, ClawParent = hub, Claws = claws };

@@ -23,6 +23,8 @@ public static class OperatorPanel
         label.RaycastTarget = false;
         keys.keys.Add(Key.Digit1 + (digit - 1));
         keys.buttons.Add(b);
+        keys.actions.Add(ControlCatalog.PanelId(labelKey));
+        keys.keyLabels.Add(label);
         return b;
     }
 }

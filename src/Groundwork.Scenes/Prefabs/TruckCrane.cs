@@ -174,7 +174,8 @@ public static class TruckCrane
         // The outriggers' hydraulics hiss as they move.
         sound.Clip = SoundBank.BrakeHiss;
         sound.Volume = 0.5f;
-        var outline = new Material(Color.Rgb(255, 246, 176)) { Name = "crane outline" };
+        var outline = OutlineMaterial("crane outline");
+        ReadyForOutline(turntable, arm1, arm4, feet1, feet2, hook);
 
         SimpleRope simple = null;
         Rope rope = null;

@@ -44,14 +44,14 @@ internal static partial class VehicleKit
     public static void SetParentKeep(this SceneObject o, SceneObject parent) => o.Transform.SetParent(parent.Transform, false);
 
     /// <summary>Collects the parts of one machine as it is built.</summary>
-    internal sealed class Builder
+    internal sealed partial class Builder
     {
         private readonly Engine _e;
         public readonly SceneObject Root;
         public readonly Dictionary<string, SceneObject> Parts = new();
         public readonly DrivingController Car;
         public readonly RigidBody Body;
-        private readonly Material _tyre = Paint(Tyre, "tyre"), _rim = Paint(Rim, "rim"), _glass = Paint(GlassTint, "glass");
+        private readonly Material _tyre = TreadTyre(), _rim = Paint(Rim, "rim"), _glass = Paint(GlassTint, "glass");
 
         /// <param name="rideHeight">Height of the root above the ground when the vehicle rests on its wheels.</param>
         public Builder(Engine e, string name, Vector3 position, float yawDegrees, float mass, float rideHeight)
@@ -124,6 +124,7 @@ internal static partial class VehicleKit
                 Parts[name] = pivot;
                 Shape(name + " Tyre", pivot, PrimitiveMesh.Cylinder, Vector3.Zero, new Vector3(radius * 2f, width, radius * 2f), _tyre, new Vector3(0, 0, 90));
                 Shape(name + " Rim", pivot, PrimitiveMesh.Cylinder, Vector3.Zero, new Vector3(radius * 1.1f, width * 1.05f, radius * 1.1f), _rim, new Vector3(0, 0, 90));
+                WheelFace(name, pivot, radius, width);
                 // The wheels hang under the "Wheels" group, so the controller places them by world pose.
                 visual = pivot.Transform;
             }

@@ -103,20 +103,8 @@ public sealed class WheelbarrowOperation
 
     private static SceneObject BuildDust(Engine engine, SceneObject root)
     {
-        var dust = engine.CreateObject("BarrowDust", root);
-        dust.Transform.LocalPosition = new Vector3(0f, 0f, 1.6f);
-        var clip = new AnimationClip("Billow") { Loop = true };
-        for (int i = 0; i < 3; i++)
-        {
-            var at = new Vector3(-0.3f + 0.3f * i, 0f, 0.1f * i);
-            var m = new Material(SandColor.WithAlpha(0.4f)) { Name = "Dust", Unlit = true };
-            var puff = Shapes.Add(engine, dust, "Puff" + i, PrimitiveMesh.Sphere, at, new Vector3(0.2f), m);
-            puff.GetComponent<MeshRenderer>().CastShadows = false;
-            float t0 = 0.35f * i;
-            clip.Track(puff.Name, PoseProperty.LocalScale, new Keyframe(t0, new Vector3(0.2f)), new Keyframe(t0 + 0.6f, new Vector3(0.6f)), new Keyframe(t0 + 1.2f, new Vector3(0.8f)));
-            clip.Track(puff.Name, PoseProperty.LocalPosition, new Keyframe(t0, at), new Keyframe(t0 + 1.2f, at + new Vector3(0f, 0.6f, 0.2f)));
-        }
-        dust.AddComponent<ClipAnimation>().Add(clip);
+        var dust = Effects.Dust(engine, root, new Vector3(0f, 0f, 1.6f), 0.3f, 0.8f, SandColor, count: 4, life: 1.2f,
+            drift: new Vector3(0f, 0.6f, 0.2f), name: "BarrowDust");
         dust.SetActive(false);
         return dust;
     }

@@ -133,15 +133,46 @@ public static class Props
         return root;
     }
 
-    /// <summary>A heap of loose material (gravel, sand, soil) of the given footprint radius and height.</summary>
+    /// <summary>A heap of loose material (gravel, sand, soil) of the given footprint radius and height,
+    /// its flanks and top broken by lumps so it reads as tipped, not turned.</summary>
     public static SceneObject Pile(Engine engine, Vector3 position, float radius, float height, Color color, SceneObject parent = null)
     {
         var root = Shapes.Group(engine, "Pile", position, 0f, parent);
         var m = Shapes.Textured(color, Gravel, "Pile");
         Shapes.Add(engine, root, "Heap", PrimitiveMesh.Cone, new Vector3(0, height / 2f, 0), new Vector3(radius * 2f, height, radius * 2f), m);
         Shapes.Add(engine, root, "Foot", PrimitiveMesh.Sphere, new Vector3(radius * 0.3f, 0f, -radius * 0.2f), new Vector3(radius * 1.5f, height * 0.5f, radius * 1.3f), m);
+        var rng = new Random(Seed(position));
+        for (int i = 0; i < 5; i++)
+        {
+            float a = (i + (float)rng.NextDouble() * 0.6f) * MathF.Tau / 5f, r = radius * (0.3f + 0.35f * (float)rng.NextDouble());
+            // On the cone's flank, sunk more than half into it.
+            float y = height * (1f - r / radius) * 0.85f;
+            float w = radius * (0.32f + 0.22f * (float)rng.NextDouble());
+            Shapes.Add(engine, root, "Lump", PrimitiveMesh.Sphere, new Vector3(MathF.Sin(a) * r, y, MathF.Cos(a) * r), new Vector3(w, height * 0.3f, w * 0.8f), m);
+        }
+        Shapes.Add(engine, root, "Crest", PrimitiveMesh.Sphere, new Vector3(radius * 0.08f, height * 0.8f, -radius * 0.05f), new Vector3(radius * 0.55f, height * 0.3f, radius * 0.45f), m);
         return root;
     }
+
+    /// <summary>
+    /// Lumps over the top of a dome of loose material drawn as a unit sphere: children of it, so they grow
+    /// and shrink with it as its load changes, and the top stays uneven at any size.
+    /// </summary>
+    public static void Lumps(Engine engine, SceneObject dome, Material material, int seed, int count = 4)
+    {
+        var rng = new Random(seed);
+        for (int i = 0; i < count; i++)
+        {
+            float a = (i + (float)rng.NextDouble() * 0.7f) * MathF.Tau / count;
+            float r = 0.12f + 0.2f * (float)rng.NextDouble();
+            // Height of the unit sphere's surface at that distance from its axis, sunk in a little.
+            float y = MathF.Sqrt(0.25f - r * r) * 0.75f;
+            float w = 0.28f + 0.16f * (float)rng.NextDouble();
+            Shapes.Add(engine, dome, "Lump", PrimitiveMesh.Sphere, new Vector3(MathF.Sin(a) * r, y, MathF.Cos(a) * r), new Vector3(w, w * 0.7f, w), material);
+        }
+    }
+
+    private static int Seed(Vector3 p) => (int)(p.X * 73.1f) ^ (int)(p.Z * 19.7f) * 31;
 
     /// <summary>A traffic cone.</summary>
     public static SceneObject TrafficCone(Engine engine, Vector3 position, SceneObject parent = null)

@@ -66,6 +66,7 @@ public static class TutorialScene
         chaseCamera.FieldOfView = 60f;
         chaseCamera.Far = 1200f;
         var chase = chaseObject.AddComponent<ChaseCamera>();
+        chaseObject.AddComponent<ChaseOrbit>();
         chase.Views = new List<ChaseView>
         {
             new() { Name = "Operator", Offset = new Vector3(-4.5f, 5.5f, -9.5f), LookAt = new Vector3(0f, 1.5f, 3f) },
@@ -188,6 +189,9 @@ public static class TutorialScene
         t.controllerPanel = controllerPanel;
         t.carControllerButtonPanel = driving;
         t.controllerListPanel = VehicleList(hud, t, chase, controllers);
+        var gate = hud.AddComponent<PadFocusGate>();
+        gate.menus = new[] { t.controllerListPanel }.Concat(controllerPanel.Select((p, v) => p.Transform.Find("TutorialSummary" + v)?.SceneObject)).ToArray();
+        gate.backButtons = controllerPanel.Select((p, v) => p.Transform.Find(BackButton(v))?.SceneObject.GetComponent<UiButton>()).ToArray();
 
         var swipe = UiFactory.Text(hud, SwipeHintName, "", 26, Color.White, UiAnchor.Top, new Vector2(0, -100), new Vector2(700, 40),
             localizationKey: "tutorial.viewHint");

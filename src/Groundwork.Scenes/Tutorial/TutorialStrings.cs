@@ -8,6 +8,7 @@ public static class TutorialStrings
 {
     private static readonly string[][] Rows =
     {
+        new[] { "SwipeToSpin", "Swipe Right To Spin The Drum", "Desliza a la derecha para girar el tambor", "右にスワイプしてドラムを回す", "Glissez vers la droite pour faire tourner la toupie", "Scorri a destra per far girare la betoniera", "Nach rechts wischen, um die Trommel zu drehen", "向右滑动旋转搅拌罐", "오른쪽으로 밀어 드럼을 돌리세요", "Проведите вправо, чтобы вращать барабан" },
         new[] { "tutorial.choose", "Choose a machine to learn", "Elige una máquina", "覚える機械を選ぼう", "Choisissez une machine", "Scegli una macchina", "Wähle eine Maschine", "选择要学习的机械", "배울 장비를 고르세요", "Выберите машину" },
         new[] { "tutorial.bulldozer", "Bulldozer", "Buldócer", "ブルドーザー", "Bulldozer", "Bulldozer", "Planierraupe", "推土机", "불도저", "Бульдозер" },
         new[] { "tutorial.excavator", "Excavator", "Excavadora", "ショベルカー", "Pelleteuse", "Escavatore", "Bagger", "挖掘机", "굴착기", "Экскаватор" },
@@ -91,11 +92,7 @@ public static class TutorialStrings
             "Езжайте педалями и стрелками; поднимите кузов для разгрузки и опустите перед поездкой." },
     };
 
-    public static void Register(StringTable table)
-    {
-        foreach (var row in Rows)
-            if (!table.TryGet(row[0], out _)) table.Add(row[0], row[1..]);
-    }
+    public static void Register(StringTable table) => StringRows.Register(table, Rows);
 
     public static IEnumerable<string> Keys => Rows.Select(r => r[0]);
 }

@@ -4,7 +4,7 @@ using Groundwork.Platform;
 
 namespace Groundwork.Desktop.Tests.Rendering;
 
-public class ShapeBatcherTests : IDisposable
+public sealed class ShapeBatcherTests : IDisposable
 {
     private readonly Engine _engine = new();
     private readonly Dictionary<ProceduralTexture, int> _ids = new(ReferenceEqualityComparer.Instance);

@@ -42,7 +42,7 @@ public class TaskPanelTests
         using var f = LevelFixture.Load(2, new[] { 0 });
         var button = f.C.controls[8].Transform.GetChild(0).SceneObject.GetComponent<UiButton>();
         var tint = f.C.controls[8].Transform.GetChild(3).SceneObject.GetComponent<UiImage>();
-        Assert.True(button.Interactable); // the level start slid the panel in
+        Assert.True(button.Interactable); // the level start played the slide forward
         bool toggle = f.C.toggleInfoPanel;
 
         f.C.infoPanelActivationObjectiveComplete();
@@ -69,6 +69,41 @@ public class TaskPanelTests
         f.C.infoPanelFunction();
         f.Frames(30);
         Assert.True(tween.Tween.IsAtEnd);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_info_button_works_in_both_states_and_a_pop_up_puts_the_panel_back(bool openedByPlayer)
+    {
+        using var f = LevelFixture.Load(2, new[] { 0 });
+        var tween = f.C.infoPanel.GetComponent<TweenAnimation>().Tween;
+        var button = f.C.controls[8].Transform.GetChild(0).SceneObject.GetComponent<UiButton>();
+        f.Frames(30);
+        Assert.True(tween.IsAtEnd);
+        for (int tap = 0; tap < 4; tap++)
+        {
+            Assert.True(button.Interactable, $"tap {tap}");
+            f.C.infoPanelFunction();
+            f.Frames(30);
+            Assert.Equal(tap % 2 == 0, tween.IsAtStart);
+        }
+        if (openedByPlayer) { f.C.infoPanelFunction(); f.Frames(30); }
+
+        f.C.infoPanelActivationObjectiveComplete();
+        f.Frames(30);
+        Assert.True(tween.IsAtStart); // the pop-up plays backward
+        Assert.False(button.Interactable);
+        f.C.infoPanelFunction(); // code that toggles during the pop-up does not free the button
+        Assert.False(button.Interactable);
+        f.C.infoPanelFunction();
+        f.Frames(170);
+        Assert.True(button.Interactable);
+        f.Frames(30);
+        Assert.Equal(openedByPlayer, tween.IsAtStart);
+        f.C.infoPanelFunction();
+        f.Frames(30);
+        Assert.Equal(!openedByPlayer, tween.IsAtStart);
     }
 
     [Fact]

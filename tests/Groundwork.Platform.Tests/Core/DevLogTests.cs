@@ -3,7 +3,7 @@ using Groundwork.Platform.Tests.Storage;
 
 namespace Groundwork.Platform.Tests.Core;
 
-public class DevLogTests : IDisposable
+public sealed class DevLogTests : IDisposable
 {
     private readonly TempFolder _temp = new();
 

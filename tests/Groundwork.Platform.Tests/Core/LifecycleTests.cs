@@ -186,6 +186,23 @@ public class LifecycleTests
         Assert.True(e.Log.Contains("Thrower on 'bad' failed in frame: InvalidOperationException: boom"));
     }
 
+    [Fact]
+    public void A_hook_that_throws_every_frame_is_logged_with_a_count_not_every_frame()
+    {
+        using var e = new Engine();
+        e.Build(() =>
+        {
+            e.CreateObject("bad").AddComponent<Thrower>();
+            e.CreateObject("worse").AddComponent<Thrower>();
+        });
+        e.Run(150, 0.01f);
+        var lines = e.Log.Lines.Where(l => l.Contains("failed in frame")).ToList();
+        // Each component on its own: the first failure, the 10th and the 100th.
+        Assert.Equal(6, lines.Count);
+        Assert.Equal(3, lines.Count(l => l.Contains("'worse'")));
+        Assert.Contains(lines, l => l.Contains("Thrower on 'bad' failed in frame (100 times so far): InvalidOperationException: boom"));
+    }
+
     [Theory]
     [InlineData(1f / 60f, 60, 50)]   // 1 s of 60 fps: 50 fixed steps
     [InlineData(0.1f, 10, 50)]

@@ -48,6 +48,10 @@ public class SchedulingTests
     [InlineData(1f / 60f, new long[] { 60, 90, 120, 150 })]
     [InlineData(0.1f, new long[] { 10, 15, 20, 25 })]
     [InlineData(0.05f, new long[] { 20, 30, 40, 50 })]
+    // Frame times that do not divide the interval: each due time counts from the previous due time,
+    // not from the frame it ran on, so the calls do not drift later.
+    [InlineData(0.07f, new long[] { 15, 22, 29, 36 })]
+    [InlineData(0.12f, new long[] { 9, 13, 17, 21 })]
     public void Repeating_call_first_after_one_second_then_every_half_second(float dt, long[] frames)
     {
         var (e, c) = Fixture();

@@ -5,57 +5,33 @@ namespace Groundwork.Platform.Tests.Localization;
 
 using Localization = Groundwork.Platform.Localization;
 
-public class StringTableTests
+/// <summary>The few rows these tests read, in the game's table (the game registers its own at start).</summary>
+internal static class TestStrings
 {
-    public static TheoryData<string> Keys => new(StringTable.Game.Keys);
-
-    [Theory]
-    [MemberData(nameof(Keys))]
-    public void EveryKeyHasAllNineLanguages(string key)
+    [System.Runtime.CompilerServices.ModuleInitializer]
+    internal static void Register() => StringRows.Register(StringTable.Game, new[]
     {
-        Assert.True(StringTable.Game.TryGet(key, out var t));
-        Assert.Equal(Localization.Languages.Count, t.Length);
-        Assert.All(t, s => Assert.False(string.IsNullOrWhiteSpace(s), $"'{key}' has an empty translation"));
-    }
+        new[] { "Pause", "Pause", "Pausa", "一時停止", "Pause", "Pausa", "Pause", "暂停", "일시 정지", "Пауза" },
+        new[] { "Resume", "Resume", "Continuar", "再開", "Reprendre", "Riprendi", "Fortsetzen", "继续", "계속", "Продолжить" },
+        new[] { "LevelNumber", "Level {0}", "Nivel {0}", "レベル {0}", "Niveau {0}", "Livello {0}", "Level {0}", "第 {0} 关", "레벨 {0}", "Уровень {0}" },
+    });
+}
 
-    [Theory]
-    [MemberData(nameof(Keys))]
-    public void PlaceholdersMatchInEveryLanguage(string key)
-    {
-        StringTable.Game.TryGet(key, out var t);
-        var english = Placeholders(t[0]);
-        for (int i = 1; i < t.Length; i++)
-            Assert.True(english.SetEquals(Placeholders(t[i])), $"'{key}' in {Localization.Languages[i]}: placeholders differ from English");
-    }
-
-    [Theory]
-    // Scripts each language must actually be written in (catches an English string pasted into a column).
-    [InlineData(2, @"[\u3040-\u30FF\u4E00-\u9FFF]")]
-    [InlineData(6, @"[\u4E00-\u9FFF]")]
-    [InlineData(7, @"[\uAC00-\uD7AF]")]
-    [InlineData(8, @"[\u0400-\u04FF]")]
-    public void TranslationsUseTheirLanguagesScript(int language, string pattern)
-    {
-        var untranslated = StringTable.Game.Keys
-            .Where(k => k != "AdHouseTitle" && StringTable.Game.TryGet(k, out var t) && !Regex.IsMatch(t[language], pattern) && !IsUniversal(t[language]))
-            .ToList();
-        Assert.Empty(untranslated);
-    }
-
-    // Abbreviations and units read the same in every script.
-    private static bool IsUniversal(string s) => s is "OK" or "km/h" or "RPM" || s.StartsWith("エンジン ON") || s.StartsWith("エンジン OF") || s.Contains("ON/OFF");
-
+public class StringRowsTests
+{
     [Fact]
-    public void TheCodepointsCoverEveryString()
+    public void Registering_again_changes_nothing_and_other_texts_for_a_key_are_a_clash()
     {
-        var cps = StringTable.Game.Codepoints();
-        Assert.Contains((int)'Ж', cps);
-        Assert.Contains((int)'한', cps);
-        Assert.Contains((int)'暂', cps);
-        Assert.Contains((int)'ñ', cps);
+        var t = new StringTable();
+        var rows = new[] { new[] { "a.key", "1", "2", "3", "4", "5", "6", "7", "8", "9" } };
+        StringRows.Register(t, rows);
+        StringRows.Register(t, rows);
+        Assert.Empty(t.Clashes);
+        StringRows.Register(t, new[] { new[] { "a.key", "x", "2", "3", "4", "5", "6", "7", "8", "9" } });
+        Assert.Equal(new[] { "a.key" }, t.Clashes);
+        Assert.True(t.TryGet("a.key", out var kept));
+        Assert.Equal("1", kept[0]);
     }
-
-    private static HashSet<string> Placeholders(string s) => Regex.Matches(s, @"\{\d+\}").Select(m => m.Value).ToHashSet();
 }
 
 public class LocalizationTests

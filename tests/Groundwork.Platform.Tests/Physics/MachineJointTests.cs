@@ -203,7 +203,7 @@ public class MachineJointTests
         Seconds(e, 0.1f);
         hinge.Enabled = false;
         Seconds(e, 0.1f);
-        Assert.True(arm._ignored.Contains(baseBody));
+        Assert.Contains(baseBody, arm._ignored);
     }
 
     [Fact]

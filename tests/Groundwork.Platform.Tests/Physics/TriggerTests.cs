@@ -103,8 +103,10 @@ public class TriggerTests
         Assert.True(rb.Velocity.Length() < 0.1f);
     }
 
-    [Fact]
-    public void A_trigger_on_a_child_reports_to_the_body_object_too()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_trigger_on_a_child_reports_to_the_body_object_too(bool hideChildToLeave)
     {
         using var e = new Engine();
         e.Physics().Gravity = Vector3.Zero;
@@ -126,6 +128,14 @@ public class TriggerTests
         Assert.StartsWith("enter:pile", vehicleLog.Entries[0]);
         Assert.StartsWith("enter:bucket", pileLog.Entries[0]);
         Assert.Same(vehicle, detector.AttachedRigidBody);
+
+        // Leaving is heard on the body's object as well, whichever way the child stops touching.
+        if (hideChildToLeave) bucket.SetActive(false);
+        else vehicle.Transform.Position = new Vector3(-5, 0, 0);
+        Steps(e, 2);
+        Assert.Single(vehicleLog.Entries, x => x.StartsWith("exit:pile"));
+        Assert.Single(pileLog.Entries, x => x.StartsWith("exit:bucket"));
+        if (!hideChildToLeave) Assert.Single(bucketLog.Entries, x => x.StartsWith("exit:pile"));
     }
 
     [Fact]

@@ -3,7 +3,7 @@ using System.Text.Json;
 
 namespace Groundwork.Platform.Tests.Storage;
 
-public class AnalyticsServiceTests : IDisposable
+public sealed class AnalyticsServiceTests : IDisposable
 {
     private readonly TempFolder _temp = new();
     private readonly List<string> _log = new();

@@ -4,7 +4,7 @@ using System.Text.Json;
 
 namespace Groundwork.Platform.Tests.Storage;
 
-public class SettingsStoreTests : IDisposable
+public sealed class SettingsStoreTests : IDisposable
 {
     private static readonly DateTime Now = new(2031, 4, 5, 6, 7, 8, DateTimeKind.Utc);
 

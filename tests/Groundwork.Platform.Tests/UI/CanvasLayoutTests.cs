@@ -20,9 +20,24 @@ public class CanvasLayoutTests
     public void AWiderWindowBlendsWidthAndHeightInLogSpace()
     {
         using var f = new UiFixture(2560, 720);
+        f.Canvas.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
         // Twice the width, same height, halfway match: the square root of 2.
         Assert.Equal(MathF.Sqrt(2f), f.Canvas.ScaleFactor, 4);
         Assert.Equal(2560f / MathF.Sqrt(2f), f.Canvas.Size.X, 2);
+    }
+
+    [Theory]
+    // window → canvas size: never below 1280×720 in either direction
+    [InlineData(1280, 720, 1280, 720)]
+    [InlineData(1680, 1050, 1280, 800)]
+    [InlineData(1024, 768, 1280, 960)]
+    [InlineData(2560, 1080, 1706.67f, 720)]
+    [InlineData(640, 360, 1280, 720)]
+    public void ByDefaultTheCanvasExpandsToTheWindowsShape(int w, int h, float cw, float ch)
+    {
+        using var f = new UiFixture(w, h);
+        Assert.Equal(cw, f.Canvas.Size.X, 1);
+        Assert.Equal(ch, f.Canvas.Size.Y, 1);
     }
 
     [Theory]

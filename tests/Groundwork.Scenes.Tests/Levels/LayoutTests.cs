@@ -1,3 +1,4 @@
+using System.Numerics;
 using Groundwork.Game;
 using Groundwork.Platform;
 using Groundwork.Scenes;
@@ -18,11 +19,29 @@ public class LayoutTests
             if (index != 18 && e.Scenes.Has(index)) yield return new object[] { index };
     }
 
+    public static IEnumerable<object[]> LevelsAtSizes()
+    {
+        foreach (var level in MissionLevels())
+            foreach (var size in new[] { "1680x1050", "1024x768", "1920x1080" })
+                yield return new object[] { level[0], size };
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelsAtSizes))]
+    public void Nothing_covers_anything_else_at_other_window_shapes(int index, string size)
+    {
+        var wh = size.Split('x').Select(float.Parse).ToArray();
+        Walk(index, new System.Numerics.Vector2(wh[0], wh[1]));
+    }
+
     [Theory]
     [MemberData(nameof(MissionLevels))]
-    public void Nothing_on_a_level_screen_covers_anything_else(int index)
+    public void Nothing_on_a_level_screen_covers_anything_else(int index) => Walk(index, new System.Numerics.Vector2(1280, 720));
+
+    private static void Walk(int index, System.Numerics.Vector2 screen)
     {
         using var engine = new Engine();
+        engine.Input.ScreenSize = screen;
         BuildList.RegisterAll(engine);
         engine.Settings.SetInt(StoredKeys.GameMode, index >= 19 ? StoredKeys.ModeRoad : StoredKeys.ModeCareer);
         engine.Scenes.LoadScene(index);
@@ -40,12 +59,76 @@ public class LayoutTests
         p.Wait(2f);
         Assert.Equal(GameControllerScript.GameState.isGamePlay, c.currentState);
         AssertClear(engine, "once the machine runs");
+        Assert.False(engine.Log.Contains("No string for localization key"), "a text of the level has no string");
+    }
+
+    public static IEnumerable<object[]> LanguagesAndWindows()
+    {
+        var windows = new[] { new Vector2(1280, 720), new Vector2(1280, 800), new Vector2(960, 720) };
+        for (int i = 0; i < LanguageStep.Languages.Length; i++)
+            yield return new object[] { LanguageStep.Languages[i], windows[i % windows.Length] };
+    }
+
+    [Theory]
+    [MemberData(nameof(LanguagesAndWindows))]
+    public void The_level_clear_dialog_reads_in_every_language_and_nothing_covers_it(string language, Vector2 window)
+    {
+        using var engine = new Engine();
+        BuildList.RegisterAll(engine);
+        engine.Input.ScreenSize = window;
+        engine.Settings.SetInt(StoredKeys.GameMode, StoredKeys.ModeCareer);
+        Localization.Of(engine).SetLanguage(language);
+        // Build index 3 brings the rate-us bar with the dialog.
+        engine.Scenes.LoadScene(Career03SoilToSite.BuildIndex);
+        var p = new ScriptedPlayer(engine);
+        p.Wait(1f);
+        var c = engine.FindObjectOfType<GameControllerScript>();
+        c.LevelClear();
+        // The notice a "Next" to a level still being made shows, at the same moment.
+        c.comingSoonNotice.SetActive(true);
+        p.Step(2);
+        Assert.True(c.rateUsPanel.ActiveInHierarchy);
+
+        var dialog = c.levelClearDialogue.GetComponent<RectTransform>();
+        var screen = new List<RectTransform> { dialog, c.rateUsPanel.GetComponent<RectTransform>(), c.comingSoonNotice.GetComponent<RectTransform>() };
+        screen.AddRange(engine.FindObjectsOfType<UiSelectable>()
+            .Where(u => u.SceneObject.ActiveInHierarchy && !u.Transform.IsChildOf(c.levelClearDialogue.Transform) && !u.Transform.IsChildOf(c.rateUsPanel.Transform))
+            .Select(u => u.RectTransform));
+        AssertNoneCovers(screen, $"{language} {window}: the end screen");
+
+        foreach (var box in new[] { dialog, c.rateUsPanel.GetComponent<RectTransform>() })
+        {
+            // Each text, mark and button of the box on its own, inside the box; a button's label is its own.
+            var parts = box.SceneObject.GetComponentsInChildren<RectTransform>()
+                .Where(r => r != box && r.SceneObject.ActiveInHierarchy && r.GetComponent<UiGraphic>() != null
+                            && r.SceneObject.Parent?.GetComponentInParent<UiSelectable>() == null)
+                .ToList();
+            AssertNoneCovers(parts, $"{language} {window}: {box.SceneObject.Name}");
+            var outer = box.ScreenRect;
+            foreach (var part in parts)
+            {
+                var r = part.ScreenRect;
+                Assert.True(r.X >= outer.X - 0.5f && r.XMax <= outer.XMax + 0.5f && r.Y >= outer.Y - 0.5f && r.YMax <= outer.YMax + 0.5f,
+                    $"{language} {window}: {part.SceneObject.Name} sticks out of {box.SceneObject.Name}");
+            }
+            foreach (var text in box.SceneObject.GetComponentsInChildren<UiText>().Where(t => t.SceneObject.ActiveInHierarchy))
+            {
+                Assert.False(string.IsNullOrWhiteSpace(text.Text), $"{language}: {text.SceneObject.Name} is empty");
+                if (text.LocalizationKey != null)
+                    Assert.True(StringTable.Game.TryGet(text.LocalizationKey, out _), $"{language}: {text.SceneObject.Name} has no translations");
+            }
+        }
+        Assert.Equal("+" + LevelProgress.Earned(Career03SoilToSite.BuildIndex, c.gameScore), engine.Find("ClearScoreEarned").GetComponent<UiText>().Text);
+        Assert.Equal(engine.Settings.GetInt(StoredKeys.Cash).ToString(System.Globalization.CultureInfo.InvariantCulture),
+            engine.Find("ClearCashTotal").GetComponent<UiText>().Text);
+        Assert.Equal(Localization.Of(engine).Get(c.taskinfo[^1]), engine.Find("ClearTaskText").GetComponent<UiText>().Text);
+        Assert.Equal(c.infoPanelsContol.completeSprite, engine.Find("ClearTaskMark").GetComponent<UiImage>().Sprite);
     }
 
     internal static void AssertClear(Engine engine, string when)
     {
         var rects = engine.FindObjectsOfType<UiSelectable>().Where(u => u.SceneObject.ActiveInHierarchy).Select(u => u.RectTransform).ToList();
-        foreach (var name in new[] { "InfoPanel", "RollProgress" })
+        foreach (var name in new[] { "InfoPanel", "RollProgress", Guidance.MinimapName, Guidance.GaugeName })
             if (engine.Find(name) is { ActiveInHierarchy: true } o) rects.Add(o.GetComponent<RectTransform>());
         rects.AddRange(engine.FindObjectsOfType<RectTransform>()
             .Where(r => r.SceneObject.ActiveInHierarchy && r.SceneObject.Name.StartsWith("Summary") && !r.SceneObject.Name.StartsWith("SummaryText") && r.SceneObject.Name != "SummaryPanels"));

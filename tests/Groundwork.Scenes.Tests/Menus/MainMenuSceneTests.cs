@@ -166,13 +166,29 @@ public class MainMenuSceneTests
     [InlineData("FreeRoamButton")]
     public void Modes_that_are_not_built_yet_show_coming_soon(string card)
     {
-        using var w = new MenuWorld(keys: s => s.SetInt("LevelsCleared", 12)).Boot();
+        using var w = new MenuWorld(keys: s => s.SetInt("LevelsCleared", 12));
+        // Free roam is built today: a build without it stands for a mode still being made.
+        w.Engine.Scenes.Unregister(BuildIndices.FreeRoam);
+        w.Boot();
         w.Tap("TapToContinueButton");
 
         w.Tap(card);
 
         Assert.True(w.Shown("ComingSoonNote"));
         Assert.True(w.Shown("PlayScreen"));
+    }
+
+    [Fact]
+    public void The_free_roam_card_loads_free_roam_with_its_chooser_open()
+    {
+        using var w = new MenuWorld(keys: s => s.SetInt("LevelsCleared", 10)).Boot();
+        w.Tap("TapToContinueButton");
+
+        w.Tap("FreeRoamButton");
+
+        Assert.True(w.Engine.RunUntil(() => w.ActiveScene == BuildIndices.FreeRoam && w.Shown(FreeRoamChooser.PanelName), 900),
+            "free roam never showed its chooser");
+        Assert.Equal(StoredKeys.ModeFreeRoam, w.Store.GetInt(StoredKeys.GameMode));
     }
 
     [Fact]

@@ -61,14 +61,12 @@ public class craneControllerScript : Behaviour
     public Rope coilScript;
     public AudioSource feetLiftSound;
 
-    [NonSerialized] private bool _subscribed;
+    [NonSerialized] private readonly TutorialSubscription _tutorial = new();
     [NonSerialized] private bool _rigSound;
 
     protected override void OnCreated()
     {
-        tutorialController.emptyListEventPublisher.Subscribe(makingListEmpty);
-        tutorialController.unsubscribeTutorialEventPublisher.Subscribe(delegateUnsubscriber);
-        _subscribed = true;
+        _tutorial.Subscribe(makingListEmpty, delegateUnsubscriber);
         Need(materialToBeChangeWith, nameof(materialToBeChangeWith)).SetFloat("_Outline", OutlineWidth);
     }
 
@@ -217,9 +215,7 @@ public class craneControllerScript : Behaviour
 
     public void delegateUnsubscriber()
     {
-        tutorialController.emptyListEventPublisher.Unsubscribe(makingListEmpty);
-        tutorialController.unsubscribeTutorialEventPublisher.Unsubscribe(delegateUnsubscriber);
-        _subscribed = false;
+        _tutorial.Unsubscribe();
     }
 
     public void mainMenu() => Engine.Scenes.LoadScene(0);
@@ -319,6 +315,6 @@ public class craneControllerScript : Behaviour
     protected override void OnDestroyed()
     {
         // Gone with its scene: the tutorial's events must not keep calling into it.
-        if (_subscribed) delegateUnsubscriber();
+        if (_tutorial.IsSubscribed) delegateUnsubscriber();
     }
 }

@@ -51,7 +51,7 @@ public class craneControllerWithoutPhysics : Behaviour
     public float feetDownLimit = 0.08f;
     public SimpleRope coilScript;
 
-    [NonSerialized] private bool _subscribed;
+    [NonSerialized] private readonly TutorialSubscription _tutorial = new();
     [NonSerialized] private bool _rigSound;
     [NonSerialized] private Routine _fold;
 
@@ -60,9 +60,7 @@ public class craneControllerWithoutPhysics : Behaviour
 
     protected override void OnCreated()
     {
-        tutorialController.emptyListEventPublisher.Subscribe(makingListEmpty);
-        tutorialController.unsubscribeTutorialEventPublisher.Subscribe(delegateUnsubscriber);
-        _subscribed = true;
+        _tutorial.Subscribe(makingListEmpty, delegateUnsubscriber);
         Need(materialToBeChangeWith, nameof(materialToBeChangeWith)).SetFloat("_Outline", craneControllerScript.OutlineWidth);
     }
 
@@ -132,9 +130,7 @@ public class craneControllerWithoutPhysics : Behaviour
 
     public void delegateUnsubscriber()
     {
-        tutorialController.emptyListEventPublisher.Unsubscribe(makingListEmpty);
-        tutorialController.unsubscribeTutorialEventPublisher.Unsubscribe(delegateUnsubscriber);
-        _subscribed = false;
+        _tutorial.Unsubscribe();
     }
 
     public void mainMenu() => Engine.Scenes.LoadScene(0);
@@ -258,6 +254,6 @@ public class craneControllerWithoutPhysics : Behaviour
     protected override void OnDestroyed()
     {
         // Gone with its scene: the tutorial's events must not keep calling into it.
-        if (_subscribed) delegateUnsubscriber();
+        if (_tutorial.IsSubscribed) delegateUnsubscriber();
     }
 }

@@ -13,17 +13,25 @@ public class OperatorPanelKeys : Behaviour
 
     public List<Key> keys = new();
     public List<UiSelectable> buttons = new();
+    /// <summary>The player's bindings that hold each button, beside its key (none for a button without one).</summary>
+    public List<string> actions = new();
+    /// <summary>Each button's key cap, which shows the key bound now.</summary>
+    public List<UiText> keyLabels = new();
 
     [NonSerialized] private readonly HashSet<int> _held = new();
 
     protected override void OnFrame()
     {
         var ui = UiSystem.Of(Engine);
+        var bindings = Engine.GetService<InputBindings>();
         int n = Math.Min(keys.Count, buttons.Count);
         for (int i = 0; i < n; i++)
         {
             var b = buttons[i];
-            bool down = Engine.Input.GetKey(keys[i]) && b != null && b.IsActiveAndEnabled && b.RectTransform != null;
+            var action = bindings?.Find(i < actions.Count ? actions[i] : null);
+            if (action != null && i < keyLabels.Count && keyLabels[i] != null) keyLabels[i].Text = KeyNames.Short(bindings.GetKey(action, BindingSlot.Key));
+            bool held = Engine.Input.GetKey(keys[i]) || bindings?.Held(action) == true;
+            bool down = held && b != null && b.IsActiveAndEnabled && b.RectTransform != null;
             if (down && _held.Add(i)) ui.PointerDown(PointerBase + i, b.RectTransform.ScreenRect.Center);
             else if (!down && _held.Remove(i)) ui.PointerUp(PointerBase + i, b?.RectTransform?.ScreenRect.Center ?? default);
         }

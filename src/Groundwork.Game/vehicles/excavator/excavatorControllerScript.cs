@@ -58,14 +58,12 @@ public class excavatorControllerScript : Behaviour
     public int collisionValue;
     public bool bucketControllerDelegateCallOnce = true;
 
-    [NonSerialized] private bool _subscribed;
+    [NonSerialized] private readonly TutorialSubscription _tutorial = new();
     [NonSerialized] private bool _rigSound;
 
     protected override void OnCreated()
     {
-        tutorialController.emptyListEventPublisher.Subscribe(makingListEmpty);
-        tutorialController.unsubscribeTutorialEventPublisher.Subscribe(delegateUnsubscriber);
-        _subscribed = true;
+        _tutorial.Subscribe(makingListEmpty, delegateUnsubscriber);
         Need(toBeChangeWith, nameof(toBeChangeWith)).SetFloat("_Outline", OutlineWidth);
     }
 
@@ -134,9 +132,7 @@ public class excavatorControllerScript : Behaviour
 
     public void delegateUnsubscriber()
     {
-        tutorialController.emptyListEventPublisher.Unsubscribe(makingListEmpty);
-        tutorialController.unsubscribeTutorialEventPublisher.Unsubscribe(delegateUnsubscriber);
-        _subscribed = false;
+        _tutorial.Unsubscribe();
     }
 
     public void mainMenu() => Engine.Scenes.LoadScene(0);
@@ -290,6 +286,6 @@ public class excavatorControllerScript : Behaviour
     protected override void OnDestroyed()
     {
         // Gone with its scene: the tutorial's events must not keep calling into it.
-        if (_subscribed) delegateUnsubscriber();
+        if (_tutorial.IsSubscribed) delegateUnsubscriber();
     }
 }

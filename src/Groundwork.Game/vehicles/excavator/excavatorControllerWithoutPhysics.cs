@@ -60,13 +60,11 @@ public class excavatorControllerWithoutPhysics : Behaviour
     public List<int> materialsChangedList = new();
     public int collisionValue;
 
-    [NonSerialized] private bool _subscribed;
+    [NonSerialized] private readonly TutorialSubscription _tutorial = new();
 
     protected override void OnCreated()
     {
-        tutorialController.emptyListEventPublisher.Subscribe(makingListEmpty);
-        tutorialController.unsubscribeTutorialEventPublisher.Subscribe(delegateUnsubscriber);
-        _subscribed = true;
+        _tutorial.Subscribe(makingListEmpty, delegateUnsubscriber);
     }
 
     protected override void OnFirstFrame()
@@ -110,9 +108,7 @@ public class excavatorControllerWithoutPhysics : Behaviour
 
     public void delegateUnsubscriber()
     {
-        tutorialController.emptyListEventPublisher.Unsubscribe(makingListEmpty);
-        tutorialController.unsubscribeTutorialEventPublisher.Unsubscribe(delegateUnsubscriber);
-        _subscribed = false;
+        _tutorial.Unsubscribe();
     }
 
     public void mainMenu() => Engine.Scenes.LoadScene(0);
@@ -219,6 +215,6 @@ public class excavatorControllerWithoutPhysics : Behaviour
     protected override void OnDestroyed()
     {
         // Gone with its scene: the tutorial's events must not keep calling into it.
-        if (_subscribed) delegateUnsubscriber();
+        if (_tutorial.IsSubscribed) delegateUnsubscriber();
     }
 }

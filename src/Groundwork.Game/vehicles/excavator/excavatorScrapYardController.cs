@@ -63,13 +63,11 @@ public class excavatorScrapYardController : Behaviour
     public List<int> materialsChangedList = new();
     public int collisionValue;
 
-    [NonSerialized] private bool _subscribed;
+    [NonSerialized] private readonly TutorialSubscription _tutorial = new();
 
     protected override void OnCreated()
     {
-        tutorialController.emptyListEventPublisher.Subscribe(makingListEmpty);
-        tutorialController.unsubscribeTutorialEventPublisher.Subscribe(delegateUnsubscriber);
-        _subscribed = true;
+        _tutorial.Subscribe(makingListEmpty, delegateUnsubscriber);
     }
 
     protected override void OnFirstFrame()
@@ -111,9 +109,7 @@ public class excavatorScrapYardController : Behaviour
 
     public void delegateUnsubscriber()
     {
-        tutorialController.emptyListEventPublisher.Unsubscribe(makingListEmpty);
-        tutorialController.unsubscribeTutorialEventPublisher.Unsubscribe(delegateUnsubscriber);
-        _subscribed = false;
+        _tutorial.Unsubscribe();
     }
 
     public void mainMenu() => Engine.Scenes.LoadScene(0);
@@ -224,6 +220,6 @@ public class excavatorScrapYardController : Behaviour
 
     protected override void OnDestroyed()
     {
-        if (_subscribed) delegateUnsubscriber();
+        if (_tutorial.IsSubscribed) delegateUnsubscriber();
     }
 }

@@ -22,16 +22,14 @@ public abstract class BulldozerPanelBase : Behaviour
     public List<int> CanvasbuttonsPressed = new();
     public List<int> materialsChangedList = new();
 
-    [NonSerialized] private bool _subscribed;
+    [NonSerialized] private readonly TutorialSubscription _tutorial = new();
 
     /// <summary>Raises this controller's own class-wide button event.</summary>
     protected abstract void RaiseButtonEvent();
 
     protected override void OnCreated()
     {
-        tutorialController.emptyListEventPublisher.Subscribe(makingListEmpty);
-        tutorialController.unsubscribeTutorialEventPublisher.Subscribe(deactivateDelegate);
-        _subscribed = true;
+        _tutorial.Subscribe(makingListEmpty, deactivateDelegate);
         try { Need(toBeChangeWith, nameof(toBeChangeWith)).SetFloat("_Outline", OutlineWidth); }
         catch (SceneConfigException e) { Engine.Log.Warn($"{this}: {e.Message}"); }
     }
@@ -84,9 +82,7 @@ public abstract class BulldozerPanelBase : Behaviour
 
     public void deactivateDelegate()
     {
-        tutorialController.emptyListEventPublisher.Unsubscribe(makingListEmpty);
-        tutorialController.unsubscribeTutorialEventPublisher.Unsubscribe(deactivateDelegate);
-        _subscribed = false;
+        _tutorial.Unsubscribe();
     }
 
     public void mainMenu() => Engine.Scenes.LoadScene(0);
@@ -114,6 +110,6 @@ public abstract class BulldozerPanelBase : Behaviour
     protected override void OnDestroyed()
     {
         // Gone with its scene: the tutorial's events must not keep calling into it.
-        if (_subscribed) deactivateDelegate();
+        if (_tutorial.IsSubscribed) deactivateDelegate();
     }
 }

@@ -38,22 +38,20 @@ public class dumpTruckControllerScript : Behaviour
     public int canvasButtonValue;
     public bool shouldCallVehicleFunctionalityScript = true;
 
-    private bool _tutorialSubscribed;
+    [NonSerialized] private readonly TutorialSubscription _tutorial = new();
 
     private static readonly Quaternion BedUp = MathUtil.FromEuler(BedUpAngle, 0f, 0f);
     private static readonly Quaternion TailgateOpen = MathUtil.FromEuler(TailgateOpenAngle, 0f, 0f);
 
     protected override void OnCreated()
     {
-        tutorialController.emptyListEventPublisher.Subscribe(makingListEmpty);
-        tutorialController.unsubscribeTutorialEventPublisher.Subscribe(delegateUnsubscriber);
-        _tutorialSubscribed = true;
+        _tutorial.Subscribe(makingListEmpty, delegateUnsubscriber);
     }
 
     protected override void OnDestroyed()
     {
         // Gone with its scene: a later scene's tutorial must not reach this truck.
-        if (_tutorialSubscribed) delegateUnsubscriber();
+        if (_tutorial.IsSubscribed) delegateUnsubscriber();
     }
 
     public void rotateUp()
@@ -82,9 +80,7 @@ public class dumpTruckControllerScript : Behaviour
 
     public void delegateUnsubscriber()
     {
-        tutorialController.emptyListEventPublisher.Unsubscribe(makingListEmpty);
-        tutorialController.unsubscribeTutorialEventPublisher.Unsubscribe(delegateUnsubscriber);
-        _tutorialSubscribed = false;
+        _tutorial.Unsubscribe();
     }
 
     /// <summary>Every press starts one more of these; together they lift the bed faster. None stops at an

@@ -1,5 +1,4 @@
 using Groundwork.Platform;
-using static Groundwork.Game.SceneConfig;
 
 namespace Groundwork.Game;
 
@@ -8,25 +7,8 @@ namespace Groundwork.Game;
 /// retagged so it never counts twice; the progress image empties as they go, and when all have left the
 /// current task is done.
 /// </summary>
-public class dumperTruckStones : Behaviour
+public class dumperTruckStones : CountingVolume
 {
-    public const string CountedTag = "objectExitedCollider";
-
-    public string tagToBeDetected;
-    public float totalObjects;
-    public float objectsExitedCollider;
-    public bool isObjectsBeActivated;
-    public SceneObject[] objectsToBeActivated = Array.Empty<SceneObject>();
-    public bool isObjectsToBeDeactivated;
-    public SceneObject[] objectsToBeDeactivated = Array.Empty<SceneObject>();
-    public UiImage imageToShowProgress;
-    public bool updateInfoPanel = true;
-    public int infoPanelImageNumber;
-    public bool isInfoPanelToPopedup;
-    public bool isSelfTerminated;
-    public float selfTerminateAfter;
-    public GameControllerScript gameManagerScript;
-
     protected override void OnFirstFrame() => gameManagerScript = FindObjectOfType<GameControllerScript>();
 
     protected override void OnTriggerExit(Collider other)
@@ -36,17 +18,7 @@ public class dumperTruckStones : Behaviour
         objectsExitedCollider += 1f;
         stone.Tag = CountedTag;
 
-        float left = objectsExitedCollider / totalObjects;
-        Need(imageToShowProgress, nameof(imageToShowProgress)).FillAmount = 1f - left;
-        Engine.Log.Info(left.ToString(System.Globalization.CultureInfo.InvariantCulture));
-
-        if (objectsExitedCollider < totalObjects) return;
-        if (isObjectsBeActivated)
-            foreach (var o in Need(objectsToBeActivated, nameof(objectsToBeActivated))) o?.SetActive(true);
-        if (isObjectsToBeDeactivated)
-            foreach (var o in Need(objectsToBeDeactivated, nameof(objectsToBeDeactivated))) o?.SetActive(false);
-        if (isSelfTerminated) Destroy(SceneObject, selfTerminateAfter);
-        if (updateInfoPanel) Need(gameManagerScript, nameof(gameManagerScript)).TaskCompleted(infoPanelImageNumber);
-        if (isInfoPanelToPopedup) Need(gameManagerScript, nameof(gameManagerScript)).infoPanelActivationObjectiveComplete();
+        ShowProgress(1f - Share, Share);
+        if (AllCounted) CompleteTask();
     }
 }

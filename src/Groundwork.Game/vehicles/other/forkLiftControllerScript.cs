@@ -40,14 +40,12 @@ public class forkLiftControllerScript : Behaviour
     public bool objectLocked;
     public GameControllerScript gameManager;
 
-    [NonSerialized] private bool _subscribed;
+    [NonSerialized] private readonly TutorialSubscription _tutorial = new();
     [NonSerialized] private bool _rigSound;
 
     protected override void OnCreated()
     {
-        tutorialController.emptyListEventPublisher.Subscribe(makingListEmpty);
-        tutorialController.unsubscribeTutorialEventPublisher.Subscribe(delegateUnsubscriber);
-        _subscribed = true;
+        _tutorial.Subscribe(makingListEmpty, delegateUnsubscriber);
     }
 
     protected override void OnFirstFrame()
@@ -83,9 +81,7 @@ public class forkLiftControllerScript : Behaviour
 
     public void delegateUnsubscriber()
     {
-        tutorialController.emptyListEventPublisher.Unsubscribe(makingListEmpty);
-        tutorialController.unsubscribeTutorialEventPublisher.Unsubscribe(delegateUnsubscriber);
-        _subscribed = false;
+        _tutorial.Unsubscribe();
     }
 
     public void mainMenu() => Engine.Scenes.LoadScene(0);
@@ -185,6 +181,6 @@ public class forkLiftControllerScript : Behaviour
     protected override void OnDestroyed()
     {
         // Gone with its scene: the tutorial's events must not keep calling into it.
-        if (_subscribed) delegateUnsubscriber();
+        if (_tutorial.IsSubscribed) delegateUnsubscriber();
     }
 }

@@ -46,10 +46,11 @@ public class mixerControllerScript : Behaviour
     private bool _touching;
     private bool _rigOk;
 
+    [NonSerialized] private readonly TutorialSubscription _tutorial = new();
+
     protected override void OnCreated()
     {
-        tutorialController.emptyListEventPublisher.Subscribe(mixerIsDeactivatedInTutorialScene);
-        tutorialController.unsubscribeTutorialEventPublisher.Subscribe(delegateUnsubscriber);
+        _tutorial.Subscribe(mixerIsDeactivatedInTutorialScene, delegateUnsubscriber);
     }
 
     protected override void OnDestroyed() => delegateUnsubscriber();
@@ -181,8 +182,7 @@ public class mixerControllerScript : Behaviour
 
     public void delegateUnsubscriber()
     {
-        tutorialController.emptyListEventPublisher.Unsubscribe(mixerIsDeactivatedInTutorialScene);
-        tutorialController.unsubscribeTutorialEventPublisher.Unsubscribe(delegateUnsubscriber);
+        _tutorial.Unsubscribe();
     }
 
     public void mainMenu() => Engine.Scenes.LoadScene(0);

@@ -1,0 +1,102 @@
+using System.Globalization;
+using System.Numerics;
+using Groundwork.Game;
+using Groundwork.Platform;
+
+namespace Groundwork.Scenes;
+
+/// <summary>What the tour saw of one machine: chosen (the chooser closed on it), the highest speed the
+/// read-out showed, and how far it went from its bay.</summary>
+public sealed record FreeRoamDrive(int Slot, bool Chosen, int TopKmh, float Metres)
+{
+    /// <summary>Far enough that a player sees it went somewhere.</summary>
+    public const float MinMetres = 1.5f;
+
+    public bool Driven => Chosen && TopKmh > 0 && Metres >= MinMetres;
+}
+
+public static partial class LevelScripts
+{
+    /// <summary>Free roam has no level clear: its script is a tour of every machine.</summary>
+    public static bool IsFreeRoam(string level) =>
+        level == FreeRoam.BuildIndex.ToString(CultureInfo.InvariantCulture) || string.Equals(level, "FreeRoam", StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>Free roam: picks every machine in turn with the chooser's buttons (the first one also with
+    /// the engine button), drives it a few metres out of its bay and stops; the barrows with their
+    /// handles held up, the classic one tilted to steer. Reads the speed read-out as it goes.</summary>
+    public static IReadOnlyList<FreeRoamDrive> FreeRoamTour(ScriptedPlayer p)
+    {
+        var c = Controller(p);
+        p.Until(() => c.currentState >= GameControllerScript.GameState.isWaitForStart, 5f, "the chooser's controls coming up");
+        var seen = new List<FreeRoamDrive>();
+        foreach (int slot in FreeRoam.Slots)
+        {
+            if (seen.Count > 0) p.TapWhenShown(FreeRoamChooser.OpenButton);
+            p.TapWhenShown(FreeRoamChooser.ButtonName(slot));
+            bool chosen = !p.IsShown(FreeRoamChooser.PanelName) && c.playerRef == c.controllers[slot];
+            // The first machine's engine button shows its operator panel; every engine starts on the choice.
+            if (seen.Count == 0) p.TapWhenShown("EngineStart");
+            p.Wait(2.5f);
+            var vehicle = c.controllers[slot].Transform;
+            var from = vehicle.Position;
+            int top = 0;
+            void Read()
+            {
+                if (int.TryParse(c.vehicleSpeedText.Text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int kmh))
+                    top = Math.Max(top, Math.Abs(kmh));
+            }
+            DriveOut(p, slot, Read);
+            float metres = Vector2.Distance(new Vector2(from.X, from.Z), new Vector2(vehicle.Position.X, vehicle.Position.Z));
+            seen.Add(new FreeRoamDrive(slot, chosen, top, metres));
+        }
+        return seen;
+    }
+
+    private static void DriveOut(ScriptedPlayer p, int slot, Action read)
+    {
+        var ahead = FreeRoam.Bay(slot) + new Vector3(0f, 0f, 7f);
+        void Watching(Action drive)
+        {
+            var old = p.AfterFrame;
+            p.AfterFrame = () => { old?.Invoke(); read(); };
+            try { drive(); }
+            finally { p.AfterFrame = old; }
+        }
+        switch (slot)
+        {
+            case FreeRoam.Wheelbarrow:
+                Watching(() =>
+                {
+                    p.Hold(FreeRoam.LiftButton);
+                    p.WaitForShown(ScriptedDriver.Accelerator, 2f);
+                    p.Wait(0.3f);
+                    Driver(p).DriveTo(FreeRoam.Bay(slot) + new Vector3(0f, 0f, 3f), radius: 0.6f, maxKmh: 5f, stop: true);
+                    p.Release(FreeRoam.LiftButton);
+                });
+                break;
+            case FreeRoam.ClassicBarrow:
+                Watching(() =>
+                {
+                    var barrow = Controller(p).controllers[slot].Transform;
+                    var start = barrow.Position;
+                    float Gone() => Vector3.Distance(start with { Y = 0f }, barrow.Position with { Y = 0f });
+                    p.Hold(FreeRoam.ClassicLiftButton);
+                    p.Until(() => barrow.EulerAngles.X is > 10f and < 90f, 3f, "the classic barrow's handles coming up");
+                    p.Hold(FreeRoam.PushButton);
+                    p.Until(() => Gone() >= 1.5f, 5f, "the classic barrow rolling");
+                    // Tilted a little to the right, as a player turns it, until it has come round a bit.
+                    p.Engine.Input.Acceleration = new Vector3(0.3f, 0f, -1f);
+                    p.Until(() => barrow.EulerAngles.Y is > 8f and < 180f, 5f, "the classic barrow turning");
+                    p.Engine.Input.Acceleration = new Vector3(0f, 0f, -1f);
+                    p.Until(() => Gone() >= 3f, 5f, "the classic barrow rolling on");
+                    p.Release(FreeRoam.PushButton);
+                    p.Release(FreeRoam.ClassicLiftButton);
+                    p.Wait(0.5f);
+                });
+                break;
+            default:
+                Watching(() => Driver(p).DriveTo(ahead, radius: 2f, maxKmh: 12f, maxSeconds: 30f, stop: true));
+                break;
+        }
+    }
+}
