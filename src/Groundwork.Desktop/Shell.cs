@@ -151,7 +151,8 @@ internal sealed class Shell : IDisposable
         {
             var (shapes, calls, triangles) = _renderer.LastFrame;
             _engine.Log.Info($"{_frame} frames, {_clock.Elapsed.TotalMilliseconds / _frame:F2} ms each " +
-                             $"(step {_stepSeconds * 1000 / _frame:F2} ms, draw {_drawSeconds * 1000 / _frame:F2} ms); " +
+                             $"(step {_stepSeconds * 1000 / _frame:F2} ms, draw {_drawSeconds * 1000 / _frame:F2} ms " +
+                             $"of which UI {_renderer.UiSeconds * 1000 / _frame:F2} ms); " +
                              $"last frame {shapes} shapes, {triangles} triangles in {calls} draw calls.");
         }
         _layers?.Shutdown();

@@ -101,6 +101,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>When set, each frame's camera and meshes are noted in it.</summary>
     public DrawRecord? Record { get; set; }
 
+    /// <summary>Time spent in the layers' 2D drawing (the UI) since the renderer was made.</summary>
+    public double UiSeconds { get; private set; }
+
     /// <summary>Shapes, draw calls and triangles of the last frame.</summary>
     public (int shapes, int drawCalls, int triangles) LastFrame { get; private set; }
 
@@ -178,7 +181,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         layers?.Draw3D(engine);
         Raylib.EndMode3D();
         if (scaled) _scaled.End();
+        long ui = System.Diagnostics.Stopwatch.GetTimestamp();
         layers?.Draw2D(engine);
+        UiSeconds += System.Diagnostics.Stopwatch.GetElapsedTime(ui).TotalSeconds;
     }
 
     /// <summary>The world pose the renderer draws for a shape: where physics moves it, blended between
