@@ -83,6 +83,7 @@ internal sealed class Shell : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
 
         var layers = ShellLayers.Create();
+        layers.Add(new DesktopWindow(scripted: _options.FrameLimit != null));
         if (_options.Taps.Count > 0 || _options.FocusRing) layers.Add(new DevStart(_options));
         _layers = new ShellLayerRunner(layers, _engine.Log);
         try { _renderer = new SceneRenderer(); }
@@ -123,7 +124,9 @@ internal sealed class Shell : IDisposable
         long t1 = Stopwatch.GetTimestamp();
         bool ok = true;
         Raylib.BeginDrawing();
-        _renderer!.Shadows = DesktopSettings.Of(_engine).Shadows;
+        var settings = DesktopSettings.Of(_engine);
+        _renderer!.Shadows = settings.Shadows;
+        _renderer.RenderScale = settings.RenderScale;
         _renderer.Draw(_engine, _layers!);
         _frame++;
         if (screenshotKey) SaveScreenshot(NextScreenshotPath());
@@ -148,7 +151,8 @@ internal sealed class Shell : IDisposable
         {
             var (shapes, calls, triangles) = _renderer.LastFrame;
             _engine.Log.Info($"{_frame} frames, {_clock.Elapsed.TotalMilliseconds / _frame:F2} ms each " +
-                             $"(step {_stepSeconds * 1000 / _frame:F2} ms, draw {_drawSeconds * 1000 / _frame:F2} ms); " +
+                             $"(step {_stepSeconds * 1000 / _frame:F2} ms, draw {_drawSeconds * 1000 / _frame:F2} ms " +
+                             $"of which UI {_renderer.UiSeconds * 1000 / _frame:F2} ms); " +
                              $"last frame {shapes} shapes, {triangles} triangles in {calls} draw calls.");
         }
         _layers?.Shutdown();

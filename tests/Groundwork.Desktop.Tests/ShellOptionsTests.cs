@@ -125,4 +125,17 @@ public class ShellOptionsTests
         Assert.Equal("drive-test", o.Scene);
         Assert.Equal(500, o.Frames);
     }
+
+    [Theory]
+    [InlineData("--tap A", new[] { "A" }, false)]
+    [InlineData("--tap A,B --tap C --focus-ring", new[] { "A", "B", "C" }, true)]
+    [InlineData("--tap=A,,B", new[] { "A", "B" }, false)]
+    public void Taps_come_in_the_order_given_across_repeats(string line, string[] taps, bool ring)
+    {
+        var o = ShellOptions.Parse(Split(line), out var error);
+
+        Assert.Null(error);
+        Assert.Equal(taps, o.Taps);
+        Assert.Equal(ring, o.FocusRing);
+    }
 }

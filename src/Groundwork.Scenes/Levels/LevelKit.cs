@@ -126,6 +126,7 @@ public sealed class LevelKit
         var close = UiFactory.Button(summary, "CloseSummary" + slot, UiAnchor.Bottom, new Vector2(0, 42), new Vector2(160, 52), localizationKey: "OK");
         close.OnClick.Add(c, nameof(GameControllerScript.deactivateSummary), slot);
         summary.SetActive(false);
+        summary.AddComponent<HelpPanelHold>();
         c.summaryPanels[slot] = summary;
         return panel;
     }
