@@ -70,6 +70,7 @@ public sealed class ConcretePump
         op.Pour = UiFactory.Button(panel, PourButton, UiAnchor.BottomRight, new Vector2(-95, 150), new Vector2(150, 110),
             icon: UiSprite.ArrowDown, color: Color.Rgb(250, 190, 30), localizationKey: MixerStrings.Pour);
         op.Pour.OnClick.Add(c, nameof(mixerPump.startOperation));
+        OperatorPanel.Bind(panel, op.Pour, MixerStrings.Pour, 1);
 
         var label = UiFactory.Text(panel, "PipeSwingLabel", "", 20, Color.White, UiAnchor.Bottom, new Vector2(0, 120), new Vector2(380, 30),
             localizationKey: MixerStrings.SwingPipe);
@@ -130,8 +131,16 @@ public sealed class ConcretePump
         stream.Transform.Rotation = Quaternion.Identity;
         var m = new Material(ConcreteColor) { Name = "stream" };
         float fall = mouthHeight - 0.3f;
-        var column = Shapes.Add(engine, stream, "Column", PrimitiveMesh.Cylinder, new Vector3(0, -fall / 2f, 0), new Vector3(0.28f, fall, 0.28f), m);
+        // The column's light and dark bands run down it while it pours, and it splashes where it lands.
+        var bands = Shapes.Textured(ConcreteColor, Shapes.Tiled(ProceduralTexture.Checker(Color.White, Color.Rgb(120, 120, 120), 8),
+            new Vector2(1f / 8f, fall / 2.4f)), "flowing concrete");
+        var column = Shapes.Add(engine, stream, "Column", PrimitiveMesh.Cylinder, new Vector3(0, -fall / 2f, 0), new Vector3(0.28f, fall, 0.28f), bands);
         column.GetComponent<MeshRenderer>().CastShadows = false;
+        var flow = stream.AddComponent<TextureFlow>();
+        flow.target = column.GetComponent<MeshRenderer>();
+        flow.speed = 1.2f;
+        Effects.Dust(engine, stream, new Vector3(0, -fall + 0.1f, 0), 0.3f, 0.7f, ConcreteColor, count: 4, life: 0.8f,
+            drift: new Vector3(0f, 0.35f, 0f), name: "Splash");
         var clip = new AnimationClip("Falling") { Loop = true };
         for (int i = 0; i < 4; i++)
         {
