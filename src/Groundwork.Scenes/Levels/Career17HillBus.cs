@@ -35,6 +35,9 @@ public static class Career17HillBus
         var bus = Prefabs.Bus(engine, BusStart, 0f);
         kit.AddVehicle(8, bus, helpKey: "help.drive");
         var door = bus.Root.Transform.FindDeep("Door").SceneObject;
+        // Barriers guard the far verge of the country road; driving into them costs score.
+        float verge = EnvironmentScene.WestRoadX - EnvironmentScene.RoadWidth / 2f - 1.2f;
+        RoadsideKit.CrashBarriers(kit, (new Vector3(verge, 0f, 10f), 0f), (new Vector3(verge, 0f, 55f), 0f), (new Vector3(verge, 0f, 110f), 0f));
         door.Tag = "door";
 
         // Guidance: the minimap with a disc over the stop to make for, and over the bus an arrow to it.
