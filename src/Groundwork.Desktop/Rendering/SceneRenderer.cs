@@ -8,8 +8,9 @@ using RMaterial = Raylib_cs.Material;
 namespace Groundwork.Desktop.Rendering;
 
 /// <summary>
-/// Draws the scene the engine holds, reading it and never changing it: the sky, the shapes in the batches
-/// <see cref="ShapeBatcher"/> plans (opaque, then see-through without depth writes), line renderers,
+/// Draws the scene the engine holds, reading it and never changing it: the shapes in the batches
+/// <see cref="ShapeBatcher"/> plans (opaque, then the sky behind them, then see-through without depth
+/// writes), line renderers,
 /// then the shell layers' 3D and 2D drawing.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
@@ -124,7 +125,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var sky = cam?.Background ?? DefaultSky;
         var horizon = GColor.Lerp(sky, GColor.White, 0.3f);
         Raylib.ClearBackground(ToRaylib(horizon));
-        DrawSky(view, sky, horizon);
 
         // An orthographic view is culled by a wide cone round its box.
         float cullFov = view.Projection == CameraProjection.Orthographic ? 120f : view.FovY;
@@ -153,18 +153,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
         int calls = 0;
         _triangles = 0;
         bool depthWrites = true;
+        // The sun stands opposite the way its light travels.
+        Vector3? towardSun = sun != null ? -GlSpace.Direction(sun.Transform.Forward) : null;
         for (int i = 0; i < draws.Count; i++)
         {
             var d = draws[i];
             if (d.SeeThrough && depthWrites)
             {
-                Rlgl.DrawRenderBatchActive();
+                SkyPass.Draw(view, width, height, sky, horizon, towardSun);
                 Rlgl.DisableDepthMask();
                 depthWrites = false;
             }
             calls += DrawBatch(d.Batch, _textureById[d.Texture], d.Masked);
         }
         if (!depthWrites) Rlgl.EnableDepthMask();
+        else SkyPass.Draw(view, width, height, sky, horizon, towardSun);
         int shapes = _batcher.Shown;
         if (!offscreen) LastFrame = (shapes, calls, _triangles);
 
@@ -259,17 +262,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var haze = new Vector4(ToVector(sky), 1.6f / MathF.Max(50f, far));
         _solidNow.SetFrame(dir, color, ambient, glEye, haze);
         _cutoutNow.SetFrame(dir, color, ambient, glEye, haze);
-    }
-
-    /// <summary>The background: the camera's colour, deepening from a pale horizon to the top of the
-    /// picture. Distant haze takes the horizon colour so far shapes fade into it.</summary>
-    private static void DrawSky(in Camera3D view, GColor sky, GColor horizon)
-    {
-        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        float y = HorizonRow(view, h);
-        if (y <= 0f) return;
-        var top = GColor.Lerp(sky, GColor.Rgb(64, 118, 200), 0.35f);
-        Raylib.DrawRectangleGradientV(0, 0, w, (int)MathF.Ceiling(MathF.Min(y, h)), ToRaylib(top), ToRaylib(horizon));
     }
 
     /// <summary>Pixel row (from the top) where the horizon crosses the middle of the picture.</summary>
