@@ -96,6 +96,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public ShadowQuality Shadows { get; set; } = ShadowQuality.High;
     private int _shadowFrame;
 
+    /// <summary>The share of the window's width and height the 3D view is drawn at (the UI always at full size).</summary>
+    public float RenderScale { get; set; } = 1f;
+    private readonly ScaledTarget _scaled = new();
     /// <summary>When set, each frame's camera and meshes are noted in it.</summary>
     public DrawRecord? Record { get; set; }
 
@@ -124,7 +127,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (Record != null) Record.Camera = view;
         var sky = cam?.Background ?? DefaultSky;
         var horizon = GColor.Lerp(sky, GColor.White, 0.3f);
+        bool scaled = !offscreen && _scaled.Begin(RenderScale);
         Raylib.ClearBackground(ToRaylib(horizon));
+        var (skyW, skyH) = scaled ? _scaled.Size : (width, height);
 
         // An orthographic view is culled by a wide cone round its box.
         float cullFov = view.Projection == CameraProjection.Orthographic ? 120f : view.FovY;
@@ -143,6 +148,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _solidNow.SetShadows(_shadows!, ShadowStrength);
             _cutoutNow.SetShadows(_shadows!, ShadowStrength);
         }
+        if (scaled) _scaled.Resume();
 
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(view);
@@ -160,14 +166,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var d = draws[i];
             if (d.SeeThrough && depthWrites)
             {
-                SkyPass.Draw(view, width, height, sky, horizon, towardSun);
+                SkyPass.Draw(view, skyW, skyH, sky, horizon, towardSun);
                 Rlgl.DisableDepthMask();
                 depthWrites = false;
             }
             calls += DrawBatch(d.Batch, _textureById[d.Texture], d.Masked);
         }
         if (!depthWrites) Rlgl.EnableDepthMask();
-        else SkyPass.Draw(view, width, height, sky, horizon, towardSun);
+        else SkyPass.Draw(view, skyW, skyH, sky, horizon, towardSun);
         int shapes = _batcher.Shown;
         if (!offscreen) LastFrame = (shapes, calls, _triangles);
 
@@ -178,6 +184,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         layers?.Draw3D(engine);
         Raylib.EndMode3D();
+        if (scaled) _scaled.End();
         long ui = System.Diagnostics.Stopwatch.GetTimestamp();
         layers?.Draw2D(engine);
         UiSeconds += System.Diagnostics.Stopwatch.GetElapsedTime(ui).TotalSeconds;
@@ -314,6 +321,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         _shadows?.Dispose();
+        _scaled.Dispose();
         CameraViews.Unload();
         foreach (var b in _gpu.Values) b.Dispose();
         _gpu.Clear();

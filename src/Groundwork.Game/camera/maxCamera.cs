@@ -31,7 +31,7 @@ public class maxCamera : Behaviour
     /// <summary>Pointer axis units per pixel of a finger's drag, as the shell scales mouse movement.</summary>
     public const float AxisPerPixel = 0.1f;
 
-    private int _dragFinger = -1;
+    private ViewDrag _drag;
 
     protected override void OnFirstFrame() => Init();
     protected override void OnEnabled() => Init();
@@ -70,7 +70,7 @@ public class maxCamera : Behaviour
             target.Translate(Vector3.UnitX * (-mx * panSpeed), Space.Self);
             target.Translate(Transform.Up * (-my * panSpeed), Space.World);
         }
-        else if (ViewDrag() is { } drag)
+        else if (_drag.Update(Engine) is { } drag)
             Orbit(drag.X * AxisPerPixel, drag.Y * AxisPerPixel, dt);
 
         desiredDistance -= input.GetAxis("Mouse ScrollWheel") * dt * zoomRate * MathF.Abs(desiredDistance);
@@ -89,33 +89,6 @@ public class maxCamera : Behaviour
         currentRotation = Transform.Rotation;
         rotation = MathUtil.Nlerp(currentRotation, desiredRotation, dt * zoomDampening);
         Transform.Rotation = rotation;
-    }
-
-    /// <summary>This frame's movement of a finger that went down on the 3D view, or null. A finger
-    /// that went down on a control belongs to that control for the whole press.</summary>
-    private Vector2? ViewDrag()
-    {
-        var input = Engine.Input;
-        for (int i = 0; i < input.TouchCount; i++)
-        {
-            var t = input.GetTouch(i);
-            if (t.Phase == TouchPhase.Began)
-            {
-                if (_dragFinger < 0 && !UiSystem.Of(Engine).IsPointerOverUi(t.Position)) _dragFinger = t.FingerId;
-                continue;
-            }
-            if (t.FingerId != _dragFinger) continue;
-            if (t.Phase is TouchPhase.Ended or TouchPhase.Canceled) _dragFinger = -1;
-            return t.DeltaPosition;
-        }
-        if (_dragFinger >= 0 && !HasFinger(input, _dragFinger)) _dragFinger = -1;
-        return null;
-    }
-
-    private static bool HasFinger(InputState input, int id)
-    {
-        for (int i = 0; i < input.TouchCount; i++) if (input.GetTouch(i).FingerId == id) return true;
-        return false;
     }
 
     public static float ClampAngle(float angle, float min, float max)

@@ -3,7 +3,7 @@ using Groundwork.Platform;
 namespace Groundwork.Game;
 
 /// <summary>Keyboard shortcuts for the level's own buttons on the desktop: Escape pauses and resumes,
-/// Enter starts the engine, C changes the camera, H sounds the horn, L switches the head lights.</summary>
+/// Enter starts the engine (while its button shows), C changes the camera, H sounds the horn, L switches the head lights.</summary>
 public class LevelKeyShortcuts : Behaviour
 {
     public GameControllerScript controller;
@@ -18,7 +18,9 @@ public class LevelKeyShortcuts : Behaviour
             if (c.currentState == GameControllerScript.GameState.isPause) c.pauseElements(2);
             else if (c.currentState is GameControllerScript.GameState.isGamePlay or GameControllerScript.GameState.isWaitForStart) c.pauseGame();
         }
-        if (c.currentState == GameControllerScript.GameState.isWaitForStart && input.GetKeyDown(Key.Enter))
+        // Only while the engine button is in sight: free roam's chooser puts it away until a vehicle is chosen.
+        bool engineShown = c.engineButton >= 0 && c.engineButton < c.controls.Length && c.controls[c.engineButton] is { ActiveInHierarchy: true };
+        if (c.currentState == GameControllerScript.GameState.isWaitForStart && engineShown && input.GetKeyDown(Key.Enter))
         {
             c.toggleEngine();
             c.BgMusic();

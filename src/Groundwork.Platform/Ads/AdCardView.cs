@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 
 namespace Groundwork.Platform;
@@ -15,10 +16,10 @@ public sealed class AdCardView
     private AdCardView(AdKind kind) { Kind = kind; }
 
     public AdKind Kind { get; }
-    public UiImage Card { get; private set; }
-    public UiText Countdown { get; private set; }
-    public UiButton CloseButton { get; private set; }
-    public UiButton SkipButton { get; private set; }
+    public UiImage Card { get; private set; } = null!;
+    public UiText Countdown { get; private set; } = null!;
+    public UiButton CloseButton { get; private set; } = null!;
+    public UiButton SkipButton { get; private set; } = null!;
 
     public static AdCardView Build(UiParent parent, AdKind kind)
     {

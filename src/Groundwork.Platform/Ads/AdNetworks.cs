@@ -1,3 +1,4 @@
+#nullable enable
 namespace Groundwork.Platform;
 
 public enum BannerSize { Smart, Standard }
@@ -29,9 +30,9 @@ public sealed class InterstitialAd
 
     public string UnitId { get; }
     public bool IsLoaded => _loaded && _service.Now >= _readyAt && _service.CanServe;
-    public event Action Loaded, FailedToLoad, Opened, Closed;
+    public event Action? Loaded, FailedToLoad, Opened, Closed;
 
-    public void Load(AdRequest request = null)
+    public void Load(AdRequest? request = null)
     {
         if (!_service.CanServe || UnitId.Length == 0)
         {
@@ -75,7 +76,7 @@ public sealed class BannerAd
     public bool IsShown { get; private set; }
     public bool IsVisible => IsShown && IsLoaded && _service.CanServe;
 
-    public void Load(AdRequest request = null)
+    public void Load(AdRequest? request = null)
     {
         IsLoaded = _service.CanServe && UnitId.Length > 0;
         // A loaded banner shows itself, as the platform's banners do.
@@ -121,7 +122,7 @@ public sealed class AdNetworkB
 
     public bool IsSupported => true;
     public bool IsInitialized { get; private set; }
-    public string GameId { get; private set; }
+    public string? GameId { get; private set; }
 
     public void Initialize(string gameId, bool testMode = false)
     {
@@ -131,12 +132,12 @@ public sealed class AdNetworkB
         _readyAt = _service.Now + _service.LoadSeconds;
     }
 
-    public bool IsReady(string placement = null) =>
+    public bool IsReady(string? placement = null) =>
         IsInitialized && _service.CanServe && !_service.IsShowing && _service.Now >= _readyAt;
 
     /// <summary>Shows a placement (the default one when null); the result comes to the callback on the
     /// main thread when the card closes, or at once as Failed when nothing can be shown.</summary>
-    public void Show(string placement = null, Action<ShowResult> callback = null)
+    public void Show(string? placement = null, Action<ShowResult>? callback = null)
     {
         placement ??= DefaultPlacement;
         if (!IsReady(placement))

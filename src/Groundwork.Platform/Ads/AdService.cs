@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 
 namespace Groundwork.Platform;
@@ -22,8 +23,8 @@ public sealed class AdService : IEngineSystem
     private readonly Engine _engine;
     private readonly List<BannerAd> _banners = new();
     private readonly List<Action> _posted = new();
-    private AdCard _card;
-    private SceneObject _bannerCanvas;
+    private AdCard? _card;
+    private SceneObject? _bannerCanvas;
 
     private AdService(Engine engine)
     {
@@ -73,7 +74,7 @@ public sealed class AdService : IEngineSystem
     public bool Close()
     {
         if (!CanClose) return false;
-        var card = _card;
+        var card = _card!;
         // A rewarded card only offers closing once its countdown is over; a plain video closed early
         // counts as skipped.
         var result = card.Kind == AdKind.Video && card.Elapsed < RewardSeconds ? ShowResult.Skipped : ShowResult.Finished;

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Groundwork.Platform;
 
 /// <summary>The ad card's own texts, in the nine languages of <see cref="Localization.Languages"/>.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 
 namespace Groundwork.Platform;
@@ -55,7 +56,7 @@ public sealed class PoseTrack
         }
     }
 
-    private static Transform Find(Transform root, string path)
+    private static Transform? Find(Transform root, string path)
     {
         var t = root;
         foreach (var part in path.Split('/'))
@@ -69,7 +70,7 @@ public sealed class PoseTrack
 
 /// <summary>An operation called by name on the animated object's components when playback passes
 /// <see cref="Time"/>, in either direction; with an argument when <see cref="HasArgument"/>.</summary>
-public sealed record AnimationEvent(float Time, string Operation, object Argument = null, bool HasArgument = false)
+public sealed record AnimationEvent(float Time, string Operation, object? Argument = null, bool HasArgument = false)
 {
     public static AnimationEvent With(float time, string operation, object argument) => new(time, operation, argument, true);
 }

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Groundwork.Platform;
 
 public enum ConditionMode { If, IfNot, Greater, Less, Equals, NotEqual }
@@ -9,8 +10,8 @@ public sealed record AnimatorCondition(string Parameter, ConditionMode Mode, flo
 /// has played that share of its clip). A transition from null leaves any state.</summary>
 public sealed class AnimatorTransition
 {
-    public string From { get; init; }
-    public string To { get; init; }
+    public string? From { get; init; }
+    public string? To { get; init; }
     public List<AnimatorCondition> Conditions { get; init; } = new();
     /// <summary>Normalized time (0..1 of the clip) the state must reach first; null: at once.</summary>
     public float? ExitTime { get; init; }
@@ -20,11 +21,11 @@ public sealed class AnimatorTransition
 /// <see cref="SpeedParameter"/> (if any). A negative speed plays it backward.</summary>
 public sealed class AnimatorState
 {
-    public AnimatorState(string name, AnimationClip clip) { Name = name; Clip = clip; }
+    public AnimatorState(string name, AnimationClip? clip) { Name = name; Clip = clip; }
     public string Name { get; }
-    public AnimationClip Clip { get; set; }
+    public AnimationClip? Clip { get; set; }
     public float Speed { get; set; } = 1f;
-    public string SpeedParameter { get; set; }
+    public string? SpeedParameter { get; set; }
 }
 
 /// <summary>One state machine of an animator; layers play side by side, each on its own parts.</summary>
@@ -34,8 +35,8 @@ public sealed class AnimatorLayer
     public string Name { get; }
     public List<AnimatorState> States { get; } = new();
     public List<AnimatorTransition> Transitions { get; } = new();
-    public string DefaultState { get; set; }
-    public AnimatorState Current { get; internal set; }
+    public string? DefaultState { get; set; }
+    public AnimatorState? Current { get; internal set; }
     /// <summary>Seconds into the current state's clip (looping clips wrap; others stop at their ends).</summary>
     public float Time { get; internal set; }
 
@@ -48,7 +49,7 @@ public sealed class AnimatorLayer
         }
     }
 
-    public AnimatorState Find(string name) => States.FirstOrDefault(s => s.Name == name);
+    public AnimatorState? Find(string name) => States.FirstOrDefault(s => s.Name == name);
 }
 
 /// <summary>
@@ -78,7 +79,7 @@ public sealed class Animator : Component
     }
 
     /// <summary>Adds a state to a layer; the first state of a layer is its default.</summary>
-    public AnimatorState AddState(string name, AnimationClip clip, int layer = 0, string speedParameter = null)
+    public AnimatorState AddState(string name, AnimationClip clip, int layer = 0, string? speedParameter = null)
     {
         var l = Layers[layer];
         var s = new AnimatorState(name, clip) { SpeedParameter = speedParameter };
@@ -127,7 +128,7 @@ public sealed class Animator : Component
     }
 
     public bool IsInState(string stateName, int layer = 0) => Layers[layer].Current?.Name == stateName;
-    public string CurrentStateName(int layer = 0) => Layers[layer].Current?.Name;
+    public string? CurrentStateName(int layer = 0) => Layers[layer].Current?.Name;
 
     protected internal override void OnEnabled()
     {
@@ -175,6 +176,7 @@ public sealed class Animator : Component
 
     private void TakeTransition(AnimatorLayer l, int layerIndex)
     {
+        if (l.Current == null) return;
         foreach (var t in l.Transitions)
         {
             if (t.From != null && t.From != l.Current.Name) continue;
@@ -182,7 +184,7 @@ public sealed class Animator : Component
             if (t.ExitTime is { } exit && l.NormalizedTime < exit) continue;
             if (!t.Conditions.All(Holds)) continue;
             foreach (var c in t.Conditions) _triggers.Remove(c.Parameter);
-            Play(t.To, layerIndex);
+            if (t.To != null) Play(t.To, layerIndex);
             return;
         }
     }
@@ -215,7 +217,7 @@ public sealed class ClipAnimation : Component
     public List<AnimationClip> Clips { get; } = new();
     public bool PlayAutomatically { get; set; } = true;
     public float Speed { get; set; } = 1f;
-    public AnimationClip Current { get; private set; }
+    public AnimationClip? Current { get; private set; }
     /// <summary>Seconds into the current clip.</summary>
     public float Position { get; private set; }
     public bool IsPlaying { get; private set; }
@@ -225,7 +227,7 @@ public sealed class ClipAnimation : Component
     public bool IsPlayingClip(string name) => IsPlaying && Current?.Name == name;
 
     /// <summary>Plays the clip of that name from its start (or the first clip); false when there is none.</summary>
-    public bool Play(string name = null)
+    public bool Play(string? name = null)
     {
         var clip = name == null ? Clips.FirstOrDefault() : Clips.FirstOrDefault(c => c.Name == name);
         if (clip == null) return false;

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Groundwork.Platform;
 
 /// <summary>A mono sound in memory: float samples in −1..1 at a sample rate. Its length is known without

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 
 namespace Groundwork.Platform;
@@ -17,12 +18,12 @@ public sealed class AudioSource : Component
     internal sealed class OneShot
     {
         public long Id;
-        public AudioClip Clip;
+        public AudioClip Clip = null!;
         public float VolumeScale;
         public double Time;
     }
 
-    public AudioClip Clip { get; set; }
+    public AudioClip? Clip { get; set; }
     public float Volume { get; set; } = 1f;
     public float Pitch { get; set; } = 1f;
     public bool Loop { get; set; }
@@ -93,7 +94,7 @@ public sealed class AudioSource : Component
     }
 
     /// <summary>Loudness and left/right balance (−1..1) heard at a listener (null: no listener, heard flat).</summary>
-    public (float gain, float pan) HeardBy(Transform listener)
+    public (float gain, float pan) HeardBy(Transform? listener)
     {
         float gain = Mute ? 0f : Math.Max(0f, Volume);
         float blend = Math.Clamp(SpatialBlend, 0f, 1f);

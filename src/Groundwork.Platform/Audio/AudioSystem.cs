@@ -1,3 +1,4 @@
+#nullable enable
 namespace Groundwork.Platform;
 
 /// <summary>One sound being played, as an output sees it.</summary>
@@ -39,7 +40,7 @@ public sealed class AudioSystem : IEngineSystem
 
     public IReadOnlyList<AudioSource> Sources => _sources;
 
-    public AudioListener ActiveListener
+    public AudioListener? ActiveListener
     {
         get
         {
@@ -60,7 +61,7 @@ public sealed class AudioSystem : IEngineSystem
     }
 
     /// <summary>What is sounding now, with gains that include the listener volume.</summary>
-    public List<AudioVoice> Voices(List<AudioVoice> into = null)
+    public List<AudioVoice> Voices(List<AudioVoice>? into = null)
     {
         into ??= new List<AudioVoice>();
         into.Clear();
@@ -71,7 +72,7 @@ public sealed class AudioSystem : IEngineSystem
             if (!s.IsActiveAndEnabled || !s.IsPlaying) continue;
             var (gain, pan) = s.HeardBy(listener);
             gain *= _listenerVolume;
-            if (s.IsPlayingClip) into.Add(new AudioVoice(s.VoiceId, s.Clip, s.Time, s.Loop, gain, pan, s.Pitch));
+            if (s.IsPlayingClip) into.Add(new AudioVoice(s.VoiceId, s.Clip!, s.Time, s.Loop, gain, pan, s.Pitch));
             foreach (var o in s.OneShots) into.Add(new AudioVoice(o.Id, o.Clip, o.Time, false, gain * o.VolumeScale, pan, s.Pitch));
         }
         return into;

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Groundwork.Platform;
 
 /// <summary>
@@ -11,26 +12,28 @@ public static class SoundBank
     private static readonly Dictionary<string, Func<float[]>> Recipes = BuildRecipes();
     private static readonly Dictionary<string, AudioClip> Built = new(StringComparer.Ordinal);
 
-    public static AudioClip EngineHum => Get("engineHum");
-    public static AudioClip Horn => Get("horn");
-    public static AudioClip IndicatorTick => Get("indicatorTick");
-    public static AudioClip ReverseBeep => Get("reverseBeep");
-    public static AudioClip BrakeHiss => Get("brakeHiss");
-    public static AudioClip Wiper => Get("wiper");
-    public static AudioClip LightSwitch => Get("lightSwitch");
-    public static AudioClip ParkChime => Get("parkChime");
-    public static AudioClip MenuMusic => Get("menuMusic");
-    public static AudioClip LevelMusic => Get("levelMusic");
-    public static AudioClip WinJingle => Get("winJingle");
-    public static AudioClip ButtonClick => Get("buttonClick");
-    public static AudioClip CrowdCheer => Get("crowdCheer");
-    public static AudioClip[] RadioChatter => Enumerable.Range(0, 5).Select(i => Get("radioChatter" + i)).ToArray();
+    public static AudioClip EngineHum => Named("engineHum");
+    public static AudioClip Horn => Named("horn");
+    public static AudioClip IndicatorTick => Named("indicatorTick");
+    public static AudioClip ReverseBeep => Named("reverseBeep");
+    public static AudioClip BrakeHiss => Named("brakeHiss");
+    public static AudioClip Wiper => Named("wiper");
+    public static AudioClip LightSwitch => Named("lightSwitch");
+    public static AudioClip ParkChime => Named("parkChime");
+    public static AudioClip MenuMusic => Named("menuMusic");
+    public static AudioClip LevelMusic => Named("levelMusic");
+    public static AudioClip WinJingle => Named("winJingle");
+    public static AudioClip ButtonClick => Named("buttonClick");
+    public static AudioClip CrowdCheer => Named("crowdCheer");
+    public static AudioClip[] RadioChatter => Enumerable.Range(0, 5).Select(i => Named("radioChatter" + i)).ToArray();
 
     /// <summary>Every clip, synthesising those not yet built.</summary>
-    public static IReadOnlyCollection<AudioClip> All => Recipes.Keys.Select(Get).ToArray();
+    public static IReadOnlyCollection<AudioClip> All => Recipes.Keys.Select(Named).ToArray();
 
     /// <summary>The clip of that name, or null.</summary>
-    public static AudioClip Get(string name)
+    private static AudioClip Named(string name) => Get(name)!;
+
+    public static AudioClip? Get(string name)
     {
         lock (Built)
         {

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 
 namespace Groundwork.Platform;
@@ -22,7 +23,7 @@ public sealed class VirtualCamera : Component
 /// </summary>
 public sealed class CameraBrain : Component
 {
-    private VirtualCamera _liveCamera;
+    private VirtualCamera? _liveCamera;
     private Vector3 _fromPos;
     private Quaternion _fromRot = Quaternion.Identity;
     private float _fromFov;
@@ -30,7 +31,7 @@ public sealed class CameraBrain : Component
     private readonly List<(object owner, VirtualCamera cam, float blend)> _overrides = new();
 
     public float DefaultBlend { get; set; } = 2f;
-    public VirtualCamera Live => _liveCamera;
+    public VirtualCamera? Live => _liveCamera;
     public bool IsBlending => _blendTime < _blendLength;
 
     internal void SetOverride(object owner, VirtualCamera cam, float blend)
@@ -43,7 +44,7 @@ public sealed class CameraBrain : Component
     internal void ClearOverride(object owner) => _overrides.RemoveAll(o => o.owner == owner);
 
     /// <summary>The camera that should be live now.</summary>
-    public VirtualCamera Choose(out float blend)
+    public VirtualCamera? Choose(out float blend)
     {
         blend = DefaultBlend;
         if (_overrides.Count > 0)
@@ -52,7 +53,7 @@ public sealed class CameraBrain : Component
             var o = _overrides[^1];
             if (o.cam != null && !o.cam.IsDestroyed) { blend = o.blend; return o.cam; }
         }
-        VirtualCamera best = null;
+        VirtualCamera? best = null;
         foreach (var v in Engine.FindObjectsOfType<VirtualCamera>())
             if (best == null || v.Priority > best.Priority || v.Priority == best.Priority && v.ShownOrder > best.ShownOrder) best = v;
         return best;

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 
 namespace Groundwork.Platform;
@@ -11,17 +12,17 @@ public abstract class CutsceneTrack
 {
     public string Name { get; init; } = "Track";
     /// <summary>The object acted on unless the director binds another.</summary>
-    public object DefaultBinding { get; set; }
+    public object? DefaultBinding { get; set; }
     /// <summary>The end of the track's last key or clip.</summary>
     public abstract float End { get; }
 
-    internal virtual void Evaluate(object binding, float time) { }
+    internal virtual void Evaluate(object? binding, float time) { }
     /// <summary>Playback moved from <paramref name="from"/> (excluded) to <paramref name="to"/> (included).</summary>
-    internal virtual void Passed(object binding, float from, float to) { }
-    internal virtual void Started(object binding) { }
-    internal virtual void Stopped(object binding) { }
+    internal virtual void Passed(object? binding, float from, float to) { }
+    internal virtual void Started(object? binding) { }
+    internal virtual void Stopped(object? binding) { }
 
-    internal static Transform TransformOf(object b) => b switch
+    internal static Transform? TransformOf(object? b) => b switch
     {
         Transform t => t,
         SceneObject o => o.Transform,
@@ -29,7 +30,7 @@ public abstract class CutsceneTrack
         _ => null,
     };
 
-    internal static SceneObject ObjectOf(object b) => b switch
+    internal static SceneObject? ObjectOf(object? b) => b switch
     {
         Transform t => t.SceneObject,
         SceneObject o => o,
@@ -37,7 +38,7 @@ public abstract class CutsceneTrack
         _ => null,
     };
 
-    internal static T ComponentOf<T>(object b) where T : class => b as T ?? ObjectOf(b)?.GetComponent<T>();
+    internal static T? ComponentOf<T>(object? b) where T : class => b as T ?? ObjectOf(b)?.GetComponent<T>();
 }
 
 /// <summary>A pose key: world (or local) position and Euler angles at a time.</summary>
@@ -76,7 +77,7 @@ public sealed class MoveTrack : CutsceneTrack
         return (last.Position, MathUtil.FromEuler(last.Euler));
     }
 
-    internal override void Evaluate(object binding, float time)
+    internal override void Evaluate(object? binding, float time)
     {
         var t = TransformOf(binding);
         if (t == null || Keys.Count == 0) return;
@@ -101,15 +102,15 @@ public sealed class ShowTrack : CutsceneTrack
 
     public bool ShownAt(float time) => Spans.Any(s => time >= s.start && time < s.end);
 
-    internal override void Started(object binding)
+    internal override void Started(object? binding)
     {
         var o = ObjectOf(binding);
         if (o != null) _before[o] = o.ActiveSelf;
     }
 
-    internal override void Evaluate(object binding, float time) => ObjectOf(binding)?.SetActive(ShownAt(time));
+    internal override void Evaluate(object? binding, float time) => ObjectOf(binding)?.SetActive(ShownAt(time));
 
-    internal override void Stopped(object binding)
+    internal override void Stopped(object? binding)
     {
         var o = ObjectOf(binding);
         if (o == null) return;
@@ -131,13 +132,13 @@ public sealed class CameraTrack : CutsceneTrack
 
     public CameraTrack Shot(float start, float end, VirtualCamera camera) { Shots.Add((start, end, camera)); return this; }
 
-    public VirtualCamera ShotAt(float time)
+    public VirtualCamera? ShotAt(float time)
     {
         foreach (var s in Shots) if (time >= s.start && time < s.end) return s.camera;
         return null;
     }
 
-    internal override void Evaluate(object binding, float time)
+    internal override void Evaluate(object? binding, float time)
     {
         var brain = ComponentOf<CameraBrain>(binding);
         if (brain == null) return;
@@ -146,7 +147,7 @@ public sealed class CameraTrack : CutsceneTrack
         else brain.ClearOverride(this);
     }
 
-    internal override void Stopped(object binding) => ComponentOf<CameraBrain>(binding)?.ClearOverride(this);
+    internal override void Stopped(object? binding) => ComponentOf<CameraBrain>(binding)?.ClearOverride(this);
 }
 
 /// <summary>Plays animator states (or sets bools) on the bound animation controller at given times.</summary>
@@ -157,7 +158,7 @@ public sealed class AnimatorTrack : CutsceneTrack
 
     public AnimatorTrack Cue(float time, string state) { Cues.Add((time, state)); return this; }
 
-    internal override void Passed(object binding, float from, float to)
+    internal override void Passed(object? binding, float from, float to)
     {
         var a = ComponentOf<Animator>(binding);
         if (a == null) return;
@@ -169,12 +170,12 @@ public sealed class AnimatorTrack : CutsceneTrack
 /// <summary>Calls operations by name on the bound object's components at given times (cutscene signals).</summary>
 public sealed class SignalTrack : CutsceneTrack
 {
-    public List<(float time, string operation, object argument)> Signals { get; } = new();
+    public List<(float time, string operation, object? argument)> Signals { get; } = new();
     public override float End => Signals.Count == 0 ? 0f : Signals.Max(s => s.time);
 
-    public SignalTrack Signal(float time, string operation, object argument = null) { Signals.Add((time, operation, argument)); return this; }
+    public SignalTrack Signal(float time, string operation, object? argument = null) { Signals.Add((time, operation, argument)); return this; }
 
-    internal override void Passed(object binding, float from, float to)
+    internal override void Passed(object? binding, float from, float to)
     {
         var o = ObjectOf(binding);
         if (o == null) return;

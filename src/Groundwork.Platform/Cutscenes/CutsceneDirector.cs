@@ -1,3 +1,4 @@
+#nullable enable
 namespace Groundwork.Platform;
 
 public enum DirectorState { Stopped, Playing, Paused }
@@ -14,7 +15,7 @@ public sealed class CutsceneDirector : Component
     private readonly Dictionary<CutsceneTrack, object> _bindings = new();
     private float _time;
 
-    public Cutscene Cutscene { get; set; }
+    public Cutscene? Cutscene { get; set; }
     public bool PlayOnEnable { get; set; } = true;
     public DirectorWrap Wrap { get; set; } = DirectorWrap.None;
     public DirectorState State { get; private set; }
@@ -23,7 +24,7 @@ public sealed class CutsceneDirector : Component
     public new double Time { get => _time; set { _time = (float)Math.Clamp(value, 0, Duration); Evaluate(); } }
 
     /// <summary>Raised when the cutscene stops, at its end or by <see cref="Stop"/>.</summary>
-    public event Action<CutsceneDirector> Stopped;
+    public event Action<CutsceneDirector>? Stopped;
 
     public void SetBinding(CutsceneTrack track, object target)
     {
@@ -48,7 +49,7 @@ public sealed class CutsceneDirector : Component
         return any;
     }
 
-    public object GetBinding(CutsceneTrack track) =>
+    public object? GetBinding(CutsceneTrack? track) =>
         track != null && _bindings.TryGetValue(track, out var b) ? b : track?.DefaultBinding;
 
     public void Play()
@@ -124,6 +125,7 @@ public sealed class CutsceneDirector : Component
 
     private void Pass(float from, float to)
     {
+        if (Cutscene == null) return;
         foreach (var t in Cutscene.Tracks) t.Passed(GetBinding(t), from, to);
     }
 

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Diagnostics;
 using System.Numerics;
 
@@ -75,7 +76,7 @@ public sealed class DeviceServices
     }
 
     /// <summary>The next capture asked for, for the shell.</summary>
-    public bool TryTakeScreenshotRequest(out ScreenshotRequest request) => _captures.TryDequeue(out request);
+    public bool TryTakeScreenshotRequest([System.Diagnostics.CodeAnalysis.MaybeNullWhen(false)] out ScreenshotRequest request) => _captures.TryDequeue(out request);
 
     public int PendingScreenshots => _captures.Count;
 

@@ -26,18 +26,18 @@ public sealed class ChaseOrbit : Behaviour
     public const float MinElevation = -5f, MaxElevation = 80f;
 
     [NonSerialized] private ChaseCamera _chase;
-    [NonSerialized] private int _finger = -1;
+    [NonSerialized] private ViewDrag _drag;
     [NonSerialized] private float _sinceDrag = float.MaxValue;
 
     /// <summary>Whether a finger that went down on the 3D view is dragging now.</summary>
-    public bool Dragging => _finger >= 0;
+    public bool Dragging => _drag.Dragging;
 
     protected internal override void OnFrame()
     {
         _chase ??= GetComponent<ChaseCamera>();
         if (_chase == null) return;
         var input = Engine.Input;
-        var drag = Drag(input);
+        var drag = _drag.Update(Engine);
         if (drag is { } d)
         {
             _chase.OrbitYaw = MathUtil.Wrap180(_chase.OrbitYaw + d.X * DegreesPerPixel);
@@ -63,27 +63,6 @@ public sealed class ChaseOrbit : Behaviour
         var target = _chase.CurrentTarget;
         var car = target?.SceneObject.GetComponent<DrivingController>();
         return car != null && MathF.Abs(car.Speed) > RecentreSpeed;
-    }
-
-    private Vector2? Drag(InputState input)
-    {
-        Vector2? moved = null;
-        bool seen = false;
-        for (int i = 0; i < input.TouchCount; i++)
-        {
-            var t = input.GetTouch(i);
-            if (t.Phase == TouchPhase.Began)
-            {
-                if (_finger < 0 && !UiSystem.Of(Engine).IsPointerOverUi(t.Position)) { _finger = t.FingerId; seen = true; }
-                continue;
-            }
-            if (t.FingerId != _finger) continue;
-            seen = true;
-            moved = t.DeltaPosition;
-            if (t.Phase is TouchPhase.Ended or TouchPhase.Canceled) { _finger = -1; seen = false; }
-        }
-        if (!seen) _finger = -1;
-        return moved is { } m && m != Vector2.Zero ? m : null;
     }
 
     /// <summary>A view's camera offset swung round its look point (both in the vehicle's frame): turned

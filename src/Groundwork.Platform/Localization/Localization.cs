@@ -1,3 +1,4 @@
+#nullable enable
 namespace Groundwork.Platform;
 
 /// <summary>
@@ -45,7 +46,7 @@ public sealed class Localization
     public StringTable Table => _table;
 
     /// <summary>Raised after the language changed and the marked texts were updated.</summary>
-    public event Action<string> LanguageChanged;
+    public event Action<string>? LanguageChanged;
 
     public static int IndexOf(string englishName)
     {
@@ -98,7 +99,7 @@ public sealed partial class StringTable
     public IReadOnlyCollection<string> Keys => _entries.Keys;
     public int Count => _entries.Count;
 
-    public bool TryGet(string key, out string[] translations) => _entries.TryGetValue(key ?? "", out translations);
+    public bool TryGet(string? key, [System.Diagnostics.CodeAnalysis.MaybeNullWhen(false)] out string[] translations) => _entries.TryGetValue(key ?? "", out translations);
 
     /// <summary>Adds a key; the translations come in the order English, Spanish, Japanese, French,
     /// Italian, German, Chinese, Korean, Russian.</summary>

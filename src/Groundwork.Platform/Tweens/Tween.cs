@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 
 namespace Groundwork.Platform;
@@ -47,14 +48,14 @@ public sealed class Tween
     private double _delayLeft;
     private bool _yoyoFlip;
 
-    internal Tween(Action<float> apply, float duration, object target)
+    internal Tween(Action<float> apply, float duration, object? target)
     {
         _apply = apply;
         Duration = Math.Max(0f, duration);
         Target = target;
     }
 
-    public object Target { get; }
+    public object? Target { get; }
     public float Duration { get; }
     public Ease Ease { get; set; } = Ease.OutQuad;
     public float Delay
@@ -79,8 +80,8 @@ public sealed class Tween
     public bool IsAtEnd => Progress >= 1f;
     public bool IsAtStart => _elapsed <= 0;
 
-    public event Action Completed;
-    public event Action Rewound;
+    public event Action? Completed;
+    public event Action? Rewound;
 
     /// <summary>Plays on in the current direction.</summary>
     public Tween Play()

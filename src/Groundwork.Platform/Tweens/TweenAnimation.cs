@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 
 namespace Groundwork.Platform;
@@ -13,7 +14,7 @@ public enum TweenKind { Move, LocalMove, Rotate, Scale, Slide, FadeMaterial, Fad
 /// </summary>
 public sealed class TweenAnimation : Component
 {
-    private Tween _tween;
+    private Tween? _tween;
 
     public TweenKind Kind { get; set; } = TweenKind.Move;
     public Vector3 EndValue { get; set; }
@@ -28,7 +29,7 @@ public sealed class TweenAnimation : Component
     public bool AutoPlay { get; set; }
     public bool IgnoreTimeScale { get; set; }
     /// <summary>For fades of a 3D object: its renderer's material (found on the object unless set).</summary>
-    public Material Material { get; set; }
+    public Material? Material { get; set; }
 
     public Tween Tween => _tween ??= Build();
     public bool IsPlaying => _tween?.IsPlaying ?? false;

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 
 namespace Groundwork.Platform;
@@ -26,7 +27,7 @@ public sealed class TweenService : IEngineSystem
 
     public int Count => _tweens.Count;
 
-    public Tween Add(Action<float> apply, float duration, object target, bool play = true)
+    public Tween Add(Action<float> apply, float duration, object? target, bool play = true)
     {
         var t = new Tween(apply, duration, target);
         _tweens.Add(t);

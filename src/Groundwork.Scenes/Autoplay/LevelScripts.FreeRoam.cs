@@ -5,8 +5,8 @@ using Groundwork.Platform;
 
 namespace Groundwork.Scenes;
 
-/// <summary>What the tour saw of one machine: chosen (the chooser closed on it), the highest speed the
-/// read-out showed, and how far it went from its bay.</summary>
+/// <summary>What the tour saw of one machine: chosen (the chooser closed and the camera on screen follows
+/// it), the highest speed the read-out showed, and how far it went from its bay.</summary>
 public sealed record FreeRoamDrive(int Slot, bool Chosen, int TopKmh, float Metres)
 {
     /// <summary>Far enough that a player sees it went somewhere.</summary>
@@ -33,11 +33,12 @@ public static partial class LevelScripts
         {
             if (seen.Count > 0) p.TapWhenShown(FreeRoamChooser.OpenButton);
             p.TapWhenShown(FreeRoamChooser.ButtonName(slot));
-            bool chosen = !p.IsShown(FreeRoamChooser.PanelName) && c.playerRef == c.controllers[slot];
+            bool closed = !p.IsShown(FreeRoamChooser.PanelName);
             // The first machine's engine button shows its operator panel; every engine starts on the choice.
             if (seen.Count == 0) p.TapWhenShown("EngineStart");
             p.Wait(2.5f);
             var vehicle = c.controllers[slot].Transform;
+            bool chosen = closed && Shows(c, vehicle);
             var from = vehicle.Position;
             int top = 0;
             void Read()
@@ -51,6 +52,12 @@ public static partial class LevelScripts
         }
         return seen;
     }
+
+    /// <summary>The camera on screen follows the machine.</summary>
+    private static bool Shows(GameControllerScript c, Transform vehicle) =>
+        c.cameraObj.ActiveInHierarchy
+            ? c.cameraObj.GetComponent<ChaseCamera>().CurrentTarget == vehicle
+            : c.mixerAndWheelBarrowCamera.ActiveInHierarchy && c.mixerAndWheelBarrowCamera.GetComponent<SmoothFollow>().Target == vehicle;
 
     private static void DriveOut(ScriptedPlayer p, int slot, Action read)
     {

@@ -97,11 +97,27 @@ public static class Career16HeavyHaul
         drop.activateNewPlayer = true;
         spotHolder.SetActive(false);
 
+        // Skipped, the route is behind the truck: the checkpoints and the arrow go and the load spot
+        // shows, still a drive away; skipped, the delivery ends the level.
+        kit.AddTaskSkip(0, s =>
+        {
+            s.willObjectsBeDeactivated = true;
+            s.objectsToBeDeactivated = new[] { points, arrow.SceneObject };
+            s.willObjectsBeActivated = true;
+            s.objectsToBeActivated = new[] { spotHolder };
+            s.willInfoPanelBeUpdated = true;
+        });
+        kit.AddLastTaskSkip(1, Array.Empty<SceneObject>(), new[] { spotHolder });
+
         Guidance.Minimap(engine, kit, TruckStart);
         Guidance.VehicleProjector(engine, truck.Root.Transform);
         YardBarrier(engine, new Vector3(0f, 0f, -22f));
 
         var reset = Resets(engine, trailer);
+        RoadsideKit.TrailerMarker(engine, trailer);
+        // The main road's south verge is fenced off along the haul; driving into it costs score.
+        RoadsideKit.CrashBarriers(kit, (new Vector3(75f, 0f, EnvironmentScene.MainRoadZ - 6.2f), 90f),
+            (new Vector3(140f, 0f, EnvironmentScene.MainRoadZ - 6.2f), 90f));
         // At the end of the lights row, shown and hidden with the camera button.
         var cameraGroup = kit.Hud.Transform.FindDeep("CameraGroup").SceneObject;
         var button = UiFactory.Button(cameraGroup, ResetButton, UiAnchor.Bottom, new Vector2(190, 48), new Vector2(64, 64),

@@ -14,7 +14,7 @@ namespace Groundwork.Scenes;
 public static class FreeRoam
 {
     public const int BuildIndex = BuildIndices.FreeRoam;
-    public const int DumpTruck = 0, Excavator = 1, Wheelbarrow = 2, TruckCrane = 3, Bulldozer = 4, Mixer = 5, Forklift = 6,
+    public const int DumpTruck = 0, Excavator = 1, Wheelbarrow = 2, Crane = 3, Bulldozer = 4, Mixer = 5, Forklift = 6,
         HeavyTruck = 7, Bus = 8, Paver = 9, Roller = 10, WreckingCrane = 11, Pump = 12, ClassicBarrow = 13;
     /// <summary>One slot past the levels' slots, for the classic barrow.</summary>
     public const int SlotCount = 14;
@@ -22,7 +22,7 @@ public static class FreeRoam
     /// <summary>The chooser's order: the diggers and haulers first, the barrows last.</summary>
     public static readonly int[] Slots =
     {
-        DumpTruck, Excavator, Bulldozer, TruckCrane, Forklift, Mixer, Pump, Paver, Roller, WreckingCrane, HeavyTruck, Bus, Wheelbarrow, ClassicBarrow,
+        DumpTruck, Excavator, Bulldozer, Crane, Forklift, Mixer, Pump, Paver, Roller, WreckingCrane, HeavyTruck, Bus, Wheelbarrow, ClassicBarrow,
     };
 
     public const string LiftButton = WheelbarrowOperation.LiftButton;
@@ -41,7 +41,7 @@ public static class FreeRoam
         Mixer => new(6f, 0f, -16f),
         Pump => new(14f, 0f, -16f),
         Roller => new(22f, 0f, -16f),
-        TruckCrane => new(-23f, 0f, 9f),
+        Crane => new(-23f, 0f, 9f),
         WreckingCrane => new(-14f, 0f, 9f),
         Paver => new(-6f, 0f, 9f),
         Wheelbarrow => new(0f, 0f, 9f),
@@ -64,15 +64,31 @@ public static class FreeRoam
         WidenRoster(c);
         // The menu's loading screen brought the player here; this scene has no intro to hide it after.
         c.loadingScreen.SetActive(false);
-        var chase = c.cameraObj.GetComponent<ChaseCamera>();
         // Over the yard until a machine is chosen.
         c.cameraObj.Transform.Position = new Vector3(0f, 16f, -42f);
         c.cameraObj.Transform.LookAt(new Vector3(0f, 0f, -2f));
         var driving = new[] { c.controls[1], c.controls[3] };
+        // No tasks to list: the info button stays away and the chooser's button takes its corner.
+        var noInfo = UiFactory.FullRect(kit.Hud, "NoInfoButton").SceneObject;
+        noInfo.SetActive(false);
+        c.controls[8] = noInfo;
 
         var bays = engine.CreateObject("Parking Bays");
         foreach (int slot in Slots) ParkingBay(engine, bays, slot);
+        Machines(engine, kit, driving);
+        // Parked machines stand frozen in their bays; the chooser frees the one it picks.
+        foreach (int slot in Slots) c.controllers[slot].GetComponent<RigidBody>().IsKinematic = true;
 
+        BuildTraffic(engine);
+        FreeRoamChooser.Build(engine, kit, driving);
+        LevelTemplate.CentrePivots(kit.Hud.SceneObject);
+    }
+
+    /// <summary>Every machine in its slot and bay, with its working parts and panel.</summary>
+    private static void Machines(Engine engine, LevelKit kit, SceneObject[] driving)
+    {
+        var c = kit.Controller;
+        var chase = c.cameraObj.GetComponent<ChaseCamera>();
         var truck = Prefabs.DumpTruck(engine, Bay(DumpTruck), 0f);
         var truckPanel = kit.AddVehicle(DumpTruck, truck);
         DumpTruckOperation.Add(truck, truckPanel, c.controllersScripts[DumpTruck]);
@@ -85,17 +101,21 @@ public static class FreeRoam
         var blade = BulldozerBlade.Physical(engine, dozer);
         BulldozerBlade.AddPanel(kit.AddVehicle(Bulldozer, dozer, blade.Operation), blade);
 
-        var carrier = Prefabs.TruckCraneCarrier(engine, Bay(TruckCrane), 0f);
-        var crane = global::Groundwork.Scenes.TruckCrane.Physical(engine, carrier);
+        var carrier = Prefabs.TruckCraneCarrier(engine, Bay(Crane), 0f);
+        var crane = TruckCrane.Physical(engine, carrier);
         crane.Latch.loads = Array.Empty<RigidBody>();
-        global::Groundwork.Scenes.TruckCrane.AddPanel(kit.AddVehicle(TruckCrane, carrier, crane.Operation), crane, driving, () => chase.ViewIndex = 1);
+        TruckCrane.AddPanel(kit.AddVehicle(Crane, carrier, crane.Operation), crane, driving, () => chase.ViewIndex = 1);
 
         var lifter = Prefabs.Forklift(engine, Bay(Forklift), 0f);
         var mast = ForkliftMast.Physical(engine, lifter);
         ForkliftMast.AddPanel(kit.AddVehicle(Forklift, lifter, mast.Operation), mast);
 
         kit.AddVehicle(Mixer, Prefabs.ConcreteMixerTruck(engine, Bay(Mixer), 0f));
-        kit.AddVehicle(Pump, Prefabs.ConcretePumpTruck(engine, Bay(Pump), 0f));
+        var pumpTruck = Prefabs.ConcretePumpTruck(engine, Bay(Pump), 0f);
+        var pump = ConcretePump.Add(pumpTruck, kit.AddVehicle(Pump, pumpTruck), c.controllersScripts[Pump]);
+        ClearOfTheDrivingControls(pump);
+        // A form beside its bay where the hose hangs with the boom swung out; it fills once.
+        ConcretePump.Form(engine, pump, ConcretePump.NozzleAt(pumpTruck, Career09FreshConcrete.FormAngle), Career09FreshConcrete.FormSize);
         kit.AddVehicle(Paver, Prefabs.RoadPaver(engine, Bay(Paver), 0f));
         kit.AddVehicle(Roller, Prefabs.RoadRoller(engine, Bay(Roller), 0f));
         kit.AddVehicle(WreckingCrane, Prefabs.WreckingCrane(engine, Bay(WreckingCrane), 0f));
@@ -104,17 +124,24 @@ public static class FreeRoam
 
         var barrow = Prefabs.Wheelbarrow(engine, Bay(Wheelbarrow), 0f);
         FreeRoamBarrows.AddHandles(barrow, kit.AddVehicle(Wheelbarrow, barrow), c.controllersScripts[Wheelbarrow], driving);
-        c.mixerAndWheelBarrowCamera.GetComponent<SmoothFollow>().Target = barrow.Root.Transform;
+        // The chooser only switches the second camera on; its place behind the barrow is set here.
+        var follow = c.mixerAndWheelBarrowCamera.GetComponent<SmoothFollow>();
+        follow.Target = barrow.Root.Transform;
+        follow.Distance = GameControllerScript.WheelbarrowCameraDistance;
+        follow.Height = GameControllerScript.WheelbarrowCameraHeight;
 
         var classic = Prefabs.Wheelbarrow(engine, Bay(ClassicBarrow), 0f);
         FreeRoamBarrows.AddClassic(classic, kit.AddVehicle(ClassicBarrow, classic), c.controllersScripts[ClassicBarrow]);
+    }
 
-        // Parked machines stand frozen in their bays; the chooser frees the one it picks.
-        foreach (int slot in Slots) c.controllers[slot].GetComponent<RigidBody>().IsKinematic = true;
-
-        BuildTraffic(engine);
-        FreeRoamChooser.Build(engine, kit, driving);
-        LevelTemplate.CentrePivots(kit.Hud.SceneObject);
+    /// <summary>The pump's panel is laid out for a parked truck; driven, its pour button and pipe slider
+    /// move up out of the pedals' and the indicators' way.</summary>
+    private static void ClearOfTheDrivingControls(ConcretePump pump)
+    {
+        pump.Pour.RectTransform.AnchoredPosition = new Vector2(-95, 270);
+        var panel = pump.Swing.SceneObject.Parent;
+        pump.Swing.RectTransform.AnchoredPosition = new Vector2(0, 170);
+        panel.Transform.Find("PipeSwingLabel").SceneObject.GetComponent<RectTransform>().AnchoredPosition = new Vector2(0, 220);
     }
 
     /// <summary>Cars run up and down the main road and the country road, each turning round at its ends
@@ -156,7 +183,7 @@ public static class FreeRoam
             Wheelbarrow or ClassicBarrow => (2f, 3f),
             Forklift => (3f, 5f),
             HeavyTruck => (4f, 17f),
-            TruckCrane or Bus => (4f, 12f),
+            Crane or Bus => (4f, 12f),
             DumpTruck or Mixer or Pump => (3.6f, 10f),
             _ => (4.6f, 7f),
         };

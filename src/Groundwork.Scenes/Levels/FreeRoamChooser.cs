@@ -23,7 +23,7 @@ public static class FreeRoamChooser
         FreeRoam.DumpTruck => UiSprite.Reverse,
         FreeRoam.Excavator => UiSprite.Bucket,
         FreeRoam.Bulldozer => UiSprite.ArrowUp,
-        FreeRoam.TruckCrane => UiSprite.Hook,
+        FreeRoam.Crane => UiSprite.Hook,
         FreeRoam.Forklift => UiSprite.ArrowDown,
         FreeRoam.Mixer => UiSprite.RotateRight,
         FreeRoam.Pump => UiSprite.ArrowDown,
@@ -64,7 +64,7 @@ public static class FreeRoamChooser
         chooser.SetActive(false);
         c.vehicleSelectionPanel = chooser;
 
-        var open = UiFactory.Button(c.controls[0], OpenButton, UiAnchor.TopLeft, new Vector2(140, -48), new Vector2(72, 72),
+        var open = UiFactory.Button(c.controls[0], OpenButton, UiAnchor.TopLeft, new Vector2(48, -48), new Vector2(72, 72),
             icon: UiSprite.Wheel, face: UiSprite.Circle, color: Accent);
         open.OnClick.Add(c, nameof(GameControllerScript.activateVehicleSelectionPanel));
         return chooser;

@@ -280,4 +280,22 @@ public class MoverTests
         e.Step(Dt);
         Assert.All(g.points, p => Assert.InRange(p.LocalPosition.X, -1f, 1f));
     }
+
+    [Fact]
+    public void The_walker_keeps_heading_for_its_target_as_it_moves()
+    {
+        using var e = GameFixture.NewEngine();
+        var owner = e.CreateObject("owner");
+        var dog = e.CreateObject("dog");
+        var agent = dog.AddComponent<NavigationAgent>();
+        agent.Speed = 3f;
+        dog.AddComponent<DummyAgent>().target = owner.Transform;
+        for (int i = 0; i < 300; i++)
+        {
+            owner.Transform.Position = new Vector3(10f, 0f, i * 0.02f);
+            e.Step(Dt);
+        }
+        Assert.Equal(owner.Transform.Position, agent.Destination);
+        Assert.True(Vector3.Distance(dog.Transform.Position, owner.Transform.Position) < 1f);
+    }
 }

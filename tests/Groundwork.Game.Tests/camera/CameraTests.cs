@@ -241,4 +241,76 @@ public class CameraTests
     [InlineData(-30f, -30f)]
     public void Angles_wrap_once_then_clamp(float angle, float clamped) =>
         Assert.Equal(clamped, maxCamera.ClampAngle(angle, -80, 80), 3);
+
+    [Fact]
+    public void Tab_flips_frozen_time_every_frame_it_is_held_and_F_saves_numbered_double_size_shots()
+    {
+        using var e = GameFixture.NewEngine();
+        var tool = e.CreateObject("dev").AddComponent<takeScreenshot>();
+        e.Step(Dt);
+        Assert.Equal(1f, e.Time.TimeScale);
+
+        var frozen = new List<bool>();
+        e.Input.SetKey(Key.Tab, true);
+        for (int i = 0; i < 3; i++)
+        {
+            e.Step(Dt);
+            frozen.Add(e.Time.TimeScale == 0f);
+        }
+        e.Input.SetKey(Key.Tab, false);
+        Assert.Equal(new[] { true, false, true }, frozen);
+        // Frozen stays frozen, whatever else sets the time scale.
+        e.Time.TimeScale = 1f;
+        e.Step(Dt);
+        Assert.Equal(0f, e.Time.TimeScale);
+
+        e.Input.SetKey(Key.F, true);
+        e.Run(2, Dt);
+        var device = DeviceServices.Of(e);
+        var shots = new List<ScreenshotRequest>();
+        while (device.TryTakeScreenshotRequest(out var r)) shots.Add(r);
+        Assert.Equal(new[] { "Screenshot1.png", "Screenshot2.png" }, shots.Select(r => Path.GetFileName(r.Path)));
+        Assert.All(shots, r => Assert.Equal(2, r.SuperSize));
+        Assert.Equal(2, tool.i);
+    }
+
+    [Fact]
+    public void The_turning_camera_turns_per_frame_and_the_offset_camera_keeps_its_world_offset()
+    {
+        using var e = GameFixture.NewEngine();
+        var turning = e.CreateObject("pan").AddComponent<GRCamRotate>();
+        var heli = e.CreateObject("heli");
+        var ride = e.CreateObject("ride").AddComponent<cameraScript>();
+        ride.player = heli;
+        (ride.x, ride.y, ride.z) = (1f, 6f, 24f);
+        ride.Transform.EulerAngles = new Vector3(14f, 0f, 0f);
+        heli.Transform.EulerAngles = new Vector3(0f, 80f, 0f);
+
+        // Slow and fast frames alike: 0.3 degrees each.
+        for (int i = 0; i < 100; i++)
+        {
+            heli.Transform.Position = new Vector3(i, 30f, 2f * i);
+            e.Step(i % 2 == 0 ? 1f / 30f : 1f / 120f);
+        }
+        Assert.Equal(30f, turning.Transform.EulerAngles.Y, 2);
+        Assert.Equal(new Vector3(99f - 1f, 36f, 198f - 24f), ride.Transform.Position);
+        Assert.Equal(ride.checking, ride.Transform.Position);
+        Assert.Equal(14f, ride.Transform.EulerAngles.X, 2);
+    }
+
+    [Fact]
+    public void The_free_look_camera_turns_with_the_pointer()
+    {
+        using var e = GameFixture.NewEngine();
+        var look = e.CreateObject("look").AddComponent<RoatateCamera>();
+        e.Step(Dt);
+        e.Input.BeginFrame();
+        e.Input.SetAxis("Mouse X", 2f);
+        e.Input.SetAxis("Mouse Y", 1f);
+        e.Step(Dt);
+        var angles = look.Transform.EulerAngles;
+        // Pointer up looks up (a negative pitch), pointer right turns right.
+        Assert.Equal(355f, angles.X, 2);
+        Assert.Equal(10f, angles.Y, 2);
+    }
 }

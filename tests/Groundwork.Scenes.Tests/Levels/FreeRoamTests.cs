@@ -78,6 +78,32 @@ public class FreeRoamTests
     }
 
     [Fact]
+    public void Enter_starts_nothing_while_the_chooser_is_open_and_brings_the_chosen_machines_panel_after()
+    {
+        var (engine, p, c) = Start();
+        using var _ = engine;
+        PressEnter(engine, p);
+        Assert.Equal(State.isWaitForStart, c.currentState);
+
+        Choose(p, FreeRoam.Forklift);
+        PressEnter(engine, p);
+
+        Assert.Equal(State.isGamePlay, c.currentState);
+        Assert.True(c.controllerPanels[FreeRoam.Forklift].ActiveInHierarchy);
+        Assert.False(c.controllerPanels[FreeRoam.DumpTruck].ActiveInHierarchy);
+    }
+
+    private static void PressEnter(Engine engine, ScriptedPlayer p)
+    {
+        engine.Input.BeginFrame();
+        engine.Input.SetKey(Key.Enter, true);
+        p.Step();
+        engine.Input.BeginFrame();
+        engine.Input.SetKey(Key.Enter, false);
+        p.Step();
+    }
+
+    [Fact]
     public void Later_choices_park_the_old_machine_and_the_wheelbarrow_keeps_the_camera_button_away()
     {
         var (engine, p, c) = Start();
@@ -116,6 +142,30 @@ public class FreeRoamTests
         Assert.True(p.IsShown(ScriptedDriver.Accelerator));
         Assert.True(c.controllerPanels[FreeRoam.Bulldozer].ActiveInHierarchy);
         Assert.False(p.IsShown("CameraButton"));
+    }
+
+    [Fact]
+    public void The_pump_swings_its_pipe_by_the_slider_and_pours_into_the_form_beside_its_bay()
+    {
+        var (engine, p, c) = Start();
+        using var _ = engine;
+        Choose(p, FreeRoam.Pump);
+        p.TapWhenShown("EngineStart");
+        var boom = c.controllers[FreeRoam.Pump].Transform.FindDeep("Boom");
+        float before = boom.LocalEulerAngles.Z;
+        // Held to the left, the slider swings the boom round over the form.
+        var slider = p.CentreOf(ConcretePump.SwingSlider);
+        p.FingerDown(slider);
+        p.FingerMove(slider - new Vector2(150f, 0f), 0.3f);
+        p.Until(() => boom.LocalEulerAngles.Z >= Career09FreshConcrete.FormAngle - 5f, 8f, "the boom swinging over the form");
+        p.FingerUp();
+        Assert.True(boom.LocalEulerAngles.Z > before + 10f);
+
+        var concrete = engine.Objects.Single(o => o.Name == "Fresh Concrete").Transform;
+        float low = concrete.Position.Y;
+        p.Tap(ConcretePump.PourButton);
+        Assert.True(p.IsShown("ConcreteStream"));
+        p.Until(() => concrete.Position.Y > low + 0.2f, 12f, "the concrete rising in the form");
     }
 
     [Theory]
@@ -198,6 +248,30 @@ public class FreeRoamTests
         }
     }
 
+    [Theory]
+    [InlineData("PauseHome", BuildIndices.Boot)]
+    [InlineData("PauseRestart", BuildIndices.FreeRoam)]
+    public void The_pause_dialog_leaves_free_roam_for_the_menu_or_starts_it_afresh(string button, int scene)
+    {
+        var (engine, p, c) = Start();
+        using var _ = engine;
+        Choose(p, FreeRoam.Bus);
+        p.TapWhenShown("EngineStart");
+        p.Tap("PauseButton");
+
+        p.TapWhenShown(button);
+
+        p.Until(() => engine.Scenes.ActiveSceneBuildIndex == scene && engine.FindObjectOfType<GameControllerScript>() != c, 15f, "the scene loading");
+        if (scene == BuildIndices.FreeRoam)
+        {
+            p.Wait(0.5f);
+            var again = engine.FindObjectOfType<GameControllerScript>();
+            Assert.True(p.IsShown(FreeRoamChooser.PanelName));
+            Assert.True(again.freeRoamActivateFirstTime);
+            Assert.Equal(1f, engine.Time.TimeScale);
+        }
+    }
+
     [Fact]
     public void Traffic_drives_the_roads_round_the_yard()
     {
@@ -219,6 +293,18 @@ public class FreeRoamTests
             }
         }
         Assert.All(path, metres => Assert.True(metres > 100f, $"a car drove only {metres:F0} m"));
+    }
+
+    [Fact]
+    public void The_d_pad_alone_walks_the_chooser_and_the_controls_of_a_chosen_machine()
+    {
+        var (engine, p, _) = Start();
+        using var __ = engine;
+        Menus.DesktopScreensTests.AssertFocusReachesEveryButton(engine, "the chooser open");
+        Choose(p, FreeRoam.Crane);
+        p.TapWhenShown("EngineStart");
+        p.Wait(0.5f);
+        Menus.DesktopScreensTests.AssertFocusReachesEveryButton(engine, "the truck crane running");
     }
 
     [Fact]

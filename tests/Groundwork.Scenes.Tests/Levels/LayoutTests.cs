@@ -14,7 +14,7 @@ public class LayoutTests
     {
         using var e = new Engine();
         BuildList.RegisterAll(e);
-        // Career 1-17 and road 19-32; 18 is free roam.
+        // Career 1-17 and road 19-32; free roam (18) has its own layout test with the chooser.
         for (int index = 1; index <= 32; index++)
             if (index != 18 && e.Scenes.Has(index)) yield return new object[] { index };
     }

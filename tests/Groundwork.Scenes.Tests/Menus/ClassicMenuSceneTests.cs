@@ -41,6 +41,17 @@ public class ClassicMenuSceneTests
     }
 
     [Fact]
+    public void Its_free_roam_card_opens_free_roam()
+    {
+        using var w = Open(s => s.SetInt("LevelsCleared", 9));
+
+        w.Tap("FreeRoamButton");
+
+        Assert.True(w.Engine.RunUntil(() => w.ActiveScene == BuildIndices.FreeRoam && w.Shown(FreeRoamChooser.PanelName), 900),
+            "free roam never showed its chooser");
+    }
+
+    [Fact]
     public void Settings_from_the_play_screen_switch_sound_and_music_and_lead_on_to_the_levels()
     {
         using var w = Open();
