@@ -103,6 +103,7 @@ public sealed class LevelKit
     {
         var vehicle = parts.Root;
         if (vehicle.GetComponent<LightController>() == null) LightsWiring.Wire(parts);
+        OperatorSeats.Fit(Engine, parts);
         var c = Controller;
         c.controllers[slot] = vehicle;
         operation ??= Engine.CreateObject("Operation" + slot, vehicle);
