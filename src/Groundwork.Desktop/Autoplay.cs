@@ -116,15 +116,27 @@ internal static class Autoplay
             if (!shell.Open()) return 1;
         }
         var player = new ScriptedPlayer(engine);
-        if (shell != null)
-            player.AfterFrame = () =>
+        player.AfterFrame = () =>
+        {
+            if (options.View is { } view && engine.FindObjectOfType<ChaseCamera>() is { } chase)
             {
-                if (!shell.Present()) throw new ScriptFailedException("the window was closed");
-            };
+                int index = int.TryParse(view, NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n : chase.Views.FindIndex(v => v.Name == view);
+                if (index >= 0) chase.ViewIndex = index;
+            }
+            if (shell != null && !shell.Present()) throw new ScriptFailedException("the window was closed");
+            // A frame limit stops the script there, for a picture of the play in progress.
+            if (player.Frames >= options.Frames) throw new FrameLimitReached();
+        };
         try
         {
-            script(player);
-            if (shell != null)
+            try { script(player); }
+            catch (FrameLimitReached)
+            {
+                shell?.Present(final: true);
+                Console.WriteLine($"autoplay: stopped at frame {player.Frames} as asked");
+                return 0;
+            }
+            if (shell != null && options.Frames == null)
             {
                 // A moment on the last screen, so a watcher sees it; the command line's screenshot shows it.
                 player.Wait(1.5f);
@@ -144,3 +156,6 @@ internal static class Autoplay
         }
     }
 }
+
+/// <summary>The scripted run reached the frame limit of the command line.</summary>
+internal sealed class FrameLimitReached : Exception;

@@ -5,14 +5,19 @@ namespace Groundwork.Desktop;
 
 /// <summary>
 /// Keeps the window as the desktop settings say: the size it last had in a window, full screen (also
-/// switched by F11 and Alt+Enter from anywhere).
+/// switched by F11 and Alt+Enter from anywhere). A scripted run (a frame limit) keeps the window it
+/// opened with, so the same command gives the same picture.
 /// </summary>
 internal sealed class DesktopWindow : IShellLayer
 {
+    private readonly bool _scripted;
     private bool _fullScreen;
+
+    public DesktopWindow(bool scripted) { _scripted = scripted; }
 
     public void Init(Engine engine)
     {
+        if (_scripted) return;
         var s = DesktopSettings.Of(engine);
         if (s.WindowSize is var (w, h)) Raylib.SetWindowSize(w, h);
         if (s.FullScreen) Switch(true);
@@ -20,6 +25,7 @@ internal sealed class DesktopWindow : IShellLayer
 
     public void BeforeStep(Engine engine)
     {
+        if (_scripted) return;
         var s = DesktopSettings.Of(engine);
         var input = engine.Input;
         bool alt = input.GetRawKey(Key.LeftAlt) || input.GetRawKey(Key.RightAlt);

@@ -76,6 +76,8 @@ internal sealed class InputMapper
             input.SetRawKey(key, down || Tapped(keys, _pressed));
         }
         ReadPad(input, pad);
+        // Alt+Enter is the window's (full screen), not the engine key's.
+        if ((input.GetRawKey(Key.LeftAlt) || input.GetRawKey(Key.RightAlt)) && input.RawKeysPressed.Contains(Key.Enter)) bindings.MuteForNow();
         bindings.Apply();
         // The screenshot key is the shell's own.
         input.SetKey(Key.F12, input.GetRawKey(Key.F12));

@@ -21,12 +21,14 @@ internal sealed class Shell : IDisposable
     {
         _engine = engine;
         _options = options;
+        _attract = new Scenes.AttractMode(engine) { IdleAfter = options.DemoAfter ?? Scenes.AttractMode.IdleSeconds };
     }
 
     private ShellLayerRunner? _layers;
     private SceneRenderer? _renderer;
     private bool _closed;
     private readonly InputMapper _input = new();
+    private Scenes.AttractMode _attract = null!;
     private int _frame;
     private double _stepSeconds, _drawSeconds;
     private readonly Stopwatch _clock = new();
@@ -51,9 +53,18 @@ internal sealed class Shell : IDisposable
             _stepSeconds += Stopwatch.GetElapsedTime(t0).TotalSeconds;
             if (!Draw(screenshotKey, _frame + 1 == limit)) exit = 1;
             ShowSaveNotice();
+            if (_attract.Idle(limit != null ? ScriptedFrameTime : Raylib.GetFrameTime(), AttractInput.Touched())) RunDemo(limit);
         }
         Close();
         return exit;
+    }
+
+    /// <summary>Plays a demo in the window until any input (or the frame limit) and is back at the menu.</summary>
+    private void RunDemo(int? limit)
+    {
+        var player = new Scenes.ScriptedPlayer(_engine, ScriptedFrameTime);
+        player.AfterFrame = () => Present(final: _frame + 1 == limit);
+        _attract.Play(player, () => AttractInput.Touched() || _frame >= limit);
     }
 
     /// <summary>Opens the window and the renderer; false (said on stderr) when there is no usable display.</summary>
@@ -72,6 +83,7 @@ internal sealed class Shell : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
 
         var layers = ShellLayers.Create();
+        layers.Add(new DesktopWindow(scripted: _options.FrameLimit != null));
         if (_options.Taps.Count > 0 || _options.FocusRing) layers.Add(new DevStart(_options));
         _layers = new ShellLayerRunner(layers, _engine.Log);
         try { _renderer = new SceneRenderer(); }
@@ -112,7 +124,9 @@ internal sealed class Shell : IDisposable
         long t1 = Stopwatch.GetTimestamp();
         bool ok = true;
         Raylib.BeginDrawing();
-        _renderer!.Shadows = DesktopSettings.Of(_engine).Shadows;
+        var settings = DesktopSettings.Of(_engine);
+        _renderer!.Shadows = settings.Shadows;
+        _renderer.RenderScale = settings.RenderScale;
         _renderer.Draw(_engine, _layers!);
         _frame++;
         if (screenshotKey) SaveScreenshot(NextScreenshotPath());
@@ -137,7 +151,8 @@ internal sealed class Shell : IDisposable
         {
             var (shapes, calls, triangles) = _renderer.LastFrame;
             _engine.Log.Info($"{_frame} frames, {_clock.Elapsed.TotalMilliseconds / _frame:F2} ms each " +
-                             $"(step {_stepSeconds * 1000 / _frame:F2} ms, draw {_drawSeconds * 1000 / _frame:F2} ms); " +
+                             $"(step {_stepSeconds * 1000 / _frame:F2} ms, draw {_drawSeconds * 1000 / _frame:F2} ms " +
+                             $"of which UI {_renderer.UiSeconds * 1000 / _frame:F2} ms); " +
                              $"last frame {shapes} shapes, {triangles} triangles in {calls} draw calls.");
         }
         _layers?.Shutdown();

@@ -7,7 +7,6 @@ public static class ShellLayers
     {
         new Ui.UiRenderer(),
         new Ui.FocusRing(),
-        new DesktopWindow(),
         new Audio.AudioOutput(),
     };
 }

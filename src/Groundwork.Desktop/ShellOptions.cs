@@ -20,6 +20,11 @@ public sealed record ShellOptions
     public int? AutoplayFromMenu { get; init; }
     /// <summary>Series to play whole from the menu on a fresh data folder: "career" or "road".</summary>
     public string? Campaign { get; init; }
+    /// <summary>View of the chase camera's cycle a scripted run holds, by number (0 first) or name, for
+    /// pictures of each view.</summary>
+    public string? View { get; init; }
+    /// <summary>Seconds the main menu stands untouched before the demo starts (60 unless told).</summary>
+    public float? DemoAfter { get; init; }
     /// <summary>Seed of a random-input run of the start scene.</summary>
     public int? Monkey { get; init; }
     /// <summary>Print every scene the build has (build indices, then names), one a line.</summary>
@@ -33,7 +38,7 @@ public sealed record ShellOptions
     public const int DefaultMonkeyFrames = 3600;
 
     public const string Usage =
-        "usage: Groundwork [--scene N|NAME] [--frames N] [--screenshot FILE] [--headless] [--autoplay N|NAME] [--autoplay-from-menu N] [--campaign career|road] [--monkey SEED] [--list-scenes] [--tap NAME[,NAME…]] [--focus-ring] [--help]";
+        "usage: Groundwork [--scene N|NAME] [--frames N] [--screenshot FILE] [--headless] [--autoplay N|NAME] [--autoplay-from-menu N] [--campaign career|road] [--view N|NAME] [--demo-after SECONDS] [--monkey SEED] [--list-scenes] [--tap NAME[,NAME…]] [--focus-ring] [--help]";
 
     /// <summary>Frames to run, or null for "until closed". A screenshot or headless run always ends.</summary>
     public int? FrameLimit => Frames ?? (ScreenshotFile != null || Headless ? DefaultFrames : null);
@@ -98,6 +103,19 @@ public sealed record ShellOptions
                         return null;
                     }
                     o = o with { Campaign = series };
+                    break;
+                case "--view":
+                    if (!TakeValue(args, ref i, inline, arg, out var view, out error)) return null;
+                    o = o with { View = view };
+                    break;
+                case "--demo-after":
+                    if (!TakeValue(args, ref i, inline, arg, out var demoText, out error)) return null;
+                    if (!float.TryParse(demoText, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var demoAfter))
+                    {
+                        error = $"--demo-after needs a number of seconds, not '{demoText}'";
+                        return null;
+                    }
+                    o = o with { DemoAfter = demoAfter };
                     break;
                 case "--monkey":
                     if (!TakeValue(args, ref i, inline, arg, out var seedText, out error)) return null;

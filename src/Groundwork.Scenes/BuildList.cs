@@ -32,6 +32,7 @@ public static class BuildList
         HeavyHaulStrings.Register(StringTable.Game);
         TutorialStrings.Register(StringTable.Game);
         BusStrings.Register(StringTable.Game);
+        DemoStrings.Register(StringTable.Game);
         FreeRoamStrings.Register(StringTable.Game);
         ControlStrings.Register(StringTable.Game);
         ControlCatalog.Register(engine);

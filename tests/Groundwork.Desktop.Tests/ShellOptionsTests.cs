@@ -43,6 +43,8 @@ public class ShellOptionsTests
     [InlineData("--autoplay-from-menu 0", "--autoplay-from-menu needs a career level number, not '0'")]
     [InlineData("--campaign", "--campaign needs a value")]
     [InlineData("--campaign tutorial", "--campaign needs career or road, not 'tutorial'")]
+    [InlineData("--view", "--view needs a value")]
+    [InlineData("--demo-after soon", "--demo-after needs a number of seconds, not 'soon'")]
     [InlineData("--monkey", "--monkey needs a value")]
     [InlineData("--monkey -3", "--monkey needs a whole-number seed, not '-3'")]
     [InlineData("--monkey seven", "--monkey needs a whole-number seed, not 'seven'")]
@@ -122,5 +124,18 @@ public class ShellOptionsTests
         Assert.Equal(42, o!.Monkey);
         Assert.Equal("drive-test", o.Scene);
         Assert.Equal(500, o.Frames);
+    }
+
+    [Theory]
+    [InlineData("--tap A", new[] { "A" }, false)]
+    [InlineData("--tap A,B --tap C --focus-ring", new[] { "A", "B", "C" }, true)]
+    [InlineData("--tap=A,,B", new[] { "A", "B" }, false)]
+    public void Taps_come_in_the_order_given_across_repeats(string line, string[] taps, bool ring)
+    {
+        var o = ShellOptions.Parse(Split(line), out var error);
+
+        Assert.Null(error);
+        Assert.Equal(taps, o.Taps);
+        Assert.Equal(ring, o.FocusRing);
     }
 }

@@ -95,8 +95,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public ShadowQuality Shadows { get; set; } = ShadowQuality.High;
     private int _shadowFrame;
 
+    /// <summary>The share of the window's width and height the 3D view is drawn at (the UI always at full size).</summary>
+    public float RenderScale { get; set; } = 1f;
+    private readonly ScaledTarget _scaled = new();
     /// <summary>When set, each frame's camera and meshes are noted in it.</summary>
     public DrawRecord? Record { get; set; }
+
+    /// <summary>Time spent in the layers' 2D drawing (the UI) since the renderer was made.</summary>
+    public double UiSeconds { get; private set; }
 
     /// <summary>Shapes, draw calls and triangles of the last frame.</summary>
     public (int shapes, int drawCalls, int triangles) LastFrame { get; private set; }
@@ -120,8 +126,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (Record != null) Record.Camera = view;
         var sky = cam?.Background ?? DefaultSky;
         var horizon = GColor.Lerp(sky, GColor.White, 0.3f);
+        bool scaled = !offscreen && _scaled.Begin(RenderScale);
         Raylib.ClearBackground(ToRaylib(horizon));
-        DrawSky(view, sky, horizon);
+        DrawSky(view, sky, horizon, scaled ? _scaled.Size : (width, height));
 
         // An orthographic view is culled by a wide cone round its box.
         float cullFov = view.Projection == CameraProjection.Orthographic ? 120f : view.FovY;
@@ -140,6 +147,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _solidNow.SetShadows(_shadows!, ShadowStrength);
             _cutoutNow.SetShadows(_shadows!, ShadowStrength);
         }
+        if (scaled) _scaled.Resume();
 
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(view);
@@ -172,7 +180,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         layers?.Draw3D(engine);
         Raylib.EndMode3D();
+        if (scaled) _scaled.End();
+        long ui = System.Diagnostics.Stopwatch.GetTimestamp();
         layers?.Draw2D(engine);
+        UiSeconds += System.Diagnostics.Stopwatch.GetElapsedTime(ui).TotalSeconds;
     }
 
     /// <summary>The world pose the renderer draws for a shape: where physics moves it, blended between
@@ -258,9 +269,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>The background: the camera's colour, deepening from a pale horizon to the top of the
     /// picture. Distant haze takes the horizon colour so far shapes fade into it.</summary>
-    private static void DrawSky(in Camera3D view, GColor sky, GColor horizon)
+    private static void DrawSky(in Camera3D view, GColor sky, GColor horizon, (int w, int h) size)
     {
-        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        var (w, h) = size;
         float y = HorizonRow(view, h);
         if (y <= 0f) return;
         var top = GColor.Lerp(sky, GColor.Rgb(64, 118, 200), 0.35f);
@@ -317,6 +328,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         _shadows?.Dispose();
+        _scaled.Dispose();
         CameraViews.Unload();
         foreach (var b in _gpu.Values) b.Dispose();
         _gpu.Clear();

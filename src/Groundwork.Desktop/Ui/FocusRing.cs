@@ -9,7 +9,7 @@ namespace Groundwork.Desktop.Ui;
 /// arrow keys have moved it.</summary>
 internal sealed class FocusRing : IShellLayer
 {
-    private static readonly Color Ring = new(255, 200, 40, 255), Shadow = new(20, 20, 20, 200);
+    private static readonly Color Ring = new(255, 255, 255, 255), Shadow = new(16, 18, 22, 230);
 
     public void Draw2D(Engine engine)
     {
@@ -17,10 +17,11 @@ internal sealed class FocusRing : IShellLayer
         if (focus == null || !focus.RingShown || focus.Suspended || focus.Focused is not { } f) return;
         var r = f.RectTransform.ScreenRect;
         float h = engine.Input.ScreenSize.Y;
-        float pad = 5f;
+        float pad = 6f;
         var rect = new Rectangle(r.X - pad, h - r.Y - r.Height - pad, r.Width + 2 * pad, r.Height + 2 * pad);
         float round = MathF.Min(0.5f, 24f / MathF.Max(1f, MathF.Min(rect.Width, rect.Height)));
-        Raylib.DrawRectangleRoundedLinesEx(new Rectangle(rect.X - 2, rect.Y - 2, rect.Width + 4, rect.Height + 4), round, 8, 3f, Shadow);
-        Raylib.DrawRectangleRoundedLinesEx(rect, round, 8, 4f, Ring);
+        // White on a dark edge reads on the yellow cards and the dark panels alike.
+        Raylib.DrawRectangleRoundedLinesEx(new Rectangle(rect.X - 3, rect.Y - 3, rect.Width + 6, rect.Height + 6), round, 8, 8f, Shadow);
+        Raylib.DrawRectangleRoundedLinesEx(rect, round, 8, 5f, Ring);
     }
 }

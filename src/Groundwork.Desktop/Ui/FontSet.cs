@@ -20,6 +20,9 @@ internal sealed class FontSet : IDisposable
     private sealed class Face
     {
         public Font Font;
+        /// <summary>The same glyphs ringed with an outline, from the same texture; built on first use.</summary>
+        public Font? Outlined;
+        public bool AtlasTried;
         public readonly HashSet<int> Codepoints = new();
         public float Nudge;
     }
@@ -41,6 +44,7 @@ internal sealed class FontSet : IDisposable
     private readonly List<Face> _faces = new();
     private readonly Dictionary<(string, int), float> _widths = new();
     private Face? _default;
+    private Rectangle? _white, _disc;
 
     public IReadOnlyCollection<Script> Loaded { get; private set; } = Array.Empty<Script>();
 
@@ -73,6 +77,11 @@ internal sealed class FontSet : IDisposable
         }
         set._default = loaded.GetValueOrDefault(Script.Latin);
         if (set._default == null) log.Once("ui-font-builtin", "No UI font file found; texts use the built-in font.");
+        else if (set.Outline(set._default) && set._white is { } white)
+        {
+            Raylib.SetShapesTexture(set._default.Font.Texture, white);
+            QuadShapes.Disc = set._disc;
+        }
         // Characters whose own font is missing try the others, in the order Hangul, CJK, Latin.
         foreach (var (script, cps) in groups)
         {
@@ -121,11 +130,30 @@ internal sealed class FontSet : IDisposable
         return null;
     }
 
-    private (Font font, float nudge, bool builtin) FaceFor(int cp)
+    private (Font font, float nudge, bool builtin) FaceFor(int cp) => FaceFor(cp, false, out _);
+
+    /// <param name="ringed">whether the font returned draws the outline itself</param>
+    private (Font font, float nudge, bool builtin) FaceFor(int cp, bool outlined, out bool ringed)
     {
-        if (_byCodepoint.TryGetValue(cp, out var f)) return (f.Font, f.Nudge, false);
-        if (_default != null) return (_default.Font, 0f, false);
-        return (Raylib.GetFontDefault(), 0f, true);
+        var face = _byCodepoint.GetValueOrDefault(cp) ?? _default;
+        ringed = false;
+        if (face == null) return (Raylib.GetFontDefault(), 0f, true);
+        ringed = outlined && Outline(face);
+        return (ringed ? face.Outlined!.Value : face.Font, face.Nudge, false);
+    }
+
+    /// <summary>Gives a face its outlined glyphs; false where the texture cannot be read back (then
+    /// outlines are drawn as shifted copies).</summary>
+    private bool Outline(Face face)
+    {
+        if (face.AtlasTried) return face.Outlined != null;
+        face.AtlasTried = true;
+        if (GlyphAtlas.Build(face.Font) is not { } atlas) return false;
+        face.Font = atlas.plain;
+        face.Outlined = atlas.outlined;
+        _white ??= atlas.white;
+        _disc ??= atlas.disc;
+        return true;
     }
 
     /// <summary>Width in pixels of one line at a font size (pixels per line height).</summary>
@@ -141,20 +169,34 @@ internal sealed class FontSet : IDisposable
         return w;
     }
 
-    /// <summary>Draws one line with its top left at a window point (raylib's y-down pixels).</summary>
-    public void Draw(string text, Vector2 topLeft, float size, RlColor color)
+    /// <summary>Draws one line with its top left at a window point (raylib's y-down pixels), with a dark
+    /// outline if asked.</summary>
+    public void Draw(string text, Vector2 topLeft, float size, RlColor color, bool outlined = false)
     {
         var p = topLeft;
         foreach (var cp in Codepoints(text))
         {
             if (cp != ' ')
             {
-                var (font, nudge, builtin) = FaceFor(cp);
+                var (font, nudge, builtin) = FaceFor(cp, outlined, out bool ringed);
+                float glyphSize = builtin ? size * 0.8f : size;
+                if (outlined && !ringed) DrawShiftedOutline(font, cp, p + new Vector2(0, size * nudge), glyphSize, color);
                 // The CJK fonts sit a little higher on their line than the Latin one.
                 Raylib.DrawTextCodepoint(font, cp, p + new Vector2(0, size * nudge), builtin ? size * 0.8f : size, color);
             }
             p.X += Advance(cp, size);
         }
+    }
+
+    // A font without outlined glyphs (the built-in one) gets four dark copies around the glyph.
+    private static void DrawShiftedOutline(Font font, int cp, Vector2 at, float size, RlColor color)
+    {
+        float o = MathF.Max(1f, size / 18f);
+        var dark = new RlColor((byte)10, (byte)12, (byte)16, color.A);
+        Raylib.DrawTextCodepoint(font, cp, at + new Vector2(-o, 0), size, dark);
+        Raylib.DrawTextCodepoint(font, cp, at + new Vector2(o, 0), size, dark);
+        Raylib.DrawTextCodepoint(font, cp, at + new Vector2(0, -o), size, dark);
+        Raylib.DrawTextCodepoint(font, cp, at + new Vector2(0, o), size, dark);
     }
 
     private float Advance(int cp, float size)
@@ -178,7 +220,16 @@ internal sealed class FontSet : IDisposable
 
     public void Dispose()
     {
-        foreach (var f in _faces) Raylib.UnloadFont(f.Font);
+        if (_white != null)
+            Raylib.SetShapesTexture(new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+                new Rectangle(0, 0, 1, 1));
+        _white = null;
+        QuadShapes.Disc = null;
+        foreach (var f in _faces)
+        {
+            if (f.Outlined is { } o) GlyphAtlas.FreeOutlined(o);
+            Raylib.UnloadFont(f.Font);
+        }
         _faces.Clear();
         _byCodepoint.Clear();
         _default = null;

@@ -54,13 +54,13 @@ internal static class IconPainter
         public void Line(float ax, float ay, float bx, float by, float thick, bool detail = false, bool caps = true)
         {
             var c = detail ? Detail : Color;
-            Raylib.DrawLineEx(P(ax, ay), P(bx, by), L(thick), c);
+            QuadShapes.Line(P(ax, ay), P(bx, by), L(thick), c);
             if (!caps) return;
-            Raylib.DrawCircleV(P(ax, ay), L(thick) / 2f, c);
-            Raylib.DrawCircleV(P(bx, by), L(thick) / 2f, c);
+            QuadShapes.Circle(P(ax, ay), L(thick) / 2f, c);
+            QuadShapes.Circle(P(bx, by), L(thick) / 2f, c);
         }
 
-        public void Circle(float x, float y, float r, bool detail = false) => Raylib.DrawCircleV(P(x, y), L(r), detail ? Detail : Color);
+        public void Circle(float x, float y, float r, bool detail = false) => QuadShapes.Circle(P(x, y), L(r), detail ? Detail : Color);
 
         /// <summary>An arc band; angles in degrees clockwise from +x as seen on screen.</summary>
         public void Ring(float x, float y, float r0, float r1, float a0, float a1, bool detail = false) =>
@@ -83,13 +83,7 @@ internal static class IconPainter
         private int Segments(float r, float sweep) => Math.Clamp((int)(L(r) * MathF.Abs(sweep) / 360f * 0.8f) + 8, 8, 96);
     }
 
-    /// <summary>Raylib fills triangles wound one way only; this takes either.</summary>
-    private static void Triangle(Vector2 a, Vector2 b, Vector2 c, RlColor color)
-    {
-        float cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
-        if (cross < 0) Raylib.DrawTriangle(a, b, c, color);
-        else Raylib.DrawTriangle(a, c, b, color);
-    }
+    private static void Triangle(Vector2 a, Vector2 b, Vector2 c, RlColor color) => QuadShapes.Triangle(a, b, c, color);
 
     /// <summary>Draws a sprite filling <paramref name="r"/> (window pixels, y down).</summary>
     public static void Draw(UiSprite sprite, Rectangle r, RlColor color, float rotation, bool preserveAspect)
@@ -106,7 +100,7 @@ internal static class IconPainter
                 RoundedRect(r, color, min);
                 return;
             case UiSprite.Circle:
-                Raylib.DrawCircleV(centre, min / 2f, color);
+                QuadShapes.Circle(centre, min / 2f, color);
                 return;
         }
         var pen = new Pen(centre, min, rotation, color);
@@ -248,9 +242,7 @@ internal static class IconPainter
     {
         if (r.Width <= 0 || r.Height <= 0) return;
         // A fifth of the shorter side reads as a soft button; big panels keep a modest corner.
-        float radius = MathF.Min(0.2f * min, 22f);
-        float roundness = Math.Clamp(2f * radius / MathF.Max(1f, min), 0f, 1f);
-        Raylib.DrawRectangleRounded(r, roundness, 10, color);
+        QuadShapes.RoundedRect(r, MathF.Min(0.2f * min, 22f), color);
     }
 
     private static void Arrow(Pen p)

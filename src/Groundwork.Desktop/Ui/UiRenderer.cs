@@ -113,8 +113,7 @@ public sealed class UiRenderer : IShellLayer
         for (int i = 1; i <= steps; i++)
         {
             var next = RimPoint(rect, centre, start + sweep * i / steps);
-            float cross = (prev.X - centre.X) * (next.Y - centre.Y) - (prev.Y - centre.Y) * (next.X - centre.X);
-            if (cross < 0) Raylib.DrawTriangle(centre, prev, next, c); else Raylib.DrawTriangle(centre, next, prev, c);
+            QuadShapes.Triangle(centre, prev, next, c);
             prev = next;
         }
     }
@@ -151,7 +150,6 @@ public sealed class UiRenderer : IShellLayer
             1 => rect.Y + (rect.Height - blockH) / 2f,
             _ => rect.Y + rect.Height - blockH,
         };
-        var shadow = new RlColor((byte)10, (byte)12, (byte)16, c.A);
         for (int i = 0; i < lines.Count; i++)
         {
             var line = lines[i];
@@ -163,13 +161,7 @@ public sealed class UiRenderer : IShellLayer
                 _ => rect.X + rect.Width - w,
             };
             var at = new Vector2(MathF.Round(x), MathF.Round(top + i * lineH));
-            if (text.Outline)
-            {
-                float o = MathF.Max(1f, px / 18f);
-                foreach (var d in new[] { new Vector2(-o, 0), new Vector2(o, 0), new Vector2(0, -o), new Vector2(0, o) })
-                    _fonts.Draw(line, at + d, px, shadow);
-            }
-            _fonts.Draw(line, at, px, c);
+            _fonts.Draw(line, at, px, c, text.Outline);
         }
     }
 

@@ -2,19 +2,31 @@ using Groundwork.Platform;
 
 namespace Groundwork.Game;
 
-/// <summary>The loading screen's bar and figure, following the level controller's loading counter.</summary>
+/// <summary>The loading screen's bar and figure, following the scene load under way: it climbs with the
+/// load and holds short of full until the new scene goes in. Over a level that has just arrived (its
+/// load is done, the screen waits for the level to settle) it reads full.</summary>
 public class LoadingScreenView : Behaviour
 {
     public GameControllerScript controller;
     public UiImage bar;
     public UiText figure;
 
+    /// <summary>Loads hold at this progress until their activation gate opens.</summary>
+    private const float HeldProgress = 0.9f;
+
     protected override void OnFrame()
     {
         if (controller == null) return;
-        float c = Math.Clamp(controller.counter, 0f, 100f);
+        float c = Percent(controller.loadingProgress);
         if (bar != null) bar.FillAmount = c / 100f;
         if (figure != null) figure.Text = ((int)c).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
+    }
+
+    /// <summary>0..100 for a load: its progress up to the gate is 0..90, the scene going in the rest.</summary>
+    public static float Percent(SceneLoad load)
+    {
+        if (load == null || load.IsDone) return 100f;
+        return Math.Clamp(load.Progress / HeldProgress, 0f, 1f) * 90f;
     }
 }
 

@@ -6,10 +6,13 @@ namespace Groundwork.Game;
 /// The Controls screen: page by page, every action with its key, second key and gamepad control. The
 /// player picks one and presses the new key or button; a control another action had moves over and that
 /// action gets the old one, which the status line says. "Reset to defaults" puts every binding back.
-/// Escape cancels a wait, or else closes the screen.
+/// Escape cancels a wait (so does waiting <see cref="WaitSeconds"/>, for a player on the gamepad alone),
+/// or else closes the screen.
 /// </summary>
 public class ControlsScreen : Behaviour
 {
+    public const float WaitSeconds = 6f;
+
     /// <summary>Sections shown, each with its title key; a section longer than the rows takes several pages.</summary>
     public string[] sections = Array.Empty<string>();
     public string[] sectionTitles = Array.Empty<string>();
@@ -27,6 +30,7 @@ public class ControlsScreen : Behaviour
     [NonSerialized] private InputAction _waitAction;
     [NonSerialized] private BindingSlot _waitSlot;
     [NonSerialized] private long _waitFrame;
+    [NonSerialized] private double _waitStarted;
 
     public int Page => _page;
     public int PageCount => _pages.Count;
@@ -93,6 +97,7 @@ public class ControlsScreen : Behaviour
         _waitSlot = slot;
         // The press that picked the control must not be the one bound to it.
         _waitFrame = Engine.Time.FrameCount;
+        _waitStarted = Engine.Time.RealNow;
         Show();
         var text = Text(slot, row);
         if (text != null) text.Text = Loc.Get(slot == BindingSlot.Pad ? "controls.pressButton" : "controls.pressKey");
@@ -127,7 +132,8 @@ public class ControlsScreen : Behaviour
         {
             UiFocus.Of(Engine).HoldForNow();
             if (Engine.Time.FrameCount <= _waitFrame) return;
-            if (input.RawKeysPressed.Contains(Key.Escape))
+            // Real time: the pause dialog beneath has stopped the game's clock.
+            if (input.RawKeysPressed.Contains(Key.Escape) || Engine.Time.RealNow - _waitStarted > WaitSeconds)
             {
                 _waitAction = null;
                 Show();

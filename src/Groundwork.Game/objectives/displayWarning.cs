@@ -14,9 +14,13 @@ public class displayWarning : Behaviour
 
     protected override void OnFirstFrame() => gameManager = FindObjectOfType<GameControllerScript>();
 
-    protected override void OnContactEnter(Collision contact)
+    protected override void OnContactEnter(Collision contact) => Touched(contact.SceneObject?.Tag);
+
+    // The bucket's detectors are trigger volumes: their touch is an overlap, not a contact.
+    protected override void OnTriggerEnter(Collider other) => Touched(other.Tag);
+
+    private void Touched(string tag)
     {
-        var tag = contact.SceneObject?.Tag;
         if (tag != "excavatorBucket" && tag != "bucketColliders") return;
         Engine.Log.Info("excavator bucket collision took place blue outline");
         var level = Need(gameManager, nameof(gameManager));

@@ -13,6 +13,8 @@ public sealed class ChaseView
     /// <summary>Point looked at, in the target's frame.</summary>
     public Vector3 LookAt = new(0, 1, 0);
     public bool Enabled = true;
+    /// <summary>Held exactly at its offset, without the follow smoothing (a seat inside a cab).</summary>
+    public bool Rigid;
     /// <summary>The player may swing this view round its look point (not a view from the seat).</summary>
     public bool Orbits = true;
 }
@@ -132,7 +134,7 @@ public sealed class ChaseCamera : Behaviour
         var look = pos + Vector3.Transform(lookLocal, frame);
         var want = pos + Vector3.Transform(offset, frame);
 
-        float k = Smoothing <= 0f || !_placed ? 1f : 1f - MathF.Exp(-Smoothing * Time.DeltaTime);
+        float k = Smoothing <= 0f || !_placed || view?.Rigid == true ? 1f : 1f - MathF.Exp(-Smoothing * Time.DeltaTime);
         Transform.Position = Vector3.Lerp(Transform.Position, want, k);
         Transform.LookAt(look);
         _placed = true;

@@ -284,8 +284,10 @@ public sealed class DrivingController : Behaviour
             float load = k * MathF.Max(0f, x) + c * xv;
             if (x > travel) load += 10f * k * (x - travel); // bump stop
             load = Math.Clamp(load, 0f, share * g * 6f);
-            rb.AddForceAtPosition(up * load, hub);
-            w.Force = up * load;
+            // The ground pushes back along its normal: along the body's up, a machine sitting a little
+            // nose-down would be pushed forward by its own springs and creep away with no input.
+            rb.AddForceAtPosition(normal * load, hub);
+            w.Force = normal * load;
 
             // Tyre frame on the ground.
             var heading = w.Steers ? Vector3.Transform(forward, Quaternion.CreateFromAxisAngle(up, w.SteerDegrees * MathUtil.Deg2Rad)) : forward;

@@ -85,7 +85,18 @@ public sealed class InputBindings
     public bool Held(string id) => Held(Find(id));
 
     private static readonly HashSet<PadButton> NoneTaken = new();
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
     private readonly HashSet<string> _suppressed = new(StringComparer.Ordinal);
+    // Reused each frame.
+    private readonly HashSet<Key> _down = new(), _bound = new();
+    private readonly Dictionary<string, float> _axes = new(StringComparer.Ordinal);
+
+    private bool KeyHeld(InputAction a)
+    {
+        if (Muted || _suppressed.Contains(a.Id)) return false;
+        var (key, alt, _) = _now[a.Id];
+        return (key != Key.None && _engine.Input.GetRawKey(key)) || (alt != Key.None && _engine.Input.GetRawKey(alt));
+    }
 
     private float Pushed(InputAction a, IReadOnlySet<PadButton> taken, bool analog)
     {
@@ -110,18 +121,28 @@ public sealed class InputBindings
     {
         var input = _engine.Input;
         bool muted = Muted;
-        var down = new HashSet<Key>();
-        var axes = new Dictionary<string, float>(StringComparer.Ordinal);
+        var down = _down;
+        var axes = _axes;
+        down.Clear();
+        axes.Clear();
         foreach (var a in _actions)
         {
             bool pushed = Pushed(a, NoneTaken, false) > 0f;
             if (!pushed) _suppressed.Remove(a.Id);
             else if (muted || Pushed(a, PadTaken, false) == 0f) _suppressed.Add(a.Id);
-            if (a.Target != Key.None && Amount(a) > 0f) down.Add(a.Target);
+            // An action with an axis takes its gamepad control by amount only, so a half-pulled trigger is
+            // half throttle rather than the full press of a key.
+            if (a.Target != Key.None && (a.Axis == null ? Amount(a) > 0f : KeyHeld(a))) down.Add(a.Target);
             if (a.Axis != null) axes[a.Axis] = Math.Max(axes.GetValueOrDefault(a.Axis), AnalogAmount(a));
         }
         foreach (var k in _targets) input.SetKey(k, down.Contains(k));
         foreach (var (name, v) in axes) input.SetAxis(name, v);
+        // A key no action drives or uses reaches the game as itself (a developer tool's key, say).
+        var bound = _bound;
+        bound.Clear();
+        foreach (var (key, alt, _) in _now.Values) { bound.Add(key); bound.Add(alt); }
+        foreach (var k in AllKeys)
+            if (!_targets.Contains(k) && !bound.Contains(k)) input.SetKey(k, !muted && input.GetRawKey(k));
     }
 
     // ---------- changing ----------

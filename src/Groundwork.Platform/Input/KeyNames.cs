@@ -4,10 +4,12 @@ namespace Groundwork.Platform;
 /// in every language.</summary>
 public static class KeyNames
 {
+    private static readonly string[] Digits = { "1", "2", "3", "4", "5", "6", "7", "8", "9" };
+
     public static string Name(Key k) => k switch
     {
         Key.None => "-",
-        >= Key.Digit1 and <= Key.Digit9 => ((int)(k - Key.Digit1) + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
+        >= Key.Digit1 and <= Key.Digit9 => Digits[k - Key.Digit1],
         Key.Digit0 => "0",
         Key.Escape => "Esc",
         Key.LeftShift => "L Shift",

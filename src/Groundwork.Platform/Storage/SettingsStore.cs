@@ -35,6 +35,9 @@ public sealed class SettingsStore : IDisposable
     private bool _dirty;
     private bool _savingOff;
     private string? _lastWriteFailure;
+    // The real values while the store runs on a throw-away copy, and whether they were still unsaved.
+    private Dictionary<string, object>? _real;
+    private bool _realDirty;
 
     /// <param name="folder">Folder holding settings.json; null keeps everything in memory.</param>
     /// <param name="log">Receives developer log lines.</param>
@@ -98,12 +101,45 @@ public sealed class SettingsStore : IDisposable
         }
     }
 
+    /// <summary>From here on every change goes to a copy that is never written: the real values are kept
+    /// aside (after a last flush) until <see cref="EndThrowAwayCopy"/> puts them back.</summary>
+    public void BeginThrowAwayCopy()
+    {
+        lock (_lock)
+        {
+            if (_real != null)
+                return;
+            Flush();
+            _real = new Dictionary<string, object>(_values, StringComparer.Ordinal);
+            _realDirty = _dirty;
+        }
+    }
+
+    /// <summary>Drops the copy: the values are again those before <see cref="BeginThrowAwayCopy"/>.</summary>
+    public void EndThrowAwayCopy()
+    {
+        lock (_lock)
+        {
+            if (_real == null)
+                return;
+            _values.Clear();
+            foreach (var kv in _real) _values[kv.Key] = kv.Value;
+            _real = null;
+            _dirty = _realDirty;
+        }
+    }
+
+    public bool OnThrowAwayCopy
+    {
+        get { lock (_lock) return _real != null; }
+    }
+
     /// <summary>Writes settings.json if anything changed since the last successful write.</summary>
     public void Flush()
     {
         lock (_lock)
         {
-            if (!_dirty)
+            if (!_dirty || _real != null)
                 return;
             if (_folder == null || _savingOff)
             {

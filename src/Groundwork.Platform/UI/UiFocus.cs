@@ -170,6 +170,8 @@ public sealed class UiFocus : IEngineSystem
         RingShown = true;
         var f = Focused;
         if (f == null) { _focused = First(Candidates()); return false; }
+        // A tap on a slider would jump it to where the tap lands, its middle; sliders move sideways instead.
+        if (f is UiSlider or UiScrollbar) return false;
         return _ui.Click(f);
     }
 

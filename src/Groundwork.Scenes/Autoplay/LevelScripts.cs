@@ -68,10 +68,16 @@ public static partial class LevelScripts
         p.Until(() => Controller(p).currentState >= GameControllerScript.GameState.isControlSelection, 5f, "the intro ending");
         if (choosesControls) p.TapWhenShown("ButtonsScheme");
         p.TapWhenShown("EngineStart");
-        int slot = Controller(p).controllersNumbers[Controller(p).controllerCounter];
-        if (p.IsShown("CloseSummary" + slot)) p.Tap("CloseSummary" + slot);
+        CloseHelp(p);
         // The engine starts after a short delay.
         p.Wait(2.5f);
+    }
+
+    /// <summary>Closes the help panel of the vehicle now driven, if it shows: the vehicle waits for that.</summary>
+    private static void CloseHelp(ScriptedPlayer p)
+    {
+        int slot = Controller(p).controllersNumbers[Controller(p).controllerCounter];
+        if (p.IsShown("CloseSummary" + slot)) p.Tap("CloseSummary" + slot);
     }
 
     private static ScriptedDriver Driver(ScriptedPlayer p) => new(p)
@@ -110,6 +116,7 @@ public static partial class LevelScripts
         var c = Controller(p);
         p.Until(() => c.controllerCounter == 1, 6f, "the handover to the second vehicle");
         p.Wait(2.5f);
+        CloseHelp(p);
         d.DriveTo(HandoverTestLevel.FinishPoint, radius: 1.5f, maxKmh: 18f, stop: true, until: () => Cleared(p));
         p.Until(() => Cleared(p), 6f, "the level-clear dialog");
     }

@@ -50,7 +50,7 @@ public static class Career04GuidedDigging
 
         var excavator = Prefabs.ExcavatorCarrier(engine, ExcavatorStart, 0f);
         var arm = ExcavatorArm.Direct(engine, excavator, boomStart: -20f, stickStart: -20f);
-        var panel = kit.AddVehicle(Slot, excavator, arm.Operation, helpKey: "help.guidedDigging");
+        var panel = kit.AddVehicle(Slot, excavator, arm.Operation, helpKey: "help.excavator");
         ExcavatorArm.AddPanel(panel, arm);
 
         // One guide line for the level, from the bucket to the heap that is the objective.
@@ -84,6 +84,18 @@ public static class Career04GuidedDigging
             objectives.Add(spot);
             objectives.Add(pick.mobileCranePositioning.SceneObject);
         }
+
+        // What the line and the arrows mean is said when each first shows.
+        var lineHint = kit.Controller.SceneObject.AddComponent<ShownHint>();
+        lineHint.controller = kit.Controller;
+        lineHint.textKey = "hint.guideLine";
+        lineHint.lines = new[] { lineRenderer };
+        var arrowHint = kit.Controller.SceneObject.AddComponent<ShownHint>();
+        arrowHint.controller = kit.Controller;
+        arrowHint.textKey = "hint.guideArrows";
+        arrowHint.marks = picks.Select(k => k.mobileCranePositioning)
+            .SelectMany(g => new[] { g.RotateLeft, g.RotateRight, g.MoveDown, g.MoveUp })
+            .Where(t => t != null).Select(t => t.Transform).ToArray();
 
         // The same parked truck and bed as in Dig and Load.
         var truck = Career02DigAndLoad.ParkedTruck(engine);

@@ -99,6 +99,13 @@ public static class Career05LiftOff
         // At the site the camera turns to the hook, where the work is.
         arrive.isSceneEventToCall = true;
         arrive.sceneEventToCall.Subscribe(ShowHook);
+        // On the way a gauge under the title's right end fills as the crane nears the site; it goes on arrival.
+        var gauge = Guidance.ClosenessGauge(engine, kit, site, 90f, UiAnchor.TopRight, new Vector2(-420f, -70f)).SceneObject;
+        arrive.sceneEventToCall.Add(gauge, nameof(SceneObject.SetActive), false);
+        // A developer aid: which side of the crate the hook is on, in the log.
+        var aid = engine.CreateObject("Hook Side").AddComponent<distanceDirection>();
+        aid.hook = crane.Hook.Transform;
+        aid.objectToPick = crate.Transform;
 
         // Each skip leaves the world as finishing its task would: the crane at the site with the hook in
         // view, the crate in its zone, the crane parked.
@@ -107,7 +114,7 @@ public static class Career05LiftOff
         {
             s.willObjectiveObjectBeChanged = true;
             s.objectiveObjectToBeActivated = new[] { lift };
-            s.objectiveObjectToBeDeactivated = new[] { siteHolder };
+            s.objectiveObjectToBeDeactivated = new[] { siteHolder, gauge };
             s.willVehiclePositionBeChanged = true;
             s.vehiclesWhosePositionToBeChanged = new[] { carrier.Root.Transform };
             s.vehiclesWhosePositionToBeChangedWith = new[] { atSite };

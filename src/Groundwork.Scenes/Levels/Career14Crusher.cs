@@ -30,6 +30,17 @@ public static class Career14Crusher
     private static readonly Color Rock = Color.Rgb(150, 144, 136);
     private static readonly Color Machine = Color.Rgb(70, 110, 160);
 
+    /// <summary>A blue outline on the ground in front of the tracks that goes where the machine goes:
+    /// digging into it warns the player off damaging the machine. A trigger, so it stops nothing.</summary>
+    private static void TrackGuard(Engine engine, SceneObject carrier)
+    {
+        var blue = new Material(new Color(40, 140, 255, 110)) { Name = "blue outline", Unlit = true };
+        var guard = Shapes.Add(engine, carrier, "Blue Outline", PrimitiveMesh.Box, new Vector3(0f, -0.35f, 4.6f), new Vector3(3f, 0.8f, 0.16f), blue);
+        guard.GetComponent<MeshRenderer>().CastShadows = false;
+        guard.AddComponent<BoxCollider>().IsTrigger = true;
+        guard.AddComponent<displayWarning>();
+    }
+
     public static Vector3 AroundExcavator(float angle, float reach) =>
         ExcavatorStart + Vector3.Transform(new Vector3(0, 0, reach), MathUtil.FromEuler(0, angle, 0));
 
@@ -47,6 +58,7 @@ public static class Career14Crusher
         var arm = ExcavatorArm.Physical(engine, excavator);
         var panel = kit.AddVehicle(Slot, excavator, arm.Operation, helpKey: "help.excavator.crush");
         ExcavatorArm.AddPanel(panel, arm);
+        TrackGuard(engine, excavator.Root);
 
         var home = engine.CreateObject("Excavator Home");
         home.Transform.SetPositionAndRotation(excavator.Root.Transform.Position, excavator.Root.Transform.Rotation);

@@ -87,6 +87,18 @@ public static class Career15ScrapYard
         kit.Controller.fillBase.SetActive(true);
         kit.Controller.fillImage.FillAmount = 0f;
         Views(kit, reach);
+
+        // Skipped, the scrap lies sorted in the bin and the level clears, as the last drop and the stop
+        // at the work place would.
+        var pieces = Enumerable.Range(1, PieceAngles.Length).Select(i => engine.Find("Scrap " + i).Transform).ToArray();
+        var inBin = pieces.Select((_, i) => kit.Pose("Sorted By A Skip " + (i + 1),
+            bin.Transform.TransformPoint(new Vector3(-0.8f + 0.8f * i, 0.4f, 0f)), 0f)).ToArray();
+        var skip = kit.AddLastTaskSkip(0, Array.Empty<SceneObject>(), new[] { doneHolder });
+        // The bin stops counting, so the pieces put into it are not counted as dropped.
+        skip.eventToCall.Subscribe(() => count.Enabled = false);
+        skip.willObjectPositionBeChanged = true;
+        skip.objectsWhosePositionToBeChanged = pieces;
+        skip.objectsWhosePositionToBeChangedWith = inBin;
     }
 
     /// <summary>Flat distance from the machine to the grab's hub at its start pose.</summary>

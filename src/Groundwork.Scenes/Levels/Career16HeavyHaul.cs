@@ -97,6 +97,18 @@ public static class Career16HeavyHaul
         drop.activateNewPlayer = true;
         spotHolder.SetActive(false);
 
+        // Skipped, the route is behind the truck: the checkpoints and the arrow go and the load spot
+        // shows, still a drive away; skipped, the delivery ends the level.
+        kit.AddTaskSkip(0, s =>
+        {
+            s.willObjectsBeDeactivated = true;
+            s.objectsToBeDeactivated = new[] { points, arrow.SceneObject };
+            s.willObjectsBeActivated = true;
+            s.objectsToBeActivated = new[] { spotHolder };
+            s.willInfoPanelBeUpdated = true;
+        });
+        kit.AddLastTaskSkip(1, Array.Empty<SceneObject>(), new[] { spotHolder });
+
         Guidance.Minimap(engine, kit, TruckStart);
         Guidance.VehicleProjector(engine, truck.Root.Transform);
         YardBarrier(engine, new Vector3(0f, 0f, -22f));

@@ -40,6 +40,24 @@ public static class Career17HillBus
         RoadsideKit.CrashBarriers(kit, (new Vector3(verge, 0f, 10f), 0f), (new Vector3(verge, 0f, 55f), 0f), (new Vector3(verge, 0f, 110f), 0f));
         door.Tag = "door";
 
+        // Guidance: the minimap with a disc over the stop to make for, and over the bus an arrow to it.
+        var (_, minimap) = Guidance.Minimap(engine, kit, BusStart);
+        Guidance.VehicleProjector(engine, bus.Root.Transform);
+        var goals = new[] { Stops[0], Stops[1], HillStop };
+        var marks = new SceneObject[goals.Length];
+        var arrows = new SceneObject[goals.Length];
+        for (int k = 0; k < goals.Length; k++)
+        {
+            var goal = Pose(engine, "Goal " + (k + 1), goals[k]);
+            marks[k] = Guidance.ObjectiveProjector(engine, "Stop Map Mark " + (k + 1), goal, Color.Rgb(60, 200, 255));
+            arrows[k] = DestinationArrow(engine, bus.Root, goal);
+            if (k > 0)
+            {
+                marks[k].SetActive(false);
+                arrows[k].SetActive(false);
+            }
+        }
+
         // Each stop's holder shows the next one when the bus has been served; the last shows the hill stop.
         var hillHolder = engine.CreateObject("Hill Stop Objective");
         hillHolder.SetActive(false);
@@ -47,7 +65,15 @@ public static class Career17HillBus
         for (int i = Stops.Length - 1; i >= 0; i--)
         {
             var holder = engine.CreateObject("Bus Stop Objective " + (i + 1));
-            BusStop(engine, kit, holder, i, next, door);
+            var stop = BusStop(engine, kit, holder, i, next, door);
+            stop.minimap_projection = marks[i + 1];
+            stop.subObjective_minimap_projection = marks[i];
+            // The arrow to this stop goes once it is served; the one to the next shows with the next holder.
+            var pointers = holder.AddComponent<remove_arrowpointers>();
+            pointers.arrows = arrows[i];
+            pointers.aro = stop;
+            next.AddComponent<OnFirstShown>().callbacks.Add(arrows[i + 1], nameof(SceneObject.SetActive), true);
+            var (skippedArrow, skippedMark, nextArrow, nextMark) = (arrows[i], marks[i], arrows[i + 1], marks[i + 1]);
             // Skipped, the stop is served at once: the next one shows (which ticks the task) and the bus
             // waits just past this one.
             var (show, hide) = (next, holder);
@@ -55,8 +81,8 @@ public static class Career17HillBus
             kit.AddTaskSkip(i, s =>
             {
                 s.willObjectiveObjectBeChanged = true;
-                s.objectiveObjectToBeActivated = new[] { show };
-                s.objectiveObjectToBeDeactivated = new[] { hide };
+                s.objectiveObjectToBeActivated = new[] { show, nextArrow, nextMark };
+                s.objectiveObjectToBeDeactivated = new[] { hide, skippedArrow, skippedMark };
                 s.willVehiclePositionBeChanged = true;
                 s.vehiclesWhosePositionToBeChanged = new[] { bus.Root.Transform };
                 s.vehiclesWhosePositionToBeChangedWith = new[] { past };
@@ -78,13 +104,84 @@ public static class Career17HillBus
             s.willInfoPanelBeUpdated = true;
         });
 
+        // Near the pond the warning lamps light up as the bus comes by.
+        PondWarning(engine, new Vector3(EnvironmentScene.WestRoadX + 10f, 0f, PondCentre.Z - 3f));
+        // Stones on a ledge by the road come down as the bus passes below them.
+        FallingStones(engine, new Vector3(Lane + 9f, 0f, 50f));
+
         var water = Markers.Area(engine, "Pond Water", PondCentre + new Vector3(0f, 1f, 0f), 0f, new Vector3(32f, 2f, 18f), new Color(60, 130, 190, 0));
         water.AddComponent<waterCollider>();
 
         BuildTraffic(engine);
     }
 
-    private static void BusStop(Engine engine, LevelKit kit, SceneObject holder, int index, SceneObject next, SceneObject door)
+    /// <summary>An arrow over the bus that swings, level, toward its stop after the bus has moved.</summary>
+    private static SceneObject DestinationArrow(Engine engine, SceneObject bus, Transform goal)
+    {
+        var arrow = engine.CreateObject("Destination Arrow " + goal.Name, bus);
+        arrow.Transform.LocalPosition = new Vector3(0f, 4.6f, 0f);
+        var paint = new Material(Color.Rgb(60, 200, 255)) { Name = "destination arrow", Unlit = true };
+        // The arrow swings level; its shape leans nose up so the chase camera behind it sees its face.
+        var body = engine.CreateObject("Arrow Body", arrow);
+        body.Transform.LocalEulerAngles = new Vector3(-35f, 0f, 0f);
+        var head = Shapes.Add(engine, body, "Arrow Head", PrimitiveMesh.Cone, new Vector3(0f, 0f, 0.8f), new Vector3(1.4f, 1.2f, 0.22f), paint);
+        head.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        Shapes.Add(engine, body, "Arrow Shaft", PrimitiveMesh.Box, new Vector3(0f, 0f, -0.4f), new Vector3(0.45f, 0.14f, 1.4f), paint);
+        arrow.AddComponent<lookAtDest>().Target = goal;
+        return arrow;
+    }
+
+    private static void PondWarning(Engine engine, Vector3 at)
+    {
+        var lamps = engine.CreateObject("Pond Warning Lamps");
+        lamps.Transform.Position = at;
+        Shapes.Add(engine, lamps, "Lamp Post", PrimitiveMesh.Box, new Vector3(0f, 1f, 0f), new Vector3(0.15f, 2f, 0.15f), Color.Rgb(80, 80, 84));
+        var lit = engine.CreateObject("Lamps Lit", lamps);
+        var glow = new Material(Color.Rgb(255, 170, 30)) { Name = "warning lamp", Unlit = true, Emission = Color.Rgb(255, 140, 0) };
+        Shapes.Add(engine, lit, "Lamp Left", PrimitiveMesh.Sphere, new Vector3(0f, 2.2f, -0.35f), new Vector3(0.4f, 0.4f, 0.4f), glow);
+        Shapes.Add(engine, lit, "Lamp Right", PrimitiveMesh.Sphere, new Vector3(0f, 2.2f, 0.35f), new Vector3(0.4f, 0.4f, 0.4f), glow);
+        lit.SetActive(false);
+        var area = engine.CreateObject("Pond Approach");
+        area.Transform.Position = new Vector3(Lane, 0f, at.Z - 6f);
+        var box = area.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(6f, 4f, 8f);
+        box.Center = new Vector3(0f, 2f, 0f);
+        var op = area.AddComponent<colliderCollisionOperation>();
+        op.gameObjectTag = "playerCollider";
+        op.isObjectsToActivate = true;
+        op.objectsToActivate = new[] { lit };
+        op.shouldITerminateMyself = true;
+    }
+
+    private static void FallingStones(Engine engine, Vector3 at)
+    {
+        var rock = new Material(Color.Rgb(130, 126, 118)) { Name = "stone" };
+        Shapes.Add(engine, null, "Stone Ledge", PrimitiveMesh.Box, at + new Vector3(1.5f, 1.5f, 0f), new Vector3(3f, 3f, 8f), rock).Solid();
+        var stones = new SceneObject[3];
+        for (int i = 0; i < stones.Length; i++)
+        {
+            // Over the ledge's edge, held until let go.
+            var stone = Shapes.Add(engine, null, "Loose Stone " + (i + 1), PrimitiveMesh.Sphere, at + new Vector3(-0.15f, 3.45f, -2.5f + 2.5f * i),
+                new Vector3(0.9f, 0.9f, 0.9f), rock);
+            stone.AddComponent<SphereCollider>();
+            var body = stone.AddComponent<RigidBody>();
+            body.Mass = 60f;
+            body.Drag = 0.5f;
+            body.AngularDrag = 3f;
+            body.IsKinematic = true;
+            stones[i] = stone;
+        }
+        var area = engine.CreateObject("Stone Trigger");
+        area.Transform.Position = new Vector3(Lane, 0f, at.Z - 10f);
+        var box = area.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(6f, 4f, 6f);
+        box.Center = new Vector3(0f, 2f, 0f);
+        area.AddComponent<triggerStone>().SnowStone = stones;
+    }
+
+    private static subObjective BusStop(Engine engine, LevelKit kit, SceneObject holder, int index, SceneObject next, SceneObject door)
     {
         var at = Stops[index];
         var spot = Markers.ParkingSpot(engine, "Bus Stop " + (index + 1), at, 0f, StopSize, parent: holder);
@@ -127,6 +224,31 @@ public static class Career17HillBus
         s.busPosition = at + new Vector3(0f, 0.95f, 0f);
         s.busRotation = Vector3.Zero;
         s.script = waving;
+
+        // A bobbing arrow over the stop points down at it.
+        var bob = engine.CreateObject("Stop Arrow " + (index + 1), holder);
+        bob.Transform.Position = at + new Vector3(0f, 6f, 0f);
+        var blue = new Material(Color.Rgb(60, 200, 255)) { Name = "stop arrow", Unlit = true };
+        var tip = Shapes.Add(engine, bob, "Arrow", PrimitiveMesh.Cone, Vector3.Zero, new Vector3(1.6f, 1.6f, 1.6f), blue);
+        tip.Transform.LocalEulerAngles = new Vector3(180f, 0f, 0f);
+        var bobbing = bob.AddComponent<ClipAnimation>();
+        bobbing.PlayAutomatically = false;
+        bobbing.Add(new AnimationClip(PlayParkAnimation.ClipName) { Loop = true }
+            .Track("Arrow", PoseProperty.LocalPosition,
+                new Keyframe(0f, Vector3.Zero), new Keyframe(0.5f, new Vector3(0f, 0.8f, 0f)), new Keyframe(1f, Vector3.Zero)));
+        bob.AddComponent<PlayArrowAnimation>();
+
+        // The passengers board: shown with the stop scene, they go to the door and ride on with the bus.
+        var bus = door.Transform.Root.SceneObject;
+        var boarding = engine.CreateObject("Boarding Place " + (index + 1), bus);
+        boarding.Transform.LocalPosition = door.Transform.LocalPosition + new Vector3(1.4f, -door.Transform.LocalPosition.Y - 0.95f, -1.2f);
+        var board = passengers.AddComponent<changeLocation>();
+        board.changeOnEnable = true;
+        board.objectToChangePosition = passengers.Transform;
+        board.positionToJump = boarding.Transform;
+        board.isToMakeChild = true;
+        board.parentObject = bus;
+        return s;
     }
 
     private static void HillStopArea(Engine engine, GameControllerScript c, SceneObject holder)

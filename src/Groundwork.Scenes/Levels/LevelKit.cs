@@ -103,6 +103,7 @@ public sealed class LevelKit
     {
         var vehicle = parts.Root;
         if (vehicle.GetComponent<LightController>() == null) LightsWiring.Wire(parts);
+        OperatorSeats.Fit(Engine, parts);
         var c = Controller;
         c.controllers[slot] = vehicle;
         operation ??= Engine.CreateObject("Operation" + slot, vehicle);
@@ -125,6 +126,7 @@ public sealed class LevelKit
         var close = UiFactory.Button(summary, "CloseSummary" + slot, UiAnchor.Bottom, new Vector2(0, 42), new Vector2(160, 52), localizationKey: "OK");
         close.OnClick.Add(c, nameof(GameControllerScript.deactivateSummary), slot);
         summary.SetActive(false);
+        summary.AddComponent<HelpPanelHold>();
         c.summaryPanels[slot] = summary;
         return panel;
     }

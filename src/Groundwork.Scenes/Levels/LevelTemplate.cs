@@ -90,8 +90,9 @@ public static class LevelTemplate
         var chaseObj = engine.CreateObject("ChaseCamera");
         chaseObj.Transform.Position = new Vector3(0, 6, -10);
         chaseObj.AddComponent<Camera>().FieldOfView = 60f;
-        chaseObj.AddComponent<ChaseCamera>();
+        var chase = chaseObj.AddComponent<ChaseCamera>();
         chaseObj.AddComponent<ChaseOrbit>();
+        chaseObj.AddComponent<MachineViews>().chaseCamera = chase;
         c.cameraObj = chaseObj;
 
         var second = engine.CreateObject("SecondCamera");
@@ -381,7 +382,7 @@ public static class LevelTemplate
         resume.AddComponent<UiBackButton>();
         DialogButton(d, "PauseLanguage", new Vector2(250, 40), UiSprite.Globe, "Language").OnClick.Add(c, nameof(GameControllerScript.pauseElements), 8);
 
-        var sound = UiFactory.Button(d, "PauseSound", UiAnchor.Center, new Vector2(-255, -130), new Vector2(150, 100), localizationKey: "Sound");
+        var sound = UiFactory.Button(d, "PauseSound", UiAnchor.Center, new Vector2(-250, -130), new Vector2(150, 100), localizationKey: "Sound");
         sound.OnClick.Add(c, nameof(GameControllerScript.pauseElements), 3);
         LabelUnderFace(sound);
         var on = UiFactory.Image(sound, "SoundOnFace", UiSprite.Speaker, UiFactory.Ink, UiAnchor.Top, new Vector2(0, -30), new Vector2(40, 40));

@@ -90,6 +90,16 @@ public static class Markers
         Glyphs.Arrow(engine, sign, new Vector3(0, 2.15f, -0.16f), 0.45f, -90f, new Material(Color.Rgb(30, 90, 200)) { Name = "sign blue" });
         sign.SetActive(false);
 
+        // Painted bay lines, and a "P" on the ground at the far end, read from the bay's open end.
+        var paint = new Material(Color.Rgb(240, 240, 232)) { Name = "bay paint" };
+        foreach (var x in new[] { -size.X / 2f, size.X / 2f })
+            Shapes.Add(engine, area, "BayLine", PrimitiveMesh.Box, new Vector3(x, 0.09f, 0), new Vector3(0.15f, 0.02f, size.Z), paint);
+        Shapes.Add(engine, area, "BayLine", PrimitiveMesh.Box, new Vector3(0, 0.09f, size.Z / 2f), new Vector3(size.X + 0.15f, 0.02f, 0.15f), paint);
+        var ground = engine.CreateObject("GroundLetter", area);
+        ground.Transform.LocalPosition = new Vector3(0, 0.09f, size.Z / 2f - MathF.Min(1.6f, size.Z * 0.25f));
+        ground.Transform.LocalRotation = MathUtil.FromEuler(90f, 0f, 0f);
+        Glyphs.Text(engine, ground, "P", Vector3.Zero, MathF.Min(1.8f, size.Z * 0.3f), paint);
+
         var cubes = new SceneObject[4];
         for (int i = 0; i < 4; i++)
         {

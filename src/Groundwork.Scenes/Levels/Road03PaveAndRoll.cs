@@ -47,7 +47,7 @@ public static class Road03PaveAndRoll
         rolling.SetActive(false);
         var bay = Markers.FinishBay(engine, kit.Controller, BayPosition);
         var (panel, fill) = RoadWorks.RollDisplay(kit.Hud);
-        RoadWorks.RollingPatches(engine, Lane, looks, task: 1, panel, fill, bay, popUp: true, root: rolling,
+        var rolled = RoadWorks.RollingPatches(engine, Lane, looks, task: 1, panel, fill, bay, popUp: true, root: rolling,
             y: RoadWorks.PatchY + 0.01f);
 
         // Standing at the handover point ticks the paving task and, three seconds on, hands over.
@@ -65,8 +65,36 @@ public static class Road03PaveAndRoll
         reach.extraObjectsToDeactivate = new[] { kit.Controller.fillBase };
         handoverHolder.SetActive(false);
 
-        RoadWorks.PavingPatches(engine, Lane, looks, kit.Controller, pile, new[] { Patches }, new[] { handoverHolder });
+        var paved = RoadWorks.PavingPatches(engine, Lane, looks, kit.Controller, pile, new[] { Patches }, new[] { handoverHolder });
         kit.Controller.fillBase.SetActive(true);
         kit.Controller.fillImage.FillAmount = 0f;
+
+        // Skipped, the lane lies paved, the paver stands at the handover point and the roller takes over.
+        var c = kit.Controller;
+        var atHandover = kit.Pose("Handed Over By A Skip", HandoverPoint + new Vector3(0f, 1f, 0f), Lane.Yaw);
+        kit.AddTaskSkip(0, s =>
+        {
+            s.isEventToCall = true;
+            s.eventToCall.Subscribe(() => RoadSkips.Paved(paved, pile, c));
+            s.willVehiclePositionBeChanged = true;
+            s.vehiclesWhosePositionToBeChanged = new[] { paver.Root.Transform };
+            s.vehiclesWhosePositionToBeChangedWith = new[] { atHandover };
+            s.willObjectsBeDeactivated = true;
+            s.objectsToBeDeactivated = new[] { handoverHolder };
+            s.willObjectsBeActivated = true;
+            s.objectsToBeActivated = new[] { rolling };
+            s.willVehicleBeChanged = true;
+            s.willInfoPanelBeUpdated = true;
+        });
+        // Skipped, the lane lies rolled and the bay opens; then the bay's own skip.
+        kit.AddTaskSkip(1, s =>
+        {
+            s.isEventToCall = true;
+            s.eventToCall.Subscribe(() => RoadSkips.Rolled(rolled, panel));
+            s.willObjectsBeActivated = true;
+            s.objectsToBeActivated = new[] { bay };
+            s.willInfoPanelBeUpdated = true;
+        });
+        kit.AddParkSkip(2, roller.Root.Transform, bay, BayPosition);
     }
 }

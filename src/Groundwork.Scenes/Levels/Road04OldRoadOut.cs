@@ -43,5 +43,16 @@ public static class Road04OldRoadOut
             .Add(kit.Controller, nameof(GameControllerScript.infoPanelActivationObjectiveComplete))
             .Add(bay, nameof(SceneObject.SetActive), true);
         kit.Controller.fillImage.FillAmount = 0f;
+
+        // Skipped, the old road lies broken and the bay opens; then the bay's own skip.
+        kit.AddTaskSkip(0, s =>
+        {
+            s.isEventToCall = true;
+            s.eventToCall.Subscribe(() => RoadSkips.Broken(counter));
+            s.willObjectsBeActivated = true;
+            s.objectsToBeActivated = new[] { bay };
+            s.willInfoPanelBeUpdated = true;
+        });
+        kit.AddParkSkip(1, excavator.Root.Transform, bay, BayPosition);
     }
 }

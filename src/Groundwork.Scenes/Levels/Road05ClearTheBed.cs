@@ -109,5 +109,41 @@ public static class Road05ClearTheBed
             .Add(kit.Controller, nameof(GameControllerScript.infoPanelActivationObjectiveComplete))
             .Add(handoverHolder, nameof(SceneObject.SetActive), true);
         kit.Controller.fillImage.FillAmount = 0f;
+
+        // The skips: the road broken; the excavator at the handover point with the bulldozer taking over;
+        // the rubble gone from the bed with the bay open; the bulldozer in the bay.
+        var c = kit.Controller;
+        kit.AddTaskSkip(0, s =>
+        {
+            s.isEventToCall = true;
+            s.eventToCall.Subscribe(() => RoadSkips.Broken(counter));
+            s.willObjectsBeActivated = true;
+            s.objectsToBeActivated = new[] { handoverHolder };
+            s.willInfoPanelBeUpdated = true;
+        });
+        var atHandover = kit.Pose("Handed Over By A Skip", HandoverPoint + new Vector3(0f, 1f, 0f), Bed.Yaw);
+        kit.AddTaskSkip(1, s =>
+        {
+            s.willVehiclePositionBeChanged = true;
+            s.vehiclesWhosePositionToBeChanged = new[] { excavator.Root.Transform };
+            s.vehiclesWhosePositionToBeChangedWith = new[] { atHandover };
+            s.willObjectsBeActivated = true;
+            s.objectsToBeActivated = new[] { rubble, clearingHolder };
+            s.willObjectsBeDeactivated = true;
+            s.objectsToBeDeactivated = heaps.Append(c.fillBase).Append(handoverHolder).ToArray();
+            s.willVehicleBeChanged = true;
+            s.willInfoPanelBeUpdated = true;
+        });
+        kit.AddTaskSkip(2, s =>
+        {
+            s.willObjectsBeDeactivated = true;
+            s.objectsToBeDeactivated = new[] { rubble, clearingHolder };
+            s.willObjectsBeActivated = true;
+            s.objectsToBeActivated = new[] { bay };
+            s.isEventToCall = true;
+            s.eventToCall.Add(c, nameof(GameControllerScript.CloseBarFill));
+            s.willInfoPanelBeUpdated = true;
+        });
+        kit.AddParkSkip(3, dozer.Root.Transform, bay, BayPosition);
     }
 }

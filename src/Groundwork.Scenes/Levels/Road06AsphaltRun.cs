@@ -65,7 +65,7 @@ public static class Road06AsphaltRun
         park.gameManagerScript = kit.Controller;
         park.activateNewPlayer = true;
         paverBay.SetActive(false);
-        RoadWorks.PavingPatches(engine, Lane, looks, kit.Controller, pile, new[] { Patches }, new[] { paverBay });
+        var paved = RoadWorks.PavingPatches(engine, Lane, looks, kit.Controller, pile, new[] { Patches }, new[] { paverBay });
 
         // The truck's bay beside the lane: standing there ticks the task, and three seconds on the
         // controls pass to the paver.
@@ -96,5 +96,43 @@ public static class Road06AsphaltRun
         arrive.isInfoPanelToPopedup = true;
         arrive.activateNewPlayer = false;
         arrive.nextObjective = spot;
+
+        // The skips: the truck backed up to the hopper; the load tipped in; the truck in its bay with the
+        // paver taking over; the lane paved with the paver in its bay.
+        var c = kit.Controller;
+        var atHopper = kit.Pose("At The Hopper By A Skip", HopperPoint + new Vector3(0f, 1f, 0f), 0f);
+        kit.AddTaskSkip(0, s =>
+        {
+            s.willVehiclePositionBeChanged = true;
+            s.vehiclesWhosePositionToBeChanged = new[] { truck.Root.Transform };
+            s.vehiclesWhosePositionToBeChangedWith = new[] { atHopper };
+            s.willObjectiveObjectBeChanged = true;
+            s.objectiveObjectToBeActivated = new[] { spot };
+            s.objectiveObjectToBeDeactivated = new[] { arrivalHolder };
+            s.willInfoPanelBeUpdated = true;
+        });
+        kit.AddTaskSkip(1, s =>
+        {
+            // The counter goes first, so the rocks leaving the bed are not counted as tipped.
+            s.willObjectsBeDeactivated = true;
+            s.objectsToBeDeactivated = new[] { counter.SceneObject, spot, rig.LoadShape }.Concat(rig.Rocks).ToArray();
+            s.willObjectsBeActivated = true;
+            s.objectsToBeActivated = new[] { truckBay, pile };
+            s.willInfoPanelBeUpdated = true;
+        });
+        var inTruckBay = kit.Pose("In The Truck Bay By A Skip", TruckBayPoint + new Vector3(0f, 1f, 0f), 0f);
+        kit.AddTaskSkip(2, s =>
+        {
+            s.willVehiclePositionBeChanged = true;
+            s.vehiclesWhosePositionToBeChanged = new[] { truck.Root.Transform };
+            s.vehiclesWhosePositionToBeChangedWith = new[] { inTruckBay };
+            s.willObjectsBeDeactivated = true;
+            s.objectsToBeDeactivated = new[] { truckBay };
+            s.willVehicleBeChanged = true;
+            s.willInfoPanelBeUpdated = true;
+        });
+        var paveSkip = kit.AddParkSkip(3, paver.Root.Transform, paverBay, PaverBayPoint);
+        paveSkip.isEventToCall = true;
+        paveSkip.eventToCall.Subscribe(() => RoadSkips.Paved(paved, pile, c));
     }
 }

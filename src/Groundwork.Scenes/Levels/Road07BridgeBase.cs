@@ -96,7 +96,45 @@ public static class Road07BridgeBase
         park.gameManagerScript = c;
         park.activateNewPlayer = true;
         bayHolder.SetActive(false);
-        RoadWorks.PavingPatches(engine, Lane, looks, c, pile, new[] { Patches }, new[] { bayHolder });
+        var paved = RoadWorks.PavingPatches(engine, Lane, looks, c, pile, new[] { Patches }, new[] { bayHolder });
+
+        // The skips, as in Fresh Concrete: the mixing ends as a full drum ends it; the hose over the form
+        // opens the pour; the pour done hands the paver the controls with its pedals and steering. Then
+        // the lane paved with the paver in its bay.
+        kit.AddTaskSkip(0, s =>
+        {
+            s.willVehicleBeChanged = true;
+            s.isEventToCall = true;
+            s.eventToCall.Subscribe(() =>
+            {
+                m.Enabled = false;
+                m.mixerRPMSlider.SceneObject.SetActive(false);
+                m.progressImageParent.SetActive(false);
+                c.mixerSteeringWheel.SetActive(false);
+                m.topMenu.SetActive(true);
+            });
+            s.willObjectsBeActivated = true;
+            s.objectsToBeActivated = new[] { afterMixing, pumpControls };
+        });
+        kit.AddTaskSkip(1, s =>
+        {
+            s.willObjectiveObjectBeChanged = true;
+            s.objectiveObjectToBeActivated = new[] { pump.Pour.SceneObject };
+            s.objectiveObjectToBeDeactivated = new[] { pipeObjective };
+            s.willInfoPanelBeUpdated = true;
+        });
+        kit.AddTaskSkip(2, s =>
+        {
+            s.willObjectsBeDeactivated = true;
+            s.objectsToBeDeactivated = new[] { pump.Pour.SceneObject };
+            s.willVehicleBeChanged = true;
+            s.willObjectsBeActivated = true;
+            s.objectsToBeActivated = new[] { c.controls[1], c.controls[3] };
+            s.willInfoPanelBeUpdated = true;
+        });
+        var paveSkip = kit.AddParkSkip(3, paver.Root.Transform, bayHolder, BayPosition);
+        paveSkip.isEventToCall = true;
+        paveSkip.eventToCall.Subscribe(() => RoadSkips.Paved(paved, pile, c));
 
         var pose = c.mixerCameraTransform.Transform;
         // From over the road: behind the trucks stand the houses.

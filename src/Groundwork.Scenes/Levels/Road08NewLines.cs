@@ -72,7 +72,18 @@ public static class Road08NewLines
         finished.SetActive(false);
 
         var (panel, fill) = RoadWorks.RollDisplay(kit.Hud);
-        RoadWorks.RollingPatches(engine, Northbound, looks, task: 0, panel, fill, finished, popUp: true, total: Patches);
-        RoadWorks.RollingPatches(engine, Southbound, looks, task: 0, panel, fill, finished, popUp: true, total: Patches);
+        var rolled = RoadWorks.RollingPatches(engine, Northbound, looks, task: 0, panel, fill, finished, popUp: true, total: Patches);
+        rolled.AddRange(RoadWorks.RollingPatches(engine, Southbound, looks, task: 0, panel, fill, finished, popUp: true, total: Patches));
+
+        // Skipped, both lanes lie rolled and the finished road shows its lines and the bay.
+        kit.AddTaskSkip(0, s =>
+        {
+            s.isEventToCall = true;
+            s.eventToCall.Subscribe(() => RoadSkips.Rolled(rolled, panel));
+            s.willObjectsBeActivated = true;
+            s.objectsToBeActivated = new[] { finished };
+            s.willInfoPanelBeUpdated = true;
+        });
+        kit.AddParkSkip(1, roller.Root.Transform, bay, BayPosition);
     }
 }

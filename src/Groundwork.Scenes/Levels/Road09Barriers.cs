@@ -92,7 +92,7 @@ public static class Road09Barriers
         bayHolder.SetActive(false);
         var (rollPanel, fill) = RoadWorks.RollDisplay(kit.Hud);
         var rolling = engine.CreateObject("Rolling Patches", rollerHalf);
-        RoadWorks.RollingPatches(engine, Shoulder, looks, task: 1, rollPanel, fill, bayHolder, popUp: true, root: rolling);
+        var rolled = RoadWorks.RollingPatches(engine, Shoulder, looks, task: 1, rollPanel, fill, bayHolder, popUp: true, root: rolling);
 
         // Set down, the barrier opens the handover: a volume round the standing crane that passes the
         // controls on three seconds later, time for the hook to let go.
@@ -116,6 +116,35 @@ public static class Road09Barriers
         drop.isInfoPanelToPopedup = true;
         drop.isCarCameraToActivate = true;
         drop.carCameraManager = chase;
+
+        // The skips: the barrier set down in its zone, which opens the handover round the standing crane;
+        // the shoulder rolled with the bay open; the roller in the bay.
+        var barrierInZone = kit.Pose("Barrier Set Down By A Skip", ZonePosition + new Vector3(0f, BarrierSize.Y / 2f + 0.02f, 0f), 0f);
+        kit.AddTaskSkip(0, s =>
+        {
+            s.willObjectiveObjectBeChanged = true;
+            s.objectiveObjectToBeActivated = new[] { handoverHolder };
+            s.objectiveObjectToBeDeactivated = new[] { lift };
+            s.willObjectPositionBeChanged = true;
+            s.objectsWhosePositionToBeChanged = new[] { barrier.Transform };
+            s.objectsWhosePositionToBeChangedWith = new[] { barrierInZone };
+            s.isEventToCall = true;
+            s.eventToCall.Subscribe(() =>
+            {
+                chase.ViewIndex = chase.Views.Count - 1;
+                chase.ChangeView();
+            });
+            s.willInfoPanelBeUpdated = true;
+        });
+        kit.AddTaskSkip(1, s =>
+        {
+            s.isEventToCall = true;
+            s.eventToCall.Subscribe(() => RoadSkips.Rolled(rolled, rollPanel));
+            s.willObjectsBeActivated = true;
+            s.objectsToBeActivated = new[] { bayHolder };
+            s.willInfoPanelBeUpdated = true;
+        });
+        kit.AddParkSkip(2, roller.Root.Transform, bayHolder, RollerBayPoint);
     }
 
     /// <summary>A precast concrete barrier with its lifting eye on top.</summary>

@@ -90,14 +90,15 @@ public static class Road10Patchwork
         foreach (var heap in op.GroundHeaps) flattened.callbacks.Add(heap, "SetActive", false);
         var (panel, fill) = RoadWorks.RollDisplay(kit.Hud);
         var rolling = engine.CreateObject("Rolling Patches", rollerHalf);
+        var rolled = new List<rollerRoadOperation>();
         foreach (int i in Potholes)
         {
             var hole = new RoadWorks.Lane(Lane.At(i * RoadWorks.PatchLength), 1, Lane.Yaw);
-            RoadWorks.RollingPatches(engine, hole, looks, task: 4, panel, fill, bayHolder, popUp: true, root: rolling, total: Potholes.Length);
+            rolled.AddRange(RoadWorks.RollingPatches(engine, hole, looks, task: 4, panel, fill, bayHolder, popUp: true, root: rolling, total: Potholes.Length));
         }
         var spot1 = EmptyingSpot(engine, hub, "First Emptying Spot", Stops[0]);
         var spot2 = EmptyingSpot(engine, hub, "Second Emptying Spot", Stops[1]);
-        Destination(engine, c, "First Pothole", Stops[0], spot1);
+        var firstHolder = Destination(engine, c, "First Pothole", Stops[0], spot1);
         var secondHolder = Destination(engine, c, "Second Pothole", Stops[1], spot2);
         secondHolder.SetActive(false);
 
@@ -129,6 +130,52 @@ public static class Road10Patchwork
             s.willWheelBarrowBeUsed = true;
             s.vehicleFuntionalityManager = hub;
         });
+
+        // The other skips, as in Barrow Run: the barrow at a pothole (its emptying spot opens, and at the
+        // second it empties there, which hands over), or away from the pile loaded; then the potholes
+        // rolled with the bay open, and the roller in the bay.
+        var atFirst = kit.Pose("At The First Pothole By A Skip", Stops[0] + new Vector3(0f, 0.5f, 0f), Lane.Yaw);
+        kit.AddTaskSkip(0, s =>
+        {
+            s.willObjectiveObjectBeChanged = true;
+            s.objectiveObjectToBeActivated = new[] { spot1 };
+            s.objectiveObjectToBeDeactivated = new[] { firstHolder };
+            s.willVehiclePositionBeChanged = true;
+            s.vehiclesWhosePositionToBeChanged = new[] { barrow.Root.Transform };
+            s.vehiclesWhosePositionToBeChangedWith = new[] { atFirst };
+            s.willInfoPanelBeUpdated = true;
+        });
+        kit.AddTaskSkip(2, s =>
+        {
+            s.willObjectiveObjectBeChanged = true;
+            s.objectiveObjectToBeActivated = op.Load.Append(secondHolder).ToArray();
+            s.objectiveObjectToBeDeactivated = new[] { pileHolder };
+            s.isEventToCall = true;
+            s.eventToCall.Add(c, nameof(GameControllerScript.CloseBarFill));
+            s.willInfoPanelBeUpdated = true;
+        });
+        var atSecond = kit.Pose("At The Second Pothole By A Skip", Stops[1] + new Vector3(0f, 0.5f, 0f), Lane.Yaw);
+        kit.AddTaskSkip(3, s =>
+        {
+            s.willObjectiveObjectBeChanged = true;
+            s.objectiveObjectToBeActivated = new[] { spot2 };
+            s.objectiveObjectToBeDeactivated = new[] { secondHolder };
+            s.willVehiclePositionBeChanged = true;
+            s.vehiclesWhosePositionToBeChanged = new[] { barrow.Root.Transform };
+            s.vehiclesWhosePositionToBeChangedWith = new[] { atSecond };
+            s.willInfoPanelBeUpdated = true;
+            s.willWheelBarrowBeUsed = true;
+            s.vehicleFuntionalityManager = hub;
+        });
+        kit.AddTaskSkip(4, s =>
+        {
+            s.isEventToCall = true;
+            s.eventToCall.Subscribe(() => RoadSkips.Rolled(rolled, panel));
+            s.willObjectsBeActivated = true;
+            s.objectsToBeActivated = new[] { bayHolder };
+            s.willInfoPanelBeUpdated = true;
+        });
+        kit.AddParkSkip(5, roller.Root.Transform, bayHolder, RollerBayPoint);
     }
 
     private static SceneObject EmptyingSpot(Engine engine, vehiclesFuntionalityControllerScript hub, string name, Vector3 at)

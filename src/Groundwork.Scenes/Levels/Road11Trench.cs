@@ -104,7 +104,7 @@ public static class Road11Trench
         park.gameManagerScript = kit.Controller;
         park.activateNewPlayer = true;
         paverBay.SetActive(false);
-        RoadWorks.PavingPatches(engine, Lane, looks, kit.Controller, asphalt, new[] { Patches }, new[] { paverBay });
+        var paved = RoadWorks.PavingPatches(engine, Lane, looks, kit.Controller, asphalt, new[] { Patches }, new[] { paverBay });
 
         // The truck's bay in the yard: the controls pass to the paver three seconds after it arrives.
         var truckBay = engine.CreateObject("Truck Bay Objective");
@@ -154,5 +154,59 @@ public static class Road11Trench
             foreach (var rock in rig.Rocks) rock.SetActive(true);
             handoverHolder.SetActive(true);
         });
+
+        // The skips, as in Soil to Site: the bed loaded; the excavator on the handover point with the
+        // truck taking over; the spoil tipped at the yard; the truck in its bay with the paver taking
+        // over; the lane paved with the paver in its bay.
+        var c = kit.Controller;
+        kit.AddTaskSkip(0, s =>
+        {
+            s.willObjectsBeActivated = true;
+            s.objectsToBeActivated = new[] { rig.LoadShape, handoverHolder }.Concat(rig.Rocks).ToArray();
+            s.willObjectsBeDeactivated = true;
+            s.objectsToBeDeactivated = new[] { drop, bedSoil };
+            s.isEventToCall = true;
+            s.eventToCall.Add(c, nameof(GameControllerScript.CloseBarFill));
+            s.willInfoPanelBeUpdated = true;
+        });
+        var onHandover = kit.Pose("On The Handover Point By A Skip", HandoverPoint + new Vector3(0f, 0.5f, 0f), 0f);
+        kit.AddTaskSkip(1, s =>
+        {
+            s.willVehicleBeChanged = true;
+            s.willObjectiveObjectBeChanged = true;
+            s.objectiveObjectToBeActivated = new[] { tipHolder };
+            s.objectiveObjectToBeDeactivated = new[] { handoverHolder };
+            s.willVehiclePositionBeChanged = true;
+            s.vehiclesWhosePositionToBeChanged = new[] { excavator.Root.Transform };
+            s.vehiclesWhosePositionToBeChangedWith = new[] { onHandover };
+            s.willInfoPanelBeUpdated = true;
+        });
+        var atTip = kit.Pose("At The Spoil Site By A Skip", TipPoint + new Vector3(0f, 1f, 0f), 0f);
+        kit.AddTaskSkip(2, s =>
+        {
+            // The counter goes first, so the rocks leaving the bed are not counted as tipped.
+            s.willObjectsBeDeactivated = true;
+            s.objectsToBeDeactivated = new[] { counter.SceneObject, spot, tipHolder, rig.LoadShape }.Concat(rig.Rocks).ToArray();
+            s.willObjectsBeActivated = true;
+            s.objectsToBeActivated = new[] { truckBay };
+            s.willVehiclePositionBeChanged = true;
+            s.vehiclesWhosePositionToBeChanged = new[] { truck.Root.Transform };
+            s.vehiclesWhosePositionToBeChangedWith = new[] { atTip };
+            s.willInfoPanelBeUpdated = true;
+        });
+        var inTruckBay = kit.Pose("In The Truck Bay By A Skip", TruckBayPoint + new Vector3(0f, 1f, 0f), 0f);
+        kit.AddTaskSkip(3, s =>
+        {
+            s.willVehiclePositionBeChanged = true;
+            s.vehiclesWhosePositionToBeChanged = new[] { truck.Root.Transform };
+            s.vehiclesWhosePositionToBeChangedWith = new[] { inTruckBay };
+            s.willObjectsBeDeactivated = true;
+            s.objectsToBeDeactivated = new[] { truckBay };
+            s.willVehicleBeChanged = true;
+            s.willInfoPanelBeUpdated = true;
+        });
+        var paveSkip = kit.AddParkSkip(4, paver.Root.Transform, paverBay, PaverBayPoint);
+        paveSkip.isEventToCall = true;
+        paveSkip.eventToCall.Subscribe(() => RoadSkips.Paved(paved, asphalt, c));
     }
 }

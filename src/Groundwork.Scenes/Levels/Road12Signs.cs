@@ -88,10 +88,13 @@ public static class Road12Signs
 
         // The places show one at a time; each sign set down opens the next step.
         SceneObject next = handoverHolder;
+        var signs = new SceneObject[SignPositions.Length];
+        var holders = new SceneObject[SignPositions.Length];
         for (int i = SignPositions.Length - 1; i >= 0; i--)
         {
-            Sign(engine, i, SignPositions[i]);
+            signs[i] = Sign(engine, i, SignPositions[i]);
             var holder = engine.CreateObject($"Sign Place {i + 1} Objective");
+            holders[i] = holder;
             var place = Markers.Area(engine, $"Sign Place {i + 1}", PlacePositions[i], 0f, new Vector3(3f, 2.5f, 3f), PlaceGlow, parent: holder);
             // The slot turns the sign's face south, to the traffic coming up from the main road.
             var slot = engine.CreateObject("Sign Slot", place);
@@ -105,6 +108,47 @@ public static class Road12Signs
             if (i > 0) holder.SetActive(false);
             next = holder;
         }
+
+        // The skips: each sign set down in its place, face to the traffic, and the next step open; the
+        // forklift on the handover point with the roller taking over; the lane rolled with the bay open;
+        // the roller in the bay.
+        for (int i = 0; i < SignPositions.Length; i++)
+        {
+            int k = i;
+            var placed = kit.Pose($"Sign {k + 1} Placed By A Skip", PlacePositions[k], 180f);
+            var after = k + 1 < holders.Length ? holders[k + 1] : handoverHolder;
+            kit.AddTaskSkip(k, s =>
+            {
+                s.willObjectPositionBeChanged = true;
+                s.objectsWhosePositionToBeChanged = new[] { signs[k].Transform };
+                s.objectsWhosePositionToBeChangedWith = new[] { placed };
+                s.willObjectiveObjectBeChanged = true;
+                s.objectiveObjectToBeActivated = new[] { after };
+                s.objectiveObjectToBeDeactivated = new[] { holders[k] };
+                s.willInfoPanelBeUpdated = true;
+            });
+        }
+        var onHandover = kit.Pose("On The Handover Point By A Skip", HandoverPoint + new Vector3(0f, 0.5f, 0f), 180f);
+        kit.AddTaskSkip(SignPositions.Length, s =>
+        {
+            s.willVehiclePositionBeChanged = true;
+            s.vehiclesWhosePositionToBeChanged = new[] { forklift.Root.Transform };
+            s.vehiclesWhosePositionToBeChangedWith = new[] { onHandover };
+            s.willObjectiveObjectBeChanged = true;
+            s.objectiveObjectToBeActivated = new[] { rollerHalf };
+            s.objectiveObjectToBeDeactivated = new[] { handoverHolder };
+            s.willVehicleBeChanged = true;
+            s.willInfoPanelBeUpdated = true;
+        });
+        kit.AddTaskSkip(SignPositions.Length + 1, s =>
+        {
+            s.isEventToCall = true;
+            s.eventToCall.Subscribe(() => RoadSkips.Rolled(patches, panel));
+            s.willObjectsBeActivated = true;
+            s.objectsToBeActivated = new[] { bayHolder };
+            s.willInfoPanelBeUpdated = true;
+        });
+        kit.AddParkSkip(SignPositions.Length + 2, roller.Root.Transform, bayHolder, RollerBayPoint);
     }
 
     /// <summary>A road sign on a weighted pallet foot, a trigger the forks slide into. The first is a

@@ -1,3 +1,4 @@
+using Groundwork.Game;
 using Groundwork.Platform;
 using static Groundwork.Platform.PadButton;
 
@@ -18,7 +19,8 @@ public static class ControlCatalog
     {
         ("driving", "controls.driving"), ("vehicle", "controls.vehicle"), ("excavator", "tutorial.excavator"),
         ("crane", "tutorial.crane"), ("towerCrane", "controls.towerCrane"), ("bulldozer", "tutorial.bulldozer"),
-        ("forklift", "tutorial.forklift"), ("barrow", "tutorial.wheelbarrow"),
+        ("forklift", "tutorial.forklift"), ("barrow", "tutorial.wheelbarrow"), ("dumpTruck", "tutorial.dumpTruck"),
+        ("pump", "controls.pump"),
     };
 
     private static InputAction Global(string page, string id, string label, Key target, Key key, Key alt, PadButton pad, string axis = null) =>
@@ -47,17 +49,18 @@ public static class ControlCatalog
         Global("vehicle", "lights", "controls.lights", Key.L, Key.L, Key.None, DPadUp),
         Global("vehicle", "reset", "controls.reset", Key.F, Key.F, Key.None, DPadDown),
         Global("vehicle", "pause", "controls.pause", Key.Escape, Key.Escape, Key.Backspace, Start),
+        Global("vehicle", PadFocusGate.PickAction, "controls.pickButton", Key.None, Key.B, Key.None, Back),
 
         Panel("excavator", "excavator.swingLeft", 1, RightStickLeft),
         Panel("excavator", "excavator.swingRight", 2, RightStickRight),
         Panel("excavator", "excavator.boomDown", 3, RightStickDown),
         Panel("excavator", "excavator.boomUp", 4, RightStickUp),
         Panel("excavator", "excavator.bucketCurl", 5, B),
-        Panel("excavator", "excavator.bucketDump", 6, Back),
+        Panel("excavator", "excavator.bucketDump", 6, RightStickPress),
         Panel("excavator", "excavator.stickIn", 7, LeftBumper),
         Panel("excavator", "excavator.stickOut", 8, RightBumper),
         Panel("excavator", "excavator.grabClose", 5, B),
-        Panel("excavator", "excavator.grabOpen", 6, Back),
+        Panel("excavator", "excavator.grabOpen", 6, RightStickPress),
 
         Panel("crane", "crane.swingLeft", 1, RightStickLeft),
         Panel("crane", "crane.swingRight", 2, RightStickRight),
@@ -66,7 +69,7 @@ public static class ControlCatalog
         Panel("crane", "crane.extend", 5, RightBumper),
         Panel("crane", "crane.retract", 6, LeftBumper),
         Panel("crane", "crane.outriggersDown", 7, B),
-        Panel("crane", "crane.outriggersUp", 8, Back),
+        Panel("crane", "crane.outriggersUp", 8, RightStickPress),
         Panel("crane", "crane.hookDown", 9, LeftStickDown),
         Panel("crane", "crane.hookUp", 10, LeftStickUp),
 
@@ -86,6 +89,14 @@ public static class ControlCatalog
         Panel("forklift", "forklift.forksDown", 2, RightStickDown),
 
         Panel("barrow", BarrowStrings.Lift, 1, RightStickUp),
+        Panel("barrow", "freeRoam.push", 2, RightBumper),
+        Panel("barrow", "freeRoam.pullBack", 3, LeftBumper),
+        Panel("barrow", BarrowStrings.Empty, 4, RightStickDown),
+
+        Panel("dumpTruck", HubStrings.BedUp, 1, RightStickUp),
+        Panel("dumpTruck", HubStrings.BedDown, 2, RightStickDown),
+
+        Panel("pump", MixerStrings.Pour, 1, RightBumper),
     };
 
     /// <summary>Makes the bindings know every action, with what the player stored for them.</summary>

@@ -52,7 +52,7 @@ public static partial class Prefabs
             Ram(engine, x < 0 ? "LiftRamL" : "LiftRamR", b.Root, new Vector3(x, 1.05f, 1.75f), blade, new Vector3(x, 0.25f, -0.12f), 0.8f, 0.16f, yellow);
         WorkLamps(engine, cab, new Vector3(0, 0.86f, 0.7f), 0.55f);
         WorkLamps(engine, cab, new Vector3(0, 0.86f, -0.7f), 0.55f, 180f);
-        b.Shape("RearStripes", null, PrimitiveMesh.Box, new Vector3(0, 0.45f, -1.81f), new Vector3(1.4f, 0.2f, 0.03f), Hazard());
+        HazardBand(engine, b.Root, new Vector3(0, 0.45f, -1.81f), new Vector3(1.4f, 0.2f, 0.03f));
         SideBand(engine, b.Root, new Vector3(0, 0.75f, 0.9f), 1.8f, 0.76f);
 
         var car = b.Car;

@@ -30,6 +30,8 @@ public static partial class Prefabs
             b.Wheel("Wheel R" + side, new Vector3(x, -0.45f, -2.9f), 0.5f, 0.5f, steers: false, driven: true);
         }
         b.Lamps(1.05f, 5.02f, -5.02f, 0.2f, 0.3f);
+        Mirrors(engine, shell, 1.25f, 0.55f, 4.75f, 0.45f);
+        SideBand(engine, shell, new Vector3(0, -0.5f, 0), 9.6f, 1.262f, 0.18f);
 
         var car = b.Car;
         car.EngineForce = 30000f;

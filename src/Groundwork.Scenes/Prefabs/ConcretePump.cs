@@ -70,6 +70,7 @@ public sealed class ConcretePump
         op.Pour = UiFactory.Button(panel, PourButton, UiAnchor.BottomRight, new Vector2(-95, 150), new Vector2(150, 110),
             icon: UiSprite.ArrowDown, color: Color.Rgb(250, 190, 30), localizationKey: MixerStrings.Pour);
         op.Pour.OnClick.Add(c, nameof(mixerPump.startOperation));
+        OperatorPanel.Bind(panel, op.Pour, MixerStrings.Pour, 1);
 
         var label = UiFactory.Text(panel, "PipeSwingLabel", "", 20, Color.White, UiAnchor.Bottom, new Vector2(0, 120), new Vector2(380, 30),
             localizationKey: MixerStrings.SwingPipe);

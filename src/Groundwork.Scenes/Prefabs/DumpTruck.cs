@@ -47,7 +47,7 @@ public static partial class Prefabs
         Ram(engine, "BedRam", b.Root, new Vector3(0, 0.22f, -0.6f), bed, new Vector3(0, -0.02f, 1.9f), 1.0f, 0.24f, frame);
         Mirrors(engine, cab, 1.225f, 0.35f, 0.85f, 0.42f);
         Exhaust(engine, cab, new Vector3(-1.05f, 0.1f, -1.05f), 1.5f, b.Car);
-        b.Shape("BumperStripes", null, PrimitiveMesh.Box, new Vector3(0, 0.1f, 4.13f), new Vector3(2.3f, 0.2f, 0.02f), Hazard());
+        HazardBand(engine, b.Root, new Vector3(0, 0.1f, 4.13f), new Vector3(2.3f, 0.2f, 0.02f));
         SideBand(engine, cab, new Vector3(0, -0.45f, 0), 1.9f, 1.235f);
         var load = b.Group("LoadPoint", bed, new Vector3(0, 0.8f, 0));
         _ = load;

@@ -80,6 +80,8 @@ public sealed class DumpTruckOperation
         op.BedDown = UiFactory.Button(panel, BedDownButton, UiAnchor.BottomRight, new Vector2(-225, 215), new Vector2(120, 100),
             icon: UiSprite.ArrowDown, localizationKey: HubStrings.BedDown);
         op.BedDown.OnPress.Add(c, nameof(dumpTruckControllerScript.rotateDown));
+        OperatorPanel.Bind(panel, op.BedUp, HubStrings.BedUp, 1);
+        OperatorPanel.Bind(panel, op.BedDown, HubStrings.BedDown, 2);
 
         var gaugeBack = UiFactory.Panel(panel, "LoadGaugeBack", UiAnchor.BottomRight, new Vector2(-155, 360), new Vector2(260, 30),
             new Color(22, 26, 32, 225));

@@ -49,7 +49,7 @@ public static partial class Prefabs
         Mirrors(engine, cab, 0.5f, 0.35f, 0.55f, 0.22f);
         WorkLamps(engine, cab, new Vector3(0, 0.8f, 0.62f), 0.3f);
         Exhaust(engine, upper, new Vector3(0.95f, 1.4f, -1.45f), 0.6f, b.Car);
-        b.Shape("CounterweightStripes", upper, PrimitiveMesh.Box, new Vector3(0, 0.8f, -2.31f), new Vector3(2.6f, 0.22f, 0.03f), Hazard());
+        HazardBand(engine, upper, new Vector3(0, 0.8f, -2.31f), new Vector3(2.6f, 0.22f, 0.03f));
         SideBand(engine, upper, new Vector3(0, 0.55f, -0.2f), 3.4f, 1.41f);
         b.Lamps(1.2f, 1.55f, -2.35f, 1.1f, 0.95f);
         b.Parts["Lights"].SetParentKeep(upper);

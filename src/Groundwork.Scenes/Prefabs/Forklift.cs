@@ -35,6 +35,12 @@ public static partial class Prefabs
         b.Shape("ForkL", forks, PrimitiveMesh.Box, new Vector3(-0.25f, -0.05f, 0), new Vector3(0.1f, 0.05f, 1.1f), steel);
         b.Shape("ForkR", forks, PrimitiveMesh.Box, new Vector3(0.25f, -0.05f, 0), new Vector3(0.1f, 0.05f, 1.1f), steel);
         b.Beacon(guard, new Vector3(0, 0.1f, -0.4f));
+        // The lift ram between the rails pushes the carriage up.
+        Ram(engine, "LiftRam", mast, new Vector3(0, -1.15f, -0.04f), carriage, new Vector3(0, 0.55f, -0.19f), 1.1f, 0.14f, dark);
+        WorkLamps(engine, guard, new Vector3(0, 0.06f, 0.58f), 0.4f);
+        WorkLamps(engine, guard, new Vector3(0, 0.06f, -0.63f), 0.4f, 180f);
+        Mirrors(engine, guard, 0.5f, -0.1f, 0.5f, 0.2f);
+        HazardBand(engine, b.Root, new Vector3(0, 0.6f, -1.26f), new Vector3(1.1f, 0.18f, 0.02f));
 
         foreach (var (side, x) in new[] { ("L", -0.5f), ("R", 0.5f) })
         {

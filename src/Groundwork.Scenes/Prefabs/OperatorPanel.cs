@@ -14,17 +14,24 @@ public static class OperatorPanel
     public static UiButton HoldButton(SceneObject panel, string name, UiAnchor anchor, Vector2 position, UiSprite icon, Color face,
         string labelKey, Component controller, string pressOperation, string releaseOperation, int value, int digit)
     {
-        var keys = panel.GetComponent<OperatorPanelKeys>() ?? panel.AddComponent<OperatorPanelKeys>();
         var b = UiFactory.Button(panel, name, anchor, position, ButtonSize, icon: icon, color: face, localizationKey: labelKey);
         b.OnPress.Add(controller, pressOperation, value);
         b.OnRelease.Add(controller, releaseOperation);
+        Bind(panel, b, labelKey, digit);
+        return b;
+    }
+
+    /// <summary>Lets a key (and the player's binding for the button's label) press a panel button, and
+    /// shows that key on the button.</summary>
+    public static void Bind(SceneObject panel, UiButton b, string labelKey, int digit)
+    {
+        var keys = panel.GetComponent<OperatorPanelKeys>() ?? panel.AddComponent<OperatorPanelKeys>();
         var label = UiFactory.Text(b, "Key", digit.ToString(CultureInfo.InvariantCulture), 16, UiFactory.Ink,
             UiAnchor.TopLeft, new Vector2(13, -12), new Vector2(20, 20));
         label.RaycastTarget = false;
-        keys.keys.Add(Key.Digit1 + (digit - 1));
+        keys.keys.Add(ControlCatalog.DigitKey(digit));
         keys.buttons.Add(b);
         keys.actions.Add(ControlCatalog.PanelId(labelKey));
         keys.keyLabels.Add(label);
-        return b;
     }
 }

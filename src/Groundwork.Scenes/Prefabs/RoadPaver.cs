@@ -1,3 +1,4 @@
+using Groundwork.Game;
 using System.Numerics;
 using Groundwork.Platform;
 using static Groundwork.Scenes.VehicleKit;
@@ -19,10 +20,11 @@ public static partial class Prefabs
         b.BodyCollider(new Vector3(0, 0.9f, -0.3f), new Vector3(2.4f, 1.2f, 2.4f));
         b.Body.CenterOfMass = new Vector3(0, -0.2f, 0);
 
+        var belts = new List<MeshRenderer>();
         foreach (var (side, x) in new[] { ("L", -1.0f), ("R", 1.0f) })
         {
             var t = b.Group("Track" + side, null, new Vector3(x, -0.2f, 0.2f));
-            b.Shape("Track" + side + " Belt", t, PrimitiveMesh.Box, Vector3.Zero, new Vector3(0.45f, 0.7f, 3.2f), dark);
+            belts.Add(b.Belt("Track" + side + " Belt", t, new Vector3(0.45f, 0.7f, 3.2f), TrackShoes("paver track " + side, 3.2f)).GetComponent<MeshRenderer>());
             for (int i = 0; i < 3; i++)
                 b.Wheel("Roller " + side + i, new Vector3(x, -0.3f, -0.9f + i * 1.1f), 0.35f, 0.4f, steers: false, driven: true, drawn: false);
         }
@@ -40,8 +42,20 @@ public static partial class Prefabs
         var screed = b.Group("Screed", null, new Vector3(0, -0.35f, -2.3f));
         b.Shape("ScreedPlate", screed, PrimitiveMesh.Box, Vector3.Zero, new Vector3(3.4f, 0.35f, 0.7f), steel);
         b.Lamps(1.1f, 2.35f, -2.7f, 0.9f, 0.4f);
+        b.Beacon(platform, new Vector3(0.9f, 1.98f, 0.5f));
+        WorkLamps(engine, platform, new Vector3(0, 1.84f, -0.82f), 0.8f, 180f);
+        Exhaust(engine, b.Root, new Vector3(0.85f, 1.25f, 0.5f), 0.8f, b.Car);
+        // Fresh asphalt steams behind the screed while the paver works.
+        var steam = Effects.Dust(engine, screed, new Vector3(0, 0.1f, -0.9f), 1.3f, 1.1f, Color.Rgb(236, 236, 232), count: 6, life: 2f,
+            drift: new Vector3(0f, 1.3f, -0.3f), name: "AsphaltSteam").GetComponent<ParticlePuffs>();
+        steam.vehicle = b.Car;
+        steam.opacity = 0.22f;
+        HazardBand(engine, screed, new Vector3(0, 0, -0.36f), new Vector3(3.3f, 0.22f, 0.02f));
 
         var car = b.Car;
+        var scroll = b.Root.AddComponent<TrackBeltScroll>();
+        scroll.belts = belts.ToArray();
+        scroll.vehicle = car;
         car.Tracked = true;
         car.EngineForce = 50000f;
         car.TopSpeed = 8f;

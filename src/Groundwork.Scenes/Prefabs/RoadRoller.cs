@@ -1,3 +1,4 @@
+using Groundwork.Game;
 using System.Numerics;
 using Groundwork.Platform;
 using static Groundwork.Scenes.VehicleKit;
@@ -30,12 +31,19 @@ public static partial class Prefabs
             }
             var drum = b.Group(name, b.Parts["Wheels"], new Vector3(0, -0.3f, z));
             b.Shape(name + "Shell", drum, PrimitiveMesh.Cylinder, Vector3.Zero, new Vector3(1.2f, 2.0f, 1.2f), dark, new Vector3(0, 0, 90));
+            b.WheelFace(name, drum, 0.6f, 2.0f);
+            var roll = drum.AddComponent<RollingDrum>();
+            roll.drum = drum.Transform;
+            roll.vehicle = b.Car;
+            roll.radius = 0.6f;
         }
         var cab = b.Group("Cab", null, new Vector3(0, 1.3f, -0.2f));
         b.Shape("CabBody", cab, PrimitiveMesh.Box, new Vector3(0, -0.3f, 0), new Vector3(1.4f, 1.0f, 1.3f), yellow);
         b.Glass("CabGlass", cab, new Vector3(0, 0.45f, 0), new Vector3(1.35f, 0.7f, 1.25f));
         b.Shape("CabRoof", cab, PrimitiveMesh.Box, new Vector3(0, 0.85f, 0), new Vector3(1.5f, 0.08f, 1.4f), yellow);
         b.Beacon(cab, new Vector3(0, 0.95f, 0));
+        Mirrors(engine, cab, 0.7f, 0.2f, 0.55f, 0.22f);
+        Exhaust(engine, b.Root, new Vector3(0.6f, 0.6f, -0.9f), 1.3f, b.Car);
         b.Lamps(0.8f, 1.1f, -1.1f, 0.7f, 0.7f);
 
         var car = b.Car;

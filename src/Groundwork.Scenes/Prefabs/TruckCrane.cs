@@ -103,8 +103,10 @@ public static class TruckCrane
         heel.Material = yellow;
         var beam = Shapes.Add(engine, arm1, "Boom Base Beam", PrimitiveMesh.Box, new Vector3(2.9f, 0f, 0f), new Vector3(7.4f, 0.85f, 0.75f), yellow);
         Shapes.Add(engine, arm1, "Boom Pin", PrimitiveMesh.Cylinder, Vector3.Zero, new Vector3(0.5f, 1.2f, 0.5f), steel, MathUtil.FromEuler(90f, 0f, 0f));
-        Shapes.Add(engine, arm1, "Luffing Ram", PrimitiveMesh.Cylinder, new Vector3(1.6f, -0.9f, 0f), new Vector3(0.28f, 2.2f, 0.28f), steel,
-            MathUtil.FromEuler(0f, 0f, 60f));
+        // The luffing ram: its barrel pinned on the house under the boom's foot, its rod under the beam,
+        // so it stands up as the boom rises.
+        var ramFoot = bodyFrame.Transform.InverseTransformPoint(arm1.Transform.TransformPoint(new Vector3(0.9f, -1.5f, 0f)));
+        Ram(engine, "Luffing Ram", bodyFrame, ramFoot, arm1, new Vector3(2.7f, -0.42f, 0f), 1.3f, 0.3f, steel);
 
         var arm2 = Section(engine, "arm2", arm1, new Vector3(Arm2Back, 0f, 0f), Arm2Size, yellow2, out var arm2Frame);
         var arm3 = Section(engine, "arm3", arm2Frame, new Vector3(Arm3Back, 0f, 0f), Arm3Size, yellow, out var arm3Frame);

@@ -24,6 +24,7 @@ public static partial class Prefabs
         b.Shape("CabBody", cab, PrimitiveMesh.Box, Vector3.Zero, new Vector3(2.5f, 1.7f, 1.8f), yellow);
         b.Glass("Windscreen", cab, new Vector3(0, 0.3f, 0.91f), new Vector3(2.3f, 0.8f, 0.04f));
         b.Glass("SideWindowL", cab, new Vector3(-1.26f, 0.3f, 0.2f), new Vector3(0.04f, 0.7f, 1.1f));
+        Mirrors(engine, cab, 1.25f, 0.3f, 0.8f, 0.4f);
         var upper = b.Group("Superstructure", null, new Vector3(0, 0.5f, -1.8f));
         b.Shape("Turntable", upper, PrimitiveMesh.Cylinder, new Vector3(0, 0.1f, 0), new Vector3(2.2f, 0.2f, 2.2f), frame);
         b.Shape("CraneHouse", upper, PrimitiveMesh.Box, new Vector3(0.3f, 0.75f, -0.6f), new Vector3(1.9f, 1.1f, 2.6f), yellow);

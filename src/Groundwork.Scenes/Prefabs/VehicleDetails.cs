@@ -12,22 +12,34 @@ internal static partial class VehicleKit
     public static readonly Color Chrome = Color.Rgb(200, 204, 210);
     public static readonly Color Livery = Color.Rgb(40, 44, 52);
 
-    /// <summary>A tyre whose tread blocks run round it, so a turning wheel shows it turns.</summary>
+    /// <summary>A tyre whose tread blocks run round it (12 of them), so a turning wheel shows it turns.</summary>
     public static Material TreadTyre() =>
-        Shapes.Textured(Color.Rgb(62, 62, 64), ProceduralTexture.Stripes(Color.White, Color.Rgb(105, 105, 105), 11), "tyre");
+        Shapes.Textured(Color.Rgb(62, 62, 64), Shapes.Tiled(ShoePattern, new Vector2(1.5f, 1f / ShoesPerTile)), "tyre");
+
+    // Belts and tyres share one pattern, so the renderer bakes one texture and batches them together.
+    private static ProceduralTexture ShoePattern => ProceduralTexture.Checker(Color.White, Color.Rgb(120, 120, 120), ShoesPerTile);
 
     /// <summary>Shoes across a belt of <paramref name="length"/> metres, a quarter metre each. Drawn on a
     /// belt laid with <see cref="Builder.Belt"/>, whose texture runs along the belt, so the scrolling the
     /// controllers write to the texture offset moves the shoes: with half a texture length per metre
     /// travelled (the belt scroll's default) they keep pace with the ground.</summary>
     public static Material TrackShoes(string name, float length) => Shapes.Textured(Color.Rgb(70, 70, 74),
-        Shapes.Tiled(ProceduralTexture.Checker(Color.White, Color.Rgb(120, 120, 120), ShoesPerTile), new Vector2(1f / ShoesPerTile, length / (ShoesPerTile * 0.25f))), name);
+        Shapes.Tiled(ShoePattern, new Vector2(1f / ShoesPerTile, length / (ShoesPerTile * 0.25f))), name);
 
     private const int ShoesPerTile = 8;
 
-    /// <summary>Black and yellow warning stripes (bumpers, counterweights, blade backs).</summary>
-    public static Material Hazard(string name = "hazard stripes") =>
-        Shapes.Textured(Color.White, ProceduralTexture.Stripes(Yellow, Color.Rgb(30, 30, 32), 5), name);
+    /// <summary>A band of black and yellow warning blocks (bumpers, counterweights, the screed), built
+    /// from boxes rather than a texture of its own, which would cost the renderer a draw call.</summary>
+    public static void HazardBand(Engine e, SceneObject parent, Vector3 centre, Vector3 size)
+    {
+        Shapes.Add(e, parent, "HazardBand", PrimitiveMesh.Box, centre, size, Paint(Color.Rgb(30, 30, 32), "hazard black"));
+        int blocks = Math.Max(2, (int)MathF.Round(size.X / (size.Y * 2.4f)));
+        float pitch = size.X / blocks;
+        var yellow = Paint(Yellow, "hazard yellow");
+        for (int i = 0; i < blocks; i++)
+            Shapes.Add(e, parent, "HazardBlock", PrimitiveMesh.Box, centre + new Vector3(-size.X / 2f + pitch * (i + 0.25f), 0f, 0f),
+                new Vector3(pitch / 2f, size.Y, size.Z + 0.01f), yellow);
+    }
 
     private static readonly Dictionary<Color, ProceduralTexture> Solids = new();
 
@@ -156,7 +168,7 @@ internal static partial class VehicleKit
             Shape(name, parent, PrimitiveMesh.Box, Vector3.Zero, new Vector3(size.X, size.Z, size.Y), shoes, new Vector3(90, 0, 0));
 
         /// <summary>The face of a wheel: a hub and three spokes across the rim, so the turning shows.</summary>
-        private void WheelFace(string name, SceneObject pivot, float radius, float width)
+        public void WheelFace(string name, SceneObject pivot, float radius, float width)
         {
             Shape(name + " Hub", pivot, PrimitiveMesh.Cylinder, Vector3.Zero, new Vector3(radius * 0.45f, width * 1.12f, radius * 0.45f), _hub, new Vector3(0, 0, 90));
             for (int i = 0; i < 3; i++)

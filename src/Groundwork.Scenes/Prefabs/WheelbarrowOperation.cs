@@ -82,6 +82,7 @@ public sealed class WheelbarrowOperation
             nameof(wheelBarrowFinalController.rotationEnd), LiftValue, 1);
         op.Empty = UiFactory.Button(panel, EmptyButton, UiAnchor.BottomRight, new Vector2(-225, 270), OperatorPanel.ButtonSize,
             icon: UiSprite.ArrowDown, localizationKey: BarrowStrings.Empty);
+        OperatorPanel.Bind(panel, op.Empty, BarrowStrings.Empty, 4);
         op.Empty.SceneObject.SetActive(false);
         LevelTemplate.CentrePivots(panel);
         return op;

@@ -142,9 +142,9 @@ public static class Props
         Shapes.Add(engine, root, "Heap", PrimitiveMesh.Cone, new Vector3(0, height / 2f, 0), new Vector3(radius * 2f, height, radius * 2f), m);
         Shapes.Add(engine, root, "Foot", PrimitiveMesh.Sphere, new Vector3(radius * 0.3f, 0f, -radius * 0.2f), new Vector3(radius * 1.5f, height * 0.5f, radius * 1.3f), m);
         var rng = new Random(Seed(position));
-        for (int i = 0; i < 5; i++)
+        for (int i = 0; i < 4; i++)
         {
-            float a = (i + (float)rng.NextDouble() * 0.6f) * MathF.Tau / 5f, r = radius * (0.3f + 0.35f * (float)rng.NextDouble());
+            float a = (i + (float)rng.NextDouble() * 0.6f) * MathF.Tau / 4f, r = radius * (0.3f + 0.35f * (float)rng.NextDouble());
             // On the cone's flank, sunk more than half into it.
             float y = height * (1f - r / radius) * 0.85f;
             float w = radius * (0.32f + 0.22f * (float)rng.NextDouble());

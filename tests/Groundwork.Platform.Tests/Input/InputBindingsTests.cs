@@ -126,11 +126,23 @@ public sealed class InputBindingsTests : IDisposable
         input.SetRawKey(Key.K, true);
         input.SetRawKey(Key.H, true);
         input.SetPad(PadButton.RightTrigger, 0.4f);
+        input.SetRawKey(Key.Tab, true);
+        input.SetRawKey(Key.Digit1, true);
         b.Apply();
 
         Assert.True(input.GetKeyDown(Key.H));
+        // A key no action uses reaches the game as itself; one an action uses does not.
+        Assert.True(input.GetKey(Key.Tab));
+        Assert.False(input.GetKey(Key.Digit1));
         Assert.False(input.GetKey(Key.Up));
         Assert.InRange(input.GetAxis("Throttle"), 0.25f, 0.35f);
+
+        // Pulled past half the trigger is still an amount, not the full press of the drive key.
+        input.BeginFrame();
+        input.SetPad(PadButton.RightTrigger, 0.7f);
+        b.Apply();
+        Assert.False(input.GetKey(Key.Up));
+        Assert.InRange(input.GetAxis("Throttle"), 0.6f, 0.7f);
 
         // Only K sounds the horn now.
         input.BeginFrame();

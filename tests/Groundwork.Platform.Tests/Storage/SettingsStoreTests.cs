@@ -20,6 +20,37 @@ public sealed class SettingsStoreTests : IDisposable
     private SettingsStore Open(string? folder) => new(folder, _log.Add, () => Now);
 
     [Fact]
+    public void A_throw_away_copy_writes_nothing_and_gives_back_the_values_it_began_with()
+    {
+        var store = Open();
+        store.SetInt("LevelsCleared", 3);
+        store.SetInt("Cash", 700);
+        store.Flush();
+        store.SetString("Language", "unsaved");
+        var before = File.ReadAllBytes(SettingsPath);
+
+        store.BeginThrowAwayCopy();
+        // The change still waiting is saved first: the copy starts from what is really stored.
+        var kept = File.ReadAllBytes(SettingsPath);
+        store.SetInt("LevelsCleared", 9);
+        store.DeleteAll();
+        store.SetInt("Demo", 1);
+        store.Flush();
+        Assert.Equal(1, store.GetInt("Demo"));
+        Assert.Equal(kept, File.ReadAllBytes(SettingsPath));
+        store.EndThrowAwayCopy();
+        store.Flush();
+
+        Assert.NotEqual(before, kept);
+        Assert.Equal(kept, File.ReadAllBytes(SettingsPath));
+        Assert.Equal(3, store.GetInt("LevelsCleared"));
+        Assert.Equal(700, store.GetInt("Cash"));
+        Assert.Equal("unsaved", store.GetString("Language"));
+        Assert.False(store.HasKey("Demo"));
+        Assert.Equal(3, Open().GetInt("LevelsCleared"));
+    }
+
+    [Fact]
     public void AbsentKeys_ReadTheirDefaults()
     {
         var store = Open();

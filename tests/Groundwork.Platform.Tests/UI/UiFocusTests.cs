@@ -78,6 +78,8 @@ public class UiFocusTests
 
         Assert.True(focus.Move(Vector2.UnitX));
         Assert.Equal(0.6f, slider.Value, 3);
+        Assert.False(focus.Submit());
+        Assert.Equal(0.6f, slider.Value, 3);
         Assert.True(focus.Move(-Vector2.UnitY));
         Assert.Same(button, focus.Focused);
     }

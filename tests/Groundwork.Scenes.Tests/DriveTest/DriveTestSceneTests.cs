@@ -45,4 +45,16 @@ public class DriveTestSceneTests
         Assert.True(truck.Transform.Position.Z > 5f, $"truck at {truck.Transform.Position}");
         Assert.Contains(crates.Select((c, i) => Vector3.Distance(c.Transform.Position, before[i])), d => d > 1f);
     }
+
+    [Fact]
+    public void With_no_input_the_truck_stands_still()
+    {
+        using var e = Load();
+        e.Run(120);
+        var truck = e.FindWithTag("Player");
+        var settled = truck.Transform.Position;
+        e.Run(60 * 20);
+        var moved = truck.Transform.Position - settled;
+        Assert.True(new Vector2(moved.X, moved.Z).Length() < 0.05f, $"the truck crept {moved}");
+    }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Groundwork.Game;
 using Groundwork.Platform;
 using Groundwork.Scenes;
@@ -91,5 +92,23 @@ public class DrivingFeedbackTests
         p.TapWhenShown("EngineStart");
         p.Step(1);
         Assert.False(p.IsShown("StartEngineHint"));
+    }
+
+    [Fact]
+    public void The_help_panel_holds_the_vehicle_until_its_OK_is_tapped()
+    {
+        var (engine, p, c) = WaitingForTheEngine();
+        using var _ = engine;
+        p.TapWhenShown("EngineStart");
+        p.Wait(2.5f);
+        string help = "Summary" + c.controllersNumbers[0];
+        Assert.True(p.IsShown(help));
+        var vehicle = c.playerRef.Transform;
+        var from = vehicle.Position;
+        p.HoldFor("Accelerator", 2f);
+        Assert.True(Vector3.Distance(from, vehicle.Position) < 0.1f, $"moved {Vector3.Distance(from, vehicle.Position):F2} m under the help panel");
+        p.Tap("CloseSummary" + c.controllersNumbers[0]);
+        p.HoldFor("Accelerator", 2f);
+        Assert.True(Vector3.Distance(from, vehicle.Position) > 1f, $"moved {Vector3.Distance(from, vehicle.Position):F2} m with the help closed");
     }
 }

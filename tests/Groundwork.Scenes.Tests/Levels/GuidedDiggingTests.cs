@@ -28,6 +28,35 @@ public class GuidedDiggingTests
     private static bool Marked(Engine e, int i) => Spot(e, i).ActivationObjects.All(o => o.ActiveSelf) && Spot(e, i).GetComponent<Collider>().Enabled;
 
     [Fact]
+    public void The_line_and_arrow_hints_come_when_the_line_and_an_arrow_show_not_before()
+    {
+        var (engine, p) = Start();
+        using var _ = engine;
+        var c = engine.FindObjectOfType<GameControllerScript>();
+        var loc = Localization.Of(engine);
+        var line = engine.Find("Guide Line").GetComponent<LineRenderer>();
+        var arrows = Enumerable.Range(1, Career04GuidedDigging.Loads).Select(i => Positioning(engine, i))
+            .SelectMany(g => new[] { g.RotateLeft, g.RotateRight, g.MoveDown, g.MoveUp }).Select(t => t.Transform).ToList();
+        bool arrowSeen = false, lineSeen = false;
+        var said = new List<(string text, bool line, bool arrow)>();
+        p.AfterFrame = () =>
+        {
+            lineSeen |= line.Enabled && c.currentState == GameControllerScript.GameState.isGamePlay;
+            arrowSeen |= arrows.Any(a => a.SceneObject.ActiveInHierarchy && a.LocalScale.X >= 0.5f);
+            if (!c.objectiveElements[0].ActiveInHierarchy) return;
+            string text = c.objectiveElements[1].GetComponent<UiText>().Text;
+            if (said.Count == 0 || said[^1].text != text) said.Add((text, lineSeen, arrowSeen));
+        };
+        Assert.DoesNotContain(loc.Get("hint.guideLine"), loc.Get(c.summaryPanels[Career04GuidedDigging.Slot].GetComponentInChildren<UiText>(includeInactive: true).LocalizationKey));
+        LevelScripts.Play(Career04GuidedDigging.BuildIndex, p);
+
+        var lineHint = Assert.Single(said, x => x.text == loc.Get("hint.guideLine"));
+        Assert.True(lineHint.line);
+        var arrowHint = Assert.Single(said, x => x.text == loc.Get("hint.guideArrows"));
+        Assert.True(arrowHint.arrow);
+    }
+
+    [Fact]
     public void Guided_Digging_is_cleared_by_scooping_each_marked_heap_in_turn_into_the_truck_bed()
     {
         var (engine, p) = Start();

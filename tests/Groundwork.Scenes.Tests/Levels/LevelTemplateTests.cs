@@ -46,4 +46,34 @@ public class LevelTemplateTests
         Assert.Contains("EngineStart", names);
         Assert.Contains("PauseResume", names);
     }
+
+    [Fact]
+    public void The_loading_bar_reads_full_over_an_arrived_level_and_follows_the_load_when_leaving()
+    {
+        var (e, kit) = Level(0);
+        using var _ = e;
+        var c = kit.Controller;
+        var figure = e.Find("LoadingFigure").GetComponent<UiText>();
+        Assert.True(c.loadingScreen.ActiveSelf);
+        Assert.Equal("100%", figure.Text);
+
+        c.LevelClear();
+        e.Scenes.AsyncLoadFrames = 30;
+        c.levelClearMenu(1);
+        Assert.True(c.loadingScreen.ActiveSelf);
+        var bar = e.Find("LoadingBar").GetComponent<UiImage>();
+        var load = c.loadingProgress;
+        var seen = new List<float>();
+        for (int i = 0; i < 25; i++)
+        {
+            // The frame shows the load as it stood when the frame began.
+            float progress = load.Progress;
+            e.Step(1f / 60f);
+            seen.Add(bar.FillAmount);
+            Assert.Equal(progress, bar.FillAmount, 3);
+        }
+        // The bar climbs frame by frame with the load and stays short of full while the scene waits.
+        Assert.True(seen[0] < 0.1f && seen[^1] > 0.6f && seen[^1] < 0.9f, string.Join(" ", seen));
+        Assert.Equal(seen.OrderBy(v => v), seen);
+    }
 }

@@ -104,19 +104,22 @@ public class PalletsTests
         var pallet = engine.Find("Yard Pallet").Transform;
         var root = engine.Find("Yard Forklift").Transform;
         float start = carriage.LocalPosition.Y, worst = 0f;
-        var from = root.Position;
         var heading = root.Forward;
         p.Hold("Accelerator");
         p.Hold("SteerLeft");
+        // At full lock the forklift turns on a tight circle, so what counts is the way it went.
+        float travelled = 0f;
         for (int i = 0; i < 5 * 60; i++)
         {
+            var before = root.Position;
             p.Step();
+            travelled += Vector3.Distance(before, root.Position);
             worst = MathF.Max(worst, MathF.Abs(carriage.LocalPosition.Y - start));
         }
         p.ReleaseAll();
         Assert.True(worst < 0.02f, $"the carriage moved {worst * 1000f:F1} mm on the mast");
         // It did drive and turn, and the pallet is still on the forks.
-        Assert.True(Vector3.Distance(from, root.Position) > 2f, $"drove {Vector3.Distance(from, root.Position):F1} m");
+        Assert.True(travelled > 4f, $"drove {travelled:F1} m");
         Assert.True(Vector3.Dot(heading, root.Forward) < MathF.Cos(20f * MathUtil.Deg2Rad), $"turned from {heading} to {root.Forward}");
         Assert.NotNull(pallet.SceneObject.GetComponent<FixedJoint>());
         Assert.True(pallet.Position.Y > 0.3f, $"pallet at {pallet.Position.Y:F2} m");

@@ -117,6 +117,26 @@ public class DesktopScreensTests
         p.TapWhenShown("EngineStart");
         p.Wait(2f);
         var c = engine.FindObjectOfType<GameControllerScript>();
+        var help = Enumerable.Range(0, LevelKit.SlotCount).Select(k => "CloseSummary" + k).FirstOrDefault(p.IsShown);
+        Assert.NotNull(help);
+        Assert.False(UiFocus.Of(engine).Suspended);
+        AssertFocusReachesEveryButton(engine, "a machine's help card");
+        p.Tap(help);
+        p.Wait(0.5f);
+        // While driving, the pick binding lends the focus to the on-screen buttons, and again takes it back.
+        var gate = engine.FindObjectOfType<PadFocusGate>();
+        foreach (bool picking in new[] { true, false })
+        {
+            engine.Input.BeginFrame();
+            engine.Input.SetRawKey(Key.B, true);
+            engine.Step(MenuWorld.Frame);
+            engine.Input.BeginFrame();
+            engine.Input.SetRawKey(Key.B, false);
+            engine.Step(MenuWorld.Frame);
+            Assert.Equal(picking, gate.Picking);
+            Assert.Equal(!picking, UiFocus.Of(engine).Suspended);
+            if (picking) AssertFocusReachesEveryButton(engine, "picking a button while driving");
+        }
         p.Tap("PauseButton");
         p.Wait(0.5f);
         AssertFocusReachesEveryButton(engine, "paused");
@@ -138,6 +158,34 @@ public class DesktopScreensTests
         p.Tap(TutorialScene.VehicleButtons[tutorialController.Excavator]);
         p.Wait(1f);
         AssertFocusReachesEveryButton(engine, "tutorial summary");
+    }
+
+    [Fact]
+    public void The_older_menu_is_walked_by_the_d_pad_alone()
+    {
+        using var w = Menu();
+        Assert.True(w.Engine.Scenes.LoadScene(MenuScenes.ClassicMenuName));
+        w.Run(3);
+        AssertFocusReachesEveryButton(w.Engine, "older menu");
+        w.Tap("PlayButton");
+        w.Run(10);
+        AssertFocusReachesEveryButton(w.Engine, "older menu's levels");
+    }
+
+    [Fact]
+    public void Free_roams_chooser_is_walked_by_the_d_pad_alone()
+    {
+        using var engine = new Engine();
+        BuildList.RegisterAll(engine);
+        engine.Settings.SetInt(StoredKeys.GameMode, StoredKeys.ModeFreeRoam);
+        engine.Scenes.LoadScene(BuildIndices.FreeRoam);
+        var p = new ScriptedPlayer(engine);
+        p.Wait(3f);
+        if (!p.IsShown(FreeRoamChooser.PanelName)) p.TapWhenShown(FreeRoamChooser.OpenButton);
+        p.Wait(0.5f);
+        Assert.True(p.IsShown(FreeRoamChooser.PanelName));
+        Assert.False(UiFocus.Of(engine).Suspended);
+        AssertFocusReachesEveryButton(engine, "free roam's chooser");
     }
 
     public static TheoryData<string> Languages => new(Localization.Languages);
@@ -216,6 +264,14 @@ public class DesktopScreensTests
         w.Engine.Input.SetPad(PadButton.A, 1f);
         w.Engine.Step(MenuWorld.Frame);
         Assert.Equal(PadButton.A, bindings.GetPad(drive));
+        w.Engine.Input.BeginFrame();
+        w.Engine.Input.SetPad(PadButton.A, 0f);
+
+        // Nothing pressed for a while: the wait ends by itself.
+        w.Tap(ControlsScreenUi.PadButtonName(1));
+        Assert.True(screen.Waiting);
+        w.Run((int)(ControlsScreen.WaitSeconds * 60) + 2);
+        Assert.False(screen.Waiting);
 
         w.Tap("ControlsResetButton");
         Assert.Equal((Key.Up, PadButton.RightTrigger), (bindings.GetKey(drive, BindingSlot.Key), bindings.GetPad(drive)));
@@ -237,12 +293,21 @@ public class DesktopScreensTests
 
     [Theory]
     [InlineData(BuildIndices.Tutorial)]
+    [InlineData(9)]
+    [InlineData(24)]
     [InlineData(11)]
+    [InlineData(BuildIndices.FreeRoam)]
     public void Every_operator_panel_button_has_a_binding(int index)
     {
         using var e = new Engine();
         BuildList.RegisterAll(e);
-        e.Settings.SetInt(StoredKeys.GameMode, index == BuildIndices.Tutorial ? StoredKeys.ModeTutorial : StoredKeys.ModeCareer);
+        e.Settings.SetInt(StoredKeys.GameMode, index switch
+        {
+            BuildIndices.Tutorial => StoredKeys.ModeTutorial,
+            BuildIndices.FreeRoam => StoredKeys.ModeFreeRoam,
+            >= BuildIndices.FirstRoadLevel => StoredKeys.ModeRoad,
+            _ => StoredKeys.ModeCareer,
+        });
         e.Scenes.LoadScene(index);
         e.Run(2, MenuWorld.Frame);
         var panels = e.FindObjectsOfType<OperatorPanelKeys>(includeInactive: true).ToList();

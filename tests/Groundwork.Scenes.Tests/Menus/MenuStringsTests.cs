@@ -4,15 +4,19 @@ namespace Groundwork.Scenes.Tests.Menus;
 
 public class MenuStringsTests
 {
-    [Fact]
-    public void Every_menu_string_has_nine_translations_and_registering_twice_changes_nothing()
+    [Theory]
+    [InlineData("menu")]
+    [InlineData("demo")]
+    public void Every_menu_string_has_nine_translations_and_registering_twice_changes_nothing(string strings)
     {
+        Action<StringTable> register = strings == "menu" ? MenuStrings.Register : DemoStrings.Register;
+        var keys = strings == "menu" ? MenuStrings.Keys : DemoStrings.Keys;
         var table = new StringTable();
-        MenuStrings.Register(table);
-        MenuStrings.Register(table);
+        register(table);
+        register(table);
 
-        Assert.Equal(MenuStrings.Keys.Count(), table.Count);
-        foreach (var key in MenuStrings.Keys)
+        Assert.Equal(keys.Count(), table.Count);
+        foreach (var key in keys)
         {
             Assert.True(table.TryGet(key, out var text));
             Assert.Equal(Localization.Languages.Count, text.Length);

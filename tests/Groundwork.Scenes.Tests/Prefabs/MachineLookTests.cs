@@ -20,6 +20,8 @@ public class MachineLookTests
         { "direct excavator", 1 }, { "direct excavator", 3 }, { "direct excavator", 5 }, { "direct excavator", 7 },
         { "physics excavator", 1 }, { "physics excavator", 3 }, { "physics excavator", 5 }, { "physics excavator", 7 },
         { "direct bulldozer", 1 }, { "direct bulldozer", 3 },
+        { "grab excavator", 1 }, { "grab excavator", 3 }, { "grab excavator", 5 }, { "grab excavator", 7 },
+        { "direct crane", 1 }, { "direct crane", 3 }, { "direct crane", 5 }, { "direct crane", 7 },
     };
 
     /// <summary>A held button lights its part with the renderer's rim only: the outline material goes on,
@@ -52,6 +54,20 @@ public class MachineLookTests
                     press = () => { c.canvasButtonValue = value; c.changeMaterialToNew(); };
                     break;
                 }
+                case "grab excavator":
+                {
+                    var c = ExcavatorGrab.Build(e, Groundwork.Scenes.Prefabs.ExcavatorCarrier(e, Vector3.Zero)).Controller;
+                    outline = c.toBeChangeWith;
+                    press = () => { c.canvasButtonValue = value; c.changeMaterialToNew(); };
+                    break;
+                }
+                case "direct crane":
+                {
+                    var c = TruckCrane.Direct(e, Groundwork.Scenes.Prefabs.TruckCraneCarrier(e, Vector3.Zero)).Direct;
+                    outline = c.materialToBeChangeWith;
+                    press = () => { c.canvasButtonValue = value; c.changeMaterialToNew(); };
+                    break;
+                }
                 default:
                 {
                     var blade = BulldozerBlade.Direct(e, Groundwork.Scenes.Prefabs.Bulldozer(e, Vector3.Zero));
@@ -66,9 +82,10 @@ public class MachineLookTests
         var before = e.Rendering.MeshRenderers.ToDictionary(r => r, Look);
         press();
         var changed = e.Rendering.MeshRenderers.Where(r => ReferenceEquals(r.Material, outline)).ToList();
-        var part = Assert.Single(changed);
+        // One part, or both outrigger feet.
+        Assert.InRange(changed.Count, 1, 2);
         Assert.True(outline.GetFloat("_Outline") > 0f);
-        Assert.Equal(before[part], Look(part));
+        foreach (var part in changed) Assert.Equal(before[part], Look(part));
     }
 
     /// <summary>The controllers scroll a belt's texture along v; the shoes must move with it and look

@@ -29,8 +29,10 @@ public class OperatorPanelKeys : Behaviour
         {
             var b = buttons[i];
             var action = bindings?.Find(i < actions.Count ? actions[i] : null);
-            if (action != null && i < keyLabels.Count && keyLabels[i] != null) keyLabels[i].Text = KeyNames.Short(bindings.GetKey(action, BindingSlot.Key));
-            bool held = Engine.Input.GetKey(keys[i]) || bindings?.Held(action) == true;
+            if (action != null && i < keyLabels.Count && keyLabels[i] != null && KeyNames.Short(bindings.GetKey(action, BindingSlot.Key)) is var cap && keyLabels[i].Text != cap)
+                keyLabels[i].Text = cap;
+            // A button with no binding of its own answers its key as the keyboard gives it.
+            bool held = Engine.Input.GetKey(keys[i]) || (action != null ? bindings.Held(action) : Engine.Input.GetRawKey(keys[i]));
             bool down = held && b != null && b.IsActiveAndEnabled && b.RectTransform != null;
             if (down && _held.Add(i)) ui.PointerDown(PointerBase + i, b.RectTransform.ScreenRect.Center);
             else if (!down && _held.Remove(i)) ui.PointerUp(PointerBase + i, b?.RectTransform?.ScreenRect.Center ?? default);

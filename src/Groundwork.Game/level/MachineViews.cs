@@ -1,0 +1,108 @@
+using System.Numerics;
+using Groundwork.Platform;
+
+namespace Groundwork.Game;
+
+/// <summary>
+/// Keeps two views of the chase camera on the work of the machine it follows, from the machine's
+/// <see cref="OperatorSeat"/>: the first view of the cycle stands behind and above the seat looking at the
+/// tool and the ground past it, and the "Cabin" view sits at the seat looking at the tool (ahead, when the
+/// tool is behind the seat). A machine without a seat keeps the level's own first view, and the cab view
+/// is left out of its cycle.
+/// </summary>
+public class MachineViews : Behaviour
+{
+    public const string CabView = "Cabin";
+    /// <summary>A first view that already follows its own target is left alone.</summary>
+    public const string HookView = "Hook";
+
+    public ChaseCamera chaseCamera;
+
+    private List<ChaseView> _list;
+    private ChaseView _first, _levelFirst, _cab;
+
+    protected override void OnFrame()
+    {
+        var chase = chaseCamera;
+        if (chase == null || chase.Views.Count == 0) return;
+        if (!ReferenceEquals(chase.Views, _list)) Prepare(chase.Views);
+
+        var target = chase.CurrentTarget;
+        var seat = target?.SceneObject.GetComponent<OperatorSeat>();
+        bool seated = seat?.eye != null && !seat.eye.SceneObject.IsDestroyed;
+        bool tooled = seated && seat.tool != null && !seat.tool.SceneObject.IsDestroyed;
+
+        if (tooled && _first.Name != HookView) WorkView(target, seat);
+        else if (_levelFirst != null) { _first.Offset = _levelFirst.Offset; _first.LookAt = _levelFirst.LookAt; }
+
+        _cab.Enabled = seated;
+        if (seated) CabinView(target, seat);
+        else if (ReferenceEquals(chase.CurrentView, _cab)) chase.ChangeView();
+    }
+
+    private void Prepare(List<ChaseView> views)
+    {
+        _list = views;
+        _first = views[0];
+        _levelFirst = new ChaseView { Offset = _first.Offset, LookAt = _first.LookAt };
+        // A level's own cab view becomes the seat's; else one is added at the end, so the views a
+        // level's scripts switch to by number stay where they were.
+        _cab = views.Find(v => v.Name == CabView);
+        if (_cab == null || ReferenceEquals(_cab, _first))
+        {
+            _cab = new ChaseView { Name = CabView, Enabled = false };
+            views.Add(_cab);
+        }
+        _cab.Rigid = true;
+        _cab.Orbits = false;
+    }
+
+    private void WorkView(Transform target, OperatorSeat seat)
+    {
+        var (toLocal, origin) = Frame(target);
+        var eye = Local(seat.eye, toLocal, origin);
+        var tool = Local(seat.tool, toLocal, origin);
+        var facing = Facing(seat.eye, toLocal);
+        var right = new Vector3(facing.Z, 0f, -facing.X);
+        _first.Offset = eye - facing * seat.back + right * seat.right + new Vector3(0f, seat.up, 0f);
+        _first.LookAt = tool + facing * seat.ahead;
+    }
+
+    private void CabinView(Transform target, OperatorSeat seat)
+    {
+        var (toLocal, origin) = Frame(target);
+        var eye = Local(seat.eye, toLocal, origin);
+        var facing = Facing(seat.eye, toLocal);
+        _cab.Offset = eye;
+        var look = eye + facing * 10f + new Vector3(0f, -1.5f, 0f);
+        if (seat.tool != null && !seat.tool.SceneObject.IsDestroyed)
+        {
+            var tool = Local(seat.tool, toLocal, origin);
+            // Through the windscreen at the tool; a tool behind the seat (a truck's bed) leaves the view ahead.
+            if (Vector3.Dot(tool - eye, facing) > 0.5f) look = tool + facing * seat.ahead;
+        }
+        _cab.LookAt = look;
+    }
+
+    // The chase camera's frame: the drawn position of the target, turned by its heading only.
+    private (Quaternion toLocal, Vector3 origin) Frame(Transform target)
+    {
+        var m = Drawn(target);
+        var fwd = Vector3.TransformNormal(Vector3.UnitZ, m);
+        var flat = new Vector3(fwd.X, 0f, fwd.Z);
+        flat = flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : Vector3.UnitZ;
+        return (Quaternion.Inverse(MathUtil.LookRotation(flat, Vector3.UnitY)), m.Translation);
+    }
+
+    private Vector3 Local(Transform t, Quaternion toLocal, Vector3 origin) =>
+        Vector3.Transform(Drawn(t).Translation - origin, toLocal);
+
+    private Vector3 Facing(Transform eye, Quaternion toLocal)
+    {
+        var f = Vector3.Transform(Vector3.TransformNormal(Vector3.UnitZ, Drawn(eye)), toLocal);
+        f.Y = 0f;
+        return f.LengthSquared() > 1e-6f ? Vector3.Normalize(f) : Vector3.UnitZ;
+    }
+
+    private Matrix4x4 Drawn(Transform t) => Engine.GetService<PhysicsWorld>()?.RenderMatrix(t) ?? t.LocalToWorld;
+}

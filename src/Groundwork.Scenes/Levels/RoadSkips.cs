@@ -1,0 +1,50 @@
+using Groundwork.Game;
+using Groundwork.Platform;
+
+namespace Groundwork.Scenes;
+
+/// <summary>What a skipped road task leaves behind: the patches it would have laid or rolled, done.</summary>
+public static class RoadSkips
+{
+    /// <summary>Every paving patch laid, the paver's hopper empty and the paving bar put away.</summary>
+    public static void Paved(IEnumerable<pavorRoadOperation> patches, SceneObject pile, GameControllerScript level)
+    {
+        foreach (var op in patches)
+        {
+            if (op == null || op.IsDestroyed) continue;
+            op.isDone = true;
+            op.GetComponent<MeshRenderer>().Enabled = true;
+            op.GetComponent<Collider>().Enabled = false;
+        }
+        if (SceneObject.IsAlive(pile)) pile.SetActive(false);
+        level.CloseBarFill();
+    }
+
+    /// <summary>Every rolling patch rolled and the roller's bar put away.</summary>
+    public static void Rolled(IEnumerable<rollerRoadOperation> patches, SceneObject panel)
+    {
+        foreach (var op in patches)
+        {
+            if (op == null || op.IsDestroyed) continue;
+            op.isDone = true;
+            op.GetComponent<MeshRenderer>().Enabled = true;
+            op.GetComponent<Collider>().Enabled = false;
+        }
+        if (SceneObject.IsAlive(panel)) panel.SetActive(false);
+    }
+
+    /// <summary>Every piece of the old road broken into its rubble heap, the counter full and its bar put away.</summary>
+    public static void Broken(roadManager road)
+    {
+        foreach (var piece in road.SceneObject.GetComponentsInChildren<roadDestruction>())
+        {
+            if (piece.callOnce) continue;
+            piece.callOnce = true;
+            var material = piece.GetComponent<MeshRenderer>()?.Material;
+            if (material != null) material.Opacity = 1f;
+            if (piece.isSizeToChange) piece.Transform.LocalScale = piece.requiredSize;
+        }
+        road.counter = road.totalObjects;
+        if (SceneObject.IsAlive(road.baseImage)) road.baseImage.SetActive(false);
+    }
+}
