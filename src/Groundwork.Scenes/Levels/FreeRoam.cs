@@ -58,7 +58,7 @@ public static class FreeRoam
     {
         var kit = LevelTemplate.Create(engine, new LevelOptions
         {
-            TitleKey = "FreeRoam",
+            TitleKey = MenuStrings.FreeRoam,
             Slots = new[] { DumpTruck },
             Bonus = 0f,
             FreeRoam = true,
