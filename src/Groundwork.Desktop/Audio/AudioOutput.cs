@@ -44,8 +44,9 @@ public sealed unsafe class AudioOutput : IShellLayer
             }
             Raylib.PlayAudioStream(_stream);
             _open = true;
-            // Start the clips' synthesis now rather than at the first sound.
-            _ = SoundBank.All.Count;
+            // Synthesise the clips beside the first frames rather than at the first sound, and without
+            // holding up the window.
+            _ = Task.Run(() => SoundBank.All.Count);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

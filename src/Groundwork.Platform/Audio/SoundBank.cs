@@ -2,13 +2,15 @@
 namespace Groundwork.Platform;
 
 /// <summary>
-/// The game's sounds, synthesised once on first use from oscillators, noise and envelopes (no sound
-/// files ship with the game). Each looping sound is built from whole cycles so its loop has no click.
+/// The game's sounds, each synthesised on its first use from oscillators, noise and envelopes (no sound
+/// files ship with the game), so a short run pays only for the sounds it plays. Each looping sound is
+/// built from whole cycles so its loop has no click.
 /// </summary>
 public static class SoundBank
 {
     public const int Rate = 22050;
-    private static readonly Lazy<Dictionary<string, AudioClip>> Clips = new(Build);
+    private static readonly Dictionary<string, Func<float[]>> Recipes = BuildRecipes();
+    private static readonly Dictionary<string, AudioClip> Built = new(StringComparer.Ordinal);
 
     public static AudioClip EngineHum => Named("engineHum");
     public static AudioClip Horn => Named("horn");
@@ -25,31 +27,47 @@ public static class SoundBank
     public static AudioClip CrowdCheer => Named("crowdCheer");
     public static AudioClip[] RadioChatter => Enumerable.Range(0, 5).Select(i => Named("radioChatter" + i)).ToArray();
 
-    public static IReadOnlyCollection<AudioClip> All => Clips.Value.Values;
+    /// <summary>Every clip, synthesising those not yet built.</summary>
+    public static IReadOnlyCollection<AudioClip> All => Recipes.Keys.Select(Named).ToArray();
 
     /// <summary>The clip of that name, or null.</summary>
-    private static AudioClip Named(string name) => Clips.Value[name];
+    private static AudioClip Named(string name) => Get(name)!;
 
-    public static AudioClip? Get(string name) => Clips.Value.TryGetValue(name, out var c) ? c : null;
-
-    private static Dictionary<string, AudioClip> Build()
+    public static AudioClip? Get(string name)
     {
-        var d = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
-        void Add(string name, float[] s) => d[name] = new AudioClip(name, s, Rate);
-        Add("engineHum", EngineHumSamples());
-        Add("horn", HornSamples());
-        Add("indicatorTick", IndicatorSamples());
-        Add("reverseBeep", ReverseBeepSamples());
-        Add("brakeHiss", BrakeHissSamples());
-        Add("wiper", WiperSamples());
-        Add("lightSwitch", ClickSamples(0.12f, 2400f, 7));
-        Add("parkChime", ChimeSamples());
-        for (int i = 0; i < 5; i++) Add("radioChatter" + i, RadioSamples(i));
-        Add("menuMusic", Music(new[] { 0, 5, 3, 4 }, 100f, 2, 11));
-        Add("levelMusic", Music(new[] { 0, 3, 4, 4 }, 124f, 2, 23));
-        Add("winJingle", JingleSamples());
-        Add("buttonClick", ClickSamples(0.06f, 1800f, 3));
-        Add("crowdCheer", CheerSamples());
+        lock (Built)
+        {
+            if (Built.TryGetValue(name, out var c)) return c;
+            if (!Recipes.TryGetValue(name, out var make)) return null;
+            c = new AudioClip(name, make(), Rate);
+            Built[name] = c;
+            return c;
+        }
+    }
+
+    private static Dictionary<string, Func<float[]>> BuildRecipes()
+    {
+        var d = new Dictionary<string, Func<float[]>>(StringComparer.Ordinal)
+        {
+            ["engineHum"] = EngineHumSamples,
+            ["horn"] = HornSamples,
+            ["indicatorTick"] = IndicatorSamples,
+            ["reverseBeep"] = ReverseBeepSamples,
+            ["brakeHiss"] = BrakeHissSamples,
+            ["wiper"] = WiperSamples,
+            ["lightSwitch"] = () => ClickSamples(0.12f, 2400f, 7),
+            ["parkChime"] = ChimeSamples,
+        };
+        for (int i = 0; i < 5; i++)
+        {
+            int n = i;
+            d["radioChatter" + n] = () => RadioSamples(n);
+        }
+        d["menuMusic"] = () => Music(new[] { 0, 5, 3, 4 }, 100f, 2, 11);
+        d["levelMusic"] = () => Music(new[] { 0, 3, 4, 4 }, 124f, 2, 23);
+        d["winJingle"] = JingleSamples;
+        d["buttonClick"] = () => ClickSamples(0.06f, 1800f, 3);
+        d["crowdCheer"] = CheerSamples;
         return d;
     }
 

@@ -52,9 +52,14 @@ public sealed class AnalyticsService
 
     public IReadOnlyList<AnalyticsEvent> Events => _eventsView;
 
+    /// <summary>While set, events are dropped: play nobody is playing (a demo) is not counted.</summary>
+    public bool Paused { get; set; }
+
     public void Send(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
+        if (Paused)
+            return;
         var time = _clock();
         if (time.Kind != DateTimeKind.Utc)
             time = time.ToUniversalTime();

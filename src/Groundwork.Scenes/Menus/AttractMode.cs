@@ -7,8 +7,8 @@ namespace Groundwork.Scenes;
 /// <summary>
 /// The demo a main menu left alone starts: after <see cref="IdleAfter"/> seconds untouched, one playable level
 /// after another, in turn, is played by its script under a "Demo — press any key" banner. Any input ends
-/// it and the menu comes back. The demo runs on a throw-away copy of the settings and offline (no ad
-/// cards), so nothing it does is kept.
+/// it and the menu comes back. The demo runs on a throw-away copy of the settings, offline (no ad
+/// cards) and with analytics paused, so nothing it does is kept.
 /// </summary>
 public sealed class AttractMode
 {
@@ -54,6 +54,7 @@ public sealed class AttractMode
         _idle = 0f;
         var store = _engine.Settings;
         store.BeginThrowAwayCopy();
+        _engine.Analytics.Paused = true;
         var draw = player.AfterFrame;
         bool stopped = false;
         player.AfterFrame = () =>
@@ -84,6 +85,7 @@ public sealed class AttractMode
             _engine.Scenes.LoadScene(BuildIndices.Boot);
             player.Step(2);
             store.EndThrowAwayCopy();
+            _engine.Analytics.Paused = false;
         }
         return stopped;
     }

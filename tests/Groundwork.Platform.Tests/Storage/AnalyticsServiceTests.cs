@@ -76,6 +76,23 @@ public sealed class AnalyticsServiceTests : IDisposable
     }
 
     [Fact]
+    public void Paused_DropsEvents_InMemoryAndInTheFile()
+    {
+        var analytics = Open(_temp.Path);
+        analytics.Send("Counted");
+        var before = File.ReadAllBytes(LogPath);
+
+        analytics.Paused = true;
+        analytics.Send("Level_1_Start");
+        analytics.Paused = false;
+        analytics.Send("Counted_Again");
+
+        Assert.Equal(new[] { "Counted", "Counted_Again" }, analytics.Events.Select(e => e.Name));
+        Assert.Equal(2, File.ReadAllLines(LogPath).Length);
+        Assert.Equal(before, File.ReadAllBytes(LogPath).Take(before.Length));
+    }
+
+    [Fact]
     public void MemoryOnly_KeepsEventsWithoutAFile()
     {
         var analytics = new AnalyticsService(null, _log.Add);

@@ -35,6 +35,9 @@ public sealed class AttractModeTests : IDisposable
     }
 
     private string SettingsFile => Path.Combine(_folder, SettingsStore.FileName);
+    private string AnalyticsFile => Path.Combine(_folder, AnalyticsService.FileName);
+
+    private static byte[] Bytes(string path) => File.Exists(path) ? File.ReadAllBytes(path) : Array.Empty<byte>();
 
     /// <summary>Frames of untouched menu until the demo is due, as seconds.</summary>
     private float IdleUntilDue()
@@ -49,10 +52,11 @@ public sealed class AttractModeTests : IDisposable
     }
 
     [Fact]
-    public void A_whole_demo_level_cleared_leaves_the_stored_settings_as_they_were_and_ends_at_the_menu()
+    public void A_whole_demo_level_cleared_leaves_the_stored_settings_and_analytics_as_they_were_and_ends_at_the_menu()
     {
         _engine.Settings.Flush();
         var before = File.ReadAllBytes(SettingsFile);
+        var events = Bytes(AnalyticsFile);
         var keys = _engine.Settings.Keys.ToDictionary(k => k, k => (_engine.Settings.GetInt(k), _engine.Settings.GetString(k)));
 
         Assert.InRange(IdleUntilDue(), AttractMode.IdleSeconds - 0.1f, AttractMode.IdleSeconds + 0.1f);
@@ -70,6 +74,7 @@ public sealed class AttractModeTests : IDisposable
         // The level was played through; its progress, score and cash went with the copy.
         Assert.True(cleared);
         Assert.Equal(before, File.ReadAllBytes(SettingsFile));
+        Assert.Equal(events, Bytes(AnalyticsFile));
         Assert.Equal(keys, _engine.Settings.Keys.ToDictionary(k => k, k => (_engine.Settings.GetInt(k), _engine.Settings.GetString(k))));
         Assert.False(_engine.Settings.OnThrowAwayCopy);
         _player.Until(() => MenuScripts.MenuShown(_player), 15f, "the menu again");
