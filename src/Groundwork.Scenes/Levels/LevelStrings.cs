@@ -22,6 +22,7 @@ public static class LevelStrings
         new[] { "Language", "Language", "Idioma", "言語", "Langue", "Lingua", "Sprache", "语言", "언어", "Язык" },
         new[] { "Sound", "Sound", "Sonido", "サウンド", "Son", "Audio", "Ton", "声音", "사운드", "Звук" },
         new[] { "Controls", "Controls", "Controles", "操作方法", "Commandes", "Comandi", "Steuerung", "操控", "조작", "Управление" },
+        new[] { "speed.unit", "km/h", "km/h", "km/h", "km/h", "km/h", "km/h", "km/h", "km/h", "км/ч" },
         new[] { "Level Clear", "Level clear!", "¡Nivel superado!", "レベルクリア！", "Niveau réussi !", "Livello completato!", "Level geschafft!", "关卡完成！", "레벨 클리어!", "Уровень пройден!" },
         new[] { "clear.score", "Score", "Puntuación", "スコア", "Score", "Punteggio", "Punkte", "得分", "점수", "Очки" },
         new[] { "clear.cash", "Cash", "Dinero", "所持金", "Argent", "Denaro", "Geld", "金钱", "현금", "Деньги" },
