@@ -15,7 +15,7 @@ public class LevelTemplateTests
         LevelKit kit = null;
         e.Scenes.Register(40, "template-probe", en =>
         {
-            kit = LevelTemplate.Create(en, new LevelOptions { Tasks = new[] { "Tasks" }, Slots = new[] { slot } });
+            kit = LevelTemplate.Create(en, new LevelOptions { Tasks = new[] { LevelStrings.Tasks }, Slots = new[] { slot } });
             kit.AddVehicle(slot, Groundwork.Scenes.Prefabs.Bulldozer(en, new Vector3(0, 0, 0)));
         });
         e.Scenes.LoadScene(40);
