@@ -9,33 +9,75 @@ using Jitter2.LinearMath;
 namespace Groundwork.Bench;
 
 /// <summary>
-/// 300 boxes dropped onto the ground, tumbling and coming to rest, stepped through our layer and through a
-/// bare Jitter2 world with the same bodies and settings in the same run.
+/// Boxes dropped onto the ground, tumbling and coming to rest, stepped through our layer and through a
+/// bare Jitter2 world with the same bodies and settings in the same run. Rounds alternate which side goes
+/// first; each times a moving phase (the fall and tumble) and, after the boxes settle, a resting phase,
+/// in wall and CPU time, and the medians are printed.
 /// </summary>
 internal static class PhysicsBench
 {
-    private const int Boxes = 300;
-    private const int Steps = 3000;
+    private const int MovingSteps = 300, SettleSteps = 1200, RestingSteps = 1000, Rounds = 5;
     private const float Dt = 0.02f;
 
-    public static void Run()
-    {
-        var poses = Poses();
-        // Warm both paths once so neither pays for the JIT in the timed run.
-        Layer(poses, 200);
-        Bare(poses, 200);
+    /// <summary>Wall and CPU milliseconds per step of each phase.</summary>
+    private readonly record struct Phases(double MovingWall, double MovingCpu, double RestingWall, double RestingCpu);
 
-        double layer = Layer(poses, Steps);
-        double bare = Bare(poses, Steps);
-        Console.WriteLine($"bodies: {Boxes}");
-        Console.WriteLine($"fixed steps: {Steps}");
-        Console.WriteLine($"layer steps per second: {Steps / layer:F0}");
-        Console.WriteLine($"bare jitter steps per second: {Steps / bare:F0}");
-        Console.WriteLine($"layer ms per step: {layer * 1000 / Steps:F3}");
-        Console.WriteLine($"bare jitter ms per step: {bare * 1000 / Steps:F3}");
+    public static void Run(int boxes)
+    {
+        var poses = Poses(boxes);
+        // Warm both paths once so neither pays for the JIT in the timed rounds.
+        Layer(poses, 50);
+        Bare(poses, 50);
+
+        var layer = new List<Phases>();
+        var bare = new List<Phases>();
+        for (int round = 0; round < Rounds; round++)
+        {
+            if (round % 2 == 0) { layer.Add(Layer(poses)); bare.Add(Bare(poses)); }
+            else { bare.Add(Bare(poses)); layer.Add(Layer(poses)); }
+        }
+        Console.WriteLine($"bodies: {boxes}");
+        Console.WriteLine($"rounds: {Rounds} (moving {MovingSteps} steps, resting {RestingSteps} steps after {SettleSteps} to settle)");
+        double worst = 0;
+        foreach (var (phase, wall, cpu) in new (string, Func<Phases, double>, Func<Phases, double>)[]
+                 {
+                     ("moving", p => p.MovingWall, p => p.MovingCpu),
+                     ("resting", p => p.RestingWall, p => p.RestingCpu),
+                 })
+        {
+            double lw = Median(layer, wall), bw = Median(bare, wall), lc = Median(layer, cpu), bc = Median(bare, cpu);
+            Console.WriteLine($"{phase} ms per step: layer {lw:F3} bare {bw:F3} (cpu layer {lc:F3} bare {bc:F3}), ratio {lw / bw:F2} (cpu {lc / bc:F2})");
+            worst = Math.Max(worst, lw / bw);
+        }
         Vehicles(200);
         Console.WriteLine($"ms per fixed step with 10 driven vehicles: {Vehicles(1000) * 1000:F3}");
-        Console.WriteLine($"layer/bare ratio: {layer / bare:F2}");
+        Console.WriteLine($"layer/bare ratio: {worst:F2}");
+    }
+
+    private static double Median(List<Phases> runs, Func<Phases, double> pick)
+    {
+        var v = runs.Select(pick).OrderBy(x => x).ToArray();
+        return v[v.Length / 2];
+    }
+
+    /// <summary>Times the two phases of a run whose step is <paramref name="step"/>.</summary>
+    private static Phases Time(Action step)
+    {
+        var proc = Process.GetCurrentProcess();
+        (double wall, double cpu) Span(int steps)
+        {
+            proc.Refresh();
+            var cpu0 = proc.TotalProcessorTime;
+            var sw = Stopwatch.StartNew();
+            for (int i = 0; i < steps; i++) step();
+            sw.Stop();
+            proc.Refresh();
+            return (sw.Elapsed.TotalMilliseconds / steps, (proc.TotalProcessorTime - cpu0).TotalMilliseconds / steps);
+        }
+        var moving = Span(MovingSteps);
+        for (int i = 0; i < SettleSteps; i++) step();
+        var resting = Span(RestingSteps);
+        return new Phases(moving.wall, moving.cpu, resting.wall, resting.cpu);
     }
 
     /// <summary>Ten cars driving circles on a flat ground, each with four ray-cast wheels.</summary>
@@ -68,11 +110,11 @@ internal static class PhysicsBench
     }
 
     /// <summary>A grid of boxes a few metres up, each turned a little so they land on edges and tumble.</summary>
-    private static List<(Vector3 p, Quaternion q)> Poses()
+    private static List<(Vector3 p, Quaternion q)> Poses(int boxes)
     {
         var rng = new Random(7);
         var list = new List<(Vector3, Quaternion)>();
-        for (int i = 0; i < Boxes; i++)
+        for (int i = 0; i < boxes; i++)
         {
             int x = i % 15, z = (i / 15) % 10, y = i / 150;
             var p = new Vector3((x - 7) * 1.6f, 1f + y * 2.5f + (float)rng.NextDouble(), (z - 5) * 1.6f);
@@ -82,7 +124,7 @@ internal static class PhysicsBench
         return list;
     }
 
-    private static double Layer(List<(Vector3 p, Quaternion q)> poses, int steps)
+    private static Phases Layer(List<(Vector3 p, Quaternion q)> poses, int warm = 0)
     {
         using var engine = new Engine();
         engine.Build(() =>
@@ -99,12 +141,11 @@ internal static class PhysicsBench
             }
         });
         engine.Step(Dt);
-        var sw = Stopwatch.StartNew();
-        for (int i = 0; i < steps; i++) engine.Step(Dt);
-        return sw.Elapsed.TotalSeconds;
+        if (warm > 0) { for (int i = 0; i < warm; i++) engine.Step(Dt); return default; }
+        return Time(() => engine.Step(Dt));
     }
 
-    private static double Bare(List<(Vector3 p, Quaternion q)> poses, int steps)
+    private static Phases Bare(List<(Vector3 p, Quaternion q)> poses, int warm = 0)
     {
         using var world = new World { SubstepCount = 2 };
         var ground = world.CreateRigidBody();
@@ -120,8 +161,7 @@ internal static class PhysicsBench
             b.Friction = 0.5f;
         }
         world.Step(Dt, false);
-        var sw = Stopwatch.StartNew();
-        for (int i = 0; i < steps; i++) world.Step(Dt, false);
-        return sw.Elapsed.TotalSeconds;
+        if (warm > 0) { for (int i = 0; i < warm; i++) world.Step(Dt, false); return default; }
+        return Time(() => world.Step(Dt, false));
     }
 }

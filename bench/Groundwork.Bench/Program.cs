@@ -8,7 +8,12 @@ switch (name)
         EngineBench.Run();
         break;
     case "physics":
-        PhysicsBench.Run();
+        if (!int.TryParse(args.Length > 1 ? args[1] : "300", out int boxes) || boxes < 1)
+        {
+            Console.Error.WriteLine("usage: Groundwork.Bench physics [number of boxes, 300 unless given]");
+            return 2;
+        }
+        PhysicsBench.Run(boxes);
         break;
     case "render":
         return RenderBench.Run();

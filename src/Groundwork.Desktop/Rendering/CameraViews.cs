@@ -8,7 +8,8 @@ namespace Groundwork.Desktop.Rendering;
 /// <summary>
 /// The cameras that draw into textures (the minimap): each is drawn before the screen's view, into a
 /// GPU texture of its size, which the UI then shows where a <see cref="UiRawImage"/> asks for it.
-/// A texture no image showed in the last frame is not drawn again until one does.
+/// A texture no image showed in the last frame is not drawn again until one does; one that is shown
+/// is drawn every other frame.
 /// </summary>
 internal static class CameraViews
 {
@@ -35,6 +36,8 @@ internal static class CameraViews
                 Targets[texture] = target;
             }
             if (target.Drawn && !target.Shown) continue;
+            // A map drawn every other frame looks the same and halves its cost.
+            if (target.Drawn && (engine.Time.FrameCount & 1) == 1) continue;
             target.Shown = false;
             target.Drawn = true;
             Raylib.BeginTextureMode(target.Gpu);

@@ -8,8 +8,9 @@ using RMaterial = Raylib_cs.Material;
 namespace Groundwork.Desktop.Rendering;
 
 /// <summary>
-/// Draws the scene the engine holds, reading it and never changing it: the sky, the shapes in the batches
-/// <see cref="ShapeBatcher"/> plans (opaque, then see-through without depth writes), line renderers,
+/// Draws the scene the engine holds, reading it and never changing it: the shapes in the batches
+/// <see cref="ShapeBatcher"/> plans (opaque, then the sky behind them, then see-through without depth
+/// writes), line renderers,
 /// then the shell layers' 3D and 2D drawing.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
@@ -128,7 +129,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var horizon = GColor.Lerp(sky, GColor.White, 0.3f);
         bool scaled = !offscreen && _scaled.Begin(RenderScale);
         Raylib.ClearBackground(ToRaylib(horizon));
-        DrawSky(view, sky, horizon, scaled ? _scaled.Size : (width, height));
+        var (skyW, skyH) = scaled ? _scaled.Size : (width, height);
 
         // An orthographic view is culled by a wide cone round its box.
         float cullFov = view.Projection == CameraProjection.Orthographic ? 120f : view.FovY;
@@ -158,18 +159,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
         int calls = 0;
         _triangles = 0;
         bool depthWrites = true;
+        // The sun stands opposite the way its light travels.
+        Vector3? towardSun = sun != null ? -GlSpace.Direction(sun.Transform.Forward) : null;
         for (int i = 0; i < draws.Count; i++)
         {
             var d = draws[i];
             if (d.SeeThrough && depthWrites)
             {
-                Rlgl.DrawRenderBatchActive();
+                SkyPass.Draw(view, skyW, skyH, sky, horizon, towardSun);
                 Rlgl.DisableDepthMask();
                 depthWrites = false;
             }
             calls += DrawBatch(d.Batch, _textureById[d.Texture], d.Masked);
         }
         if (!depthWrites) Rlgl.EnableDepthMask();
+        else SkyPass.Draw(view, skyW, skyH, sky, horizon, towardSun);
         int shapes = _batcher.Shown;
         if (!offscreen) LastFrame = (shapes, calls, _triangles);
 
@@ -265,17 +269,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var haze = new Vector4(ToVector(sky), 1.6f / MathF.Max(50f, far));
         _solidNow.SetFrame(dir, color, ambient, glEye, haze);
         _cutoutNow.SetFrame(dir, color, ambient, glEye, haze);
-    }
-
-    /// <summary>The background: the camera's colour, deepening from a pale horizon to the top of the
-    /// picture. Distant haze takes the horizon colour so far shapes fade into it.</summary>
-    private static void DrawSky(in Camera3D view, GColor sky, GColor horizon, (int w, int h) size)
-    {
-        var (w, h) = size;
-        float y = HorizonRow(view, h);
-        if (y <= 0f) return;
-        var top = GColor.Lerp(sky, GColor.Rgb(64, 118, 200), 0.35f);
-        Raylib.DrawRectangleGradientV(0, 0, w, (int)MathF.Ceiling(MathF.Min(y, h)), ToRaylib(top), ToRaylib(horizon));
     }
 
     /// <summary>Pixel row (from the top) where the horizon crosses the middle of the picture.</summary>

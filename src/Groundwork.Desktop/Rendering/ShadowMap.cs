@@ -19,7 +19,7 @@ internal sealed unsafe class ShadowMap : IDisposable
 
     /// <summary>How the scene shader reads this map.</summary>
     public LitShader.Shadows Lookup { get; }
-    private const float Near = 1f, Far = 500f, Lift = 220f;
+    private const float Near = 1f, Far = 500f, Lift = 220f, ReachStep = 5f;
 
     /// <summary>Half the side of the square of ground that gets shadows this frame, in metres: wider for a
     /// camera high above the ground, finer for one close to it.</summary>
@@ -74,7 +74,7 @@ internal sealed unsafe class ShadowMap : IDisposable
             Texture = new Texture2D { Id = color, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
             Depth = new Texture2D { Id = depth, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
         };
-        var lookup = DepthCompare.TryEnable(depth) ? LitShader.Shadows.Compare : LitShader.Shadows.Manual;
+        var lookup = GlDirect.EnableDepthCompare(depth) ? LitShader.Shadows.Compare : LitShader.Shadows.Manual;
         return new ShadowMap(target, shader, size, lookup);
     }
 
@@ -97,8 +97,10 @@ internal sealed unsafe class ShadowMap : IDisposable
     /// <param name="sunDirection">direction the light travels, OpenGL space</param>
     public void Aim(Vector3 sunDirection, Vector3 eye, Vector3 viewForward)
     {
-        // Whole steps of reach, so the texel grid below stays put while the camera rises and sinks.
-        Reach = MathF.Round(ReachFor(eye.Y) / 5f) * 5f;
+        // Whole steps of reach, taken only once the camera has risen or sunk well past one, so the texel
+        // grid below stays put while a following camera bobs.
+        float wanted = ReachFor(eye.Y);
+        if (MathF.Abs(wanted - Reach) > ReachStep) Reach = MathF.Round(wanted / ReachStep) * ReachStep;
         var focus = Focus(eye, viewForward, Reach);
         var d = Vector3.Normalize(sunDirection);
         var up = MathF.Abs(d.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
@@ -150,7 +152,8 @@ internal sealed unsafe class ShadowMap : IDisposable
     public void Render(IReadOnlyList<GpuBatch> casters)
     {
         Raylib.BeginTextureMode(_target);
-        Rlgl.ClearScreenBuffers();
+        // Only depth is read back; clearing and writing the colour target would double the pass's cost.
+        if (!GlDirect.DepthOnly(true)) Rlgl.ClearScreenBuffers();
         // The matrices are set directly: raylib's 3D mode would take its aspect from the window.
         Rlgl.SetMatrixProjection(_projection);
         Rlgl.SetMatrixModelView(_view);
@@ -161,6 +164,7 @@ internal sealed unsafe class ShadowMap : IDisposable
         Rlgl.SetCullFace(1);
         Rlgl.DisableDepthTest();
         Raylib.EndTextureMode();
+        GlDirect.DepthOnly(false);
     }
 
     public void Dispose()

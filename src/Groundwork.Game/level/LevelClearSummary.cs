@@ -17,9 +17,12 @@ public class LevelClearSummary : Behaviour
     public UiText scoreTotal;
     public UiText cashEarned;
     public UiText cashTotal;
+    /// <summary>Notices of the play that go when the dialog opens.</summary>
+    public SceneObject[] notices = Array.Empty<SceneObject>();
 
     protected override void OnEnabled()
     {
+        foreach (var n in notices) if (SceneObject.IsAlive(n)) n.SetActive(false);
         if (controller == null) return;
         var tasks = controller.taskinfo ?? Array.Empty<string>();
         var panel = controller.infoPanelsContol;

@@ -148,7 +148,8 @@ public sealed class AdService : IEngineSystem
             return;
         }
         if (_bannerCanvas == null || _bannerCanvas.IsDestroyed) _bannerCanvas = AdCard.BuildBanner(_engine);
-        var strip = _bannerCanvas.Transform.Find("AdBanner").SceneObject.GetComponent<RectTransform>();
+        // BuildBanner made the strip with its rect.
+        var strip = _bannerCanvas.Transform.Find("AdBanner")!.SceneObject.GetComponent<RectTransform>()!;
         bool smart = shown.Size == BannerSize.Smart;
         switch (shown.Position)
         {

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Collections;
 
 namespace Groundwork.Platform;
@@ -11,8 +12,8 @@ namespace Groundwork.Platform;
 /// </summary>
 public abstract class Behaviour : Component
 {
-    internal List<ScheduledCall> _calls;
-    internal List<Routine> _routines;
+    internal List<ScheduledCall>? _calls;
+    internal List<Routine>? _routines;
 
     /// <summary>Calls the parameterless operation <paramref name="operation"/> after <paramref name="delay"/>
     /// seconds of scaled time.</summary>
@@ -33,26 +34,26 @@ public abstract class Behaviour : Component
 
     /// <summary>Starts the routine method of that name (a method returning <see cref="IEnumerator"/>, with
     /// no parameter or one). Its first step runs at once.</summary>
-    public Routine StartRoutine(string name, object argument = null) => Engine.Routines.StartByName(this, name, argument);
+    public Routine? StartRoutine(string name, object? argument = null) => Engine.Routines.StartByName(this, name, argument);
 
     /// <summary>Starts an unnamed routine; it can be stopped through its handle.</summary>
-    public Routine StartRoutine(IEnumerator routine) => Engine.Routines.Start(this, routine, null);
+    public Routine? StartRoutine(IEnumerator routine) => Engine.Routines.Start(this, routine, null);
 
     /// <summary>Stops every instance of the routine started by that name.</summary>
     public void StopRoutine(string name) => Engine.Routines.StopByName(this, name);
 
-    public void StopRoutine(Routine routine) => routine?.Stop();
+    public void StopRoutine(Routine? routine) => routine?.Stop();
 
     public void StopAllRoutines() => Engine.Routines.StopAll(this);
 
     /// <summary>Calls the operation of that name on every component of this object that has it.</summary>
     public void SendMessage(string operation) => SceneObject.SendMessage(operation);
 
-    public void SendMessage(string operation, object argument) => SceneObject.SendMessage(operation, argument);
+    public void SendMessage(string operation, object? argument) => SceneObject.SendMessage(operation, argument);
 
-    public T FindObjectOfType<T>() where T : class => Engine.FindObjectOfType<T>();
+    public T? FindObjectOfType<T>() where T : class => Engine.FindObjectOfType<T>();
     public List<T> FindObjectsOfType<T>() where T : class => Engine.FindObjectsOfType<T>();
-    public SceneObject FindWithTag(string tag) => Engine.FindWithTag(tag);
+    public SceneObject? FindWithTag(string tag) => Engine.FindWithTag(tag);
 
     public void Destroy(SceneObject obj, float delay = 0f) => Engine.Destroy(obj, delay);
     public void Destroy(Component component, float delay = 0f) => Engine.Destroy(component, delay);

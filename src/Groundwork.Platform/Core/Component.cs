@@ -1,3 +1,4 @@
+#nullable enable
 namespace Groundwork.Platform;
 
 /// <summary>
@@ -25,7 +26,7 @@ namespace Groundwork.Platform;
 /// </summary>
 public abstract class Component
 {
-    internal SceneObject _object;
+    internal SceneObject _object = null!; // set by AddComponent, before any hook runs
     internal bool _enabled = true;
     internal bool _created;
     internal bool _started;
@@ -59,7 +60,7 @@ public abstract class Component
     public bool IsActiveAndEnabled => _enabled && _object != null && _object.ActiveInHierarchy && !_destroyed;
     public bool IsDestroyed => _destroyed;
 
-    public T GetComponent<T>() where T : class => _object.GetComponent<T>();
+    public T? GetComponent<T>() where T : class => _object.GetComponent<T>();
     public T AddComponent<T>() where T : Component, new() => _object.AddComponent<T>();
 
     protected internal virtual void OnCreated() { }

@@ -1,5 +1,7 @@
+#nullable enable
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Reflection;
 
@@ -14,7 +16,8 @@ public sealed class CopyMap
 
     /// <summary>The copy of an object, transform or component from the copied hierarchy, or the value
     /// itself when it lies outside it.</summary>
-    public T Remap<T>(T original) where T : class =>
+    [return: NotNullIfNotNull(nameof(original))]
+    public T? Remap<T>(T? original) where T : class =>
         original != null && Map.TryGetValue(original, out var c) ? (T)c : original;
 }
 
@@ -29,7 +32,7 @@ internal static class Copier
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> Fields = new();
     private static readonly MethodInfo Clone = typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
 
-    public static SceneObject Copy(Engine engine, SceneObject original, SceneObject parent, Vector3? position, Quaternion? rotation)
+    public static SceneObject? Copy(Engine engine, SceneObject? original, SceneObject? parent, Vector3? position, Quaternion? rotation)
     {
         if (original == null || original.IsDestroyed)
         {
@@ -38,12 +41,12 @@ internal static class Copier
         }
         var map = new CopyMap();
         var pairs = new List<(Component from, Component to)>();
-        SceneObject root = null;
+        SceneObject? root = null;
         engine.Build(() =>
         {
-            root = CopyTree(engine, original, parent, map, pairs, true);
-            if (position.HasValue) root.Transform.Position = position.Value;
-            if (rotation.HasValue) root.Transform.Rotation = rotation.Value;
+            var r = root = CopyTree(engine, original, parent, map, pairs, true);
+            if (position.HasValue) r.Transform.Position = position.Value;
+            if (rotation.HasValue) r.Transform.Rotation = rotation.Value;
             foreach (var (from, to) in pairs) CopyFields(from, to, map);
             foreach (var (from, to) in pairs)
             {
@@ -54,7 +57,7 @@ internal static class Copier
         return root;
     }
 
-    private static SceneObject CopyTree(Engine engine, SceneObject src, SceneObject parent, CopyMap map,
+    private static SceneObject CopyTree(Engine engine, SceneObject src, SceneObject? parent, CopyMap map,
         List<(Component, Component)> pairs, bool isRoot)
     {
         var o = new SceneObject(engine, isRoot ? src.Name + "(Clone)" : src.Name, parent) { Tag = src.Tag, Layer = src.Layer };
@@ -104,7 +107,7 @@ internal static class Copier
         return list.ToArray();
     });
 
-    private static object CopyValue(object v, CopyMap map, int depth)
+    private static object? CopyValue(object? v, CopyMap map, int depth)
     {
         switch (v)
         {

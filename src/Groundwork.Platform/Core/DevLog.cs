@@ -1,3 +1,4 @@
+#nullable enable
 namespace Groundwork.Platform;
 
 /// <summary>
@@ -13,19 +14,19 @@ public sealed class DevLog : IDisposable
     private readonly Queue<string> _lines = new();
     private readonly HashSet<string> _onceKeys = new();
     private readonly object _gate = new();
-    private StreamWriter _file;
+    private StreamWriter? _file;
     private bool _fileFailed;
     private long _fileBytes;
-    private readonly string _filePath;
+    private readonly string? _filePath;
     private readonly long _maxFileBytes;
 
     /// <param name="filePath">log file, or null for memory only</param>
     /// <param name="echoToStderr">also write each line to stderr</param>
-    public DevLog(string filePath = null, bool echoToStderr = false) : this(filePath, echoToStderr, MaxFileBytes)
+    public DevLog(string? filePath = null, bool echoToStderr = false) : this(filePath, echoToStderr, MaxFileBytes)
     {
     }
 
-    internal DevLog(string filePath, bool echoToStderr, long maxFileBytes)
+    internal DevLog(string? filePath, bool echoToStderr, long maxFileBytes)
     {
         _filePath = filePath;
         EchoToStderr = echoToStderr;
@@ -43,9 +44,9 @@ public sealed class DevLog : IDisposable
     /// <summary>Error lines written so far, however many the memory has let go.</summary>
     public int ErrorCount { get { lock (_gate) return _errorCount; } }
     /// <summary>The first error line of the run, or null.</summary>
-    public string FirstError { get { lock (_gate) return _firstError; } }
+    public string? FirstError { get { lock (_gate) return _firstError; } }
     private int _errorCount;
-    private string _firstError;
+    private string? _firstError;
 
     public void Info(string message) => Write("info", message);
     public void Warn(string message) => Write("warn", message);
@@ -102,7 +103,7 @@ public sealed class DevLog : IDisposable
             if (_file == null)
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(_filePath)!);
-                KeepPrevious();
+                KeepPrevious(_filePath);
                 _file = new StreamWriter(new FileStream(_filePath, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
             }
             string text = $"{DateTime.UtcNow:HH:mm:ss.fff} {line}";
@@ -123,15 +124,15 @@ public sealed class DevLog : IDisposable
 
     /// <summary>Moves the last run's log to log.1.txt. Only a real file with something in it: a device
     /// standing in for the log has nothing to keep and must not be moved.</summary>
-    private void KeepPrevious()
+    private void KeepPrevious(string filePath)
     {
-        var info = new FileInfo(_filePath);
+        var info = new FileInfo(filePath);
         if (!info.Exists || info.LinkTarget != null || info.Length == 0) return;
-        try { File.Move(_filePath, PreviousPath(_filePath), overwrite: true); }
+        try { File.Move(filePath, PreviousPath(filePath), overwrite: true); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
-    private void Stop(string failure)
+    private void Stop(string? failure)
     {
         _fileFailed = true;
         CloseFile();

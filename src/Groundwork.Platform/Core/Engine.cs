@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 
 namespace Groundwork.Platform;
@@ -18,7 +19,7 @@ public interface IEngineSystem
 public sealed class EngineOptions
 {
     /// <summary>Folder for settings.json, log.txt and analytics.jsonl; null keeps everything in memory.</summary>
-    public string DataFolder { get; init; }
+    public string? DataFolder { get; init; }
     public bool LogToStderr { get; init; }
 }
 
@@ -38,7 +39,7 @@ public sealed class Engine : IDisposable
     private double _accumulator;
     private readonly Dictionary<Type, object> _services = new();
 
-    public Engine(EngineOptions options = null)
+    public Engine(EngineOptions? options = null)
     {
         options ??= new EngineOptions();
         DataFolder = options.DataFolder;
@@ -52,7 +53,7 @@ public sealed class Engine : IDisposable
         Analytics = new AnalyticsService(DataFolder, Log.Warn);
     }
 
-    public string DataFolder { get; }
+    public string? DataFolder { get; }
     public GameTime Time { get; }
     public DevLog Log { get; }
     public SceneManager Scenes { get; }
@@ -62,7 +63,7 @@ public sealed class Engine : IDisposable
     public RenderRegistry Rendering { get; } = new();
     public InputState Input { get; } = new();
     public TemplateStore Templates => _templates ??= new TemplateStore(this);
-    private TemplateStore _templates;
+    private TemplateStore? _templates;
     internal Lifecycle Lifecycle { get; }
     internal RoutineRunner Routines { get; }
 
@@ -76,10 +77,10 @@ public sealed class Engine : IDisposable
     /// <summary>Registers a single shared service (physics world, input, audio) by its type.</summary>
     public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;
 
-    public T GetService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+    public T? GetService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
     /// <summary>An object was given another parent (physics re-homes the colliders below it).</summary>
-    internal Action<SceneObject> ParentChanged;
+    internal Action<SceneObject>? ParentChanged;
 
     /// <summary>Grows with every component added anywhere, so systems can cache who listens for what.</summary>
     internal int ComponentVersion;
@@ -234,7 +235,7 @@ public sealed class Engine : IDisposable
 
     /// <summary>Makes a new object. Inside <see cref="Build"/> or a scene builder its hooks wait until the
     /// build ends.</summary>
-    public SceneObject CreateObject(string name, SceneObject parent = null) => new(this, name, parent);
+    public SceneObject CreateObject(string name, SceneObject? parent = null) => new(this, name, parent);
 
     /// <summary>Runs <paramref name="build"/> with creation hooks held back until it returns, as scene
     /// builders are, so fields set after adding a component are seen by its created hook.</summary>
@@ -266,14 +267,15 @@ public sealed class Engine : IDisposable
 
     /// <summary>A deep copy of an object: its components with their field values, and its children.
     /// References inside the copied hierarchy point at the copies.</summary>
-    public SceneObject Copy(SceneObject original, SceneObject parent = null) => Copier.Copy(this, original, parent, null, null);
+    public SceneObject? Copy(SceneObject? original, SceneObject? parent = null) => Copier.Copy(this, original, parent, null, null);
 
-    public SceneObject Copy(SceneObject original, Vector3 position, Quaternion rotation, SceneObject parent = null) =>
+    public SceneObject? Copy(SceneObject? original, Vector3 position, Quaternion rotation, SceneObject? parent = null) =>
         Copier.Copy(this, original, parent, position, rotation);
 
-    public T Copy<T>(T original, SceneObject parent = null) where T : Component
+    public T? Copy<T>(T original, SceneObject? parent = null) where T : Component
     {
         var copy = Copy(original.SceneObject, parent);
+        if (copy == null) return null;
         int index = IndexOfComponent(original);
         return index >= 0 && index < copy.Components.Count ? (T)copy.Components[index] : copy.GetComponent<T>();
     }
@@ -362,7 +364,7 @@ public sealed class Engine : IDisposable
 
     /// <summary>The first component of the type on an object active in the hierarchy (or any object,
     /// when asked), or null.</summary>
-    public T FindObjectOfType<T>(bool includeInactive = false) where T : class
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
         foreach (var o in _objects)
         {
@@ -385,7 +387,7 @@ public sealed class Engine : IDisposable
     }
 
     /// <summary>The first active object with the tag, or null.</summary>
-    public SceneObject FindWithTag(string tag)
+    public SceneObject? FindWithTag(string tag)
     {
         foreach (var o in _objects) if (o.ActiveInHierarchy && o.Tag == tag) return o;
         return null;
@@ -399,7 +401,7 @@ public sealed class Engine : IDisposable
     }
 
     /// <summary>The first active object of that name, or null.</summary>
-    public SceneObject Find(string name)
+    public SceneObject? Find(string name)
     {
         foreach (var o in _objects) if (o.ActiveInHierarchy && o.Name == name) return o;
         return null;

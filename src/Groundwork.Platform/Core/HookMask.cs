@@ -1,3 +1,4 @@
+#nullable enable
 using System.Collections.Concurrent;
 using System.Reflection;
 
@@ -49,7 +50,7 @@ internal static class MethodCache
     private static readonly ConcurrentDictionary<(Type, string, int), MethodInfo[]> Cache = new();
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.FlattenHierarchy;
 
-    public static MethodInfo Find(Type type, string name, int parameterCount, object argument = null)
+    public static MethodInfo? Find(Type type, string name, int parameterCount, object? argument = null)
     {
         var candidates = Cache.GetOrAdd((type, name, parameterCount), key =>
         {

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Groundwork.Platform;
 
 /// <summary>
@@ -186,7 +187,7 @@ internal sealed class Lifecycle
 internal sealed class HookList
 {
     private readonly HookMask _mask;
-    internal Component[] Items = new Component[64];
+    internal Component?[] Items = new Component?[64];
     internal int Count;
     private int _holes;
 

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Collections;
 
 namespace Groundwork.Platform;
@@ -38,16 +39,18 @@ public sealed class WaitFixedStep
 public sealed class Routine
 {
     internal readonly Stack<IEnumerator> Stack = new();
-    internal Behaviour Owner;
-    internal RoutineRunner Runner;
+    // Both set by RoutineRunner.Start, the only place a routine is made.
+    internal Behaviour Owner = null!;
+    internal RoutineRunner Runner = null!;
     internal double WakeAt = double.NegativeInfinity;
     internal double WakeAtReal = double.NegativeInfinity;
-    internal Func<bool> WaitCondition;
-    internal Routine WaitFor;
+    internal Func<bool>? WaitCondition;
+    internal Routine? WaitFor;
     internal bool WaitingFixedStep;
     internal long StartedFrame;
 
-    public string Name { get; internal set; }
+    /// <summary>The name it was started by, or null for an unnamed routine.</summary>
+    public string? Name { get; internal set; }
     public bool IsRunning { get; internal set; }
 
     public void Stop()
@@ -69,7 +72,7 @@ internal sealed class RoutineRunner
 
     public int Count => _routines.Count;
 
-    public Routine StartByName(Behaviour owner, string name, object argument)
+    public Routine? StartByName(Behaviour owner, string name, object? argument)
     {
         var m = MethodCache.Find(owner.GetType(), name, argument == null ? 0 : 1, argument)
                 ?? (argument == null ? MethodCache.Find(owner.GetType(), name, 1) : null);
@@ -78,11 +81,11 @@ internal sealed class RoutineRunner
             _engine.Log.Error($"{owner} has no routine '{name}'.");
             return null;
         }
-        IEnumerator it;
+        IEnumerator? it;
         try
         {
             var args = m.GetParameters().Length == 0 ? null : new[] { argument };
-            it = (IEnumerator)m.Invoke(owner, args);
+            it = (IEnumerator?)m.Invoke(owner, args);
         }
         catch (Exception e)
         {
@@ -92,7 +95,7 @@ internal sealed class RoutineRunner
         return Start(owner, it, name);
     }
 
-    public Routine Start(Behaviour owner, IEnumerator it, string name)
+    public Routine? Start(Behaviour owner, IEnumerator? it, string? name)
     {
         if (it == null || owner == null) return null;
         if (owner._destroyed || !owner.SceneObject.ActiveInHierarchy)

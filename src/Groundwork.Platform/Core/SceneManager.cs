@@ -1,3 +1,4 @@
+#nullable enable
 namespace Groundwork.Platform;
 
 public enum LoadSceneMode { Single, Additive }
@@ -24,7 +25,8 @@ public sealed class SceneLoad
     public bool IsDone { get; internal set; }
     /// <summary>The activation gate; open by default.</summary>
     public bool AllowSceneActivation { get; set; } = true;
-    public Scene Scene { get; internal set; }
+    /// <summary>The scene built, once the load is done.</summary>
+    public Scene? Scene { get; internal set; }
 }
 
 /// <summary>
@@ -42,8 +44,8 @@ public sealed class SceneManager
     private readonly List<(Entry entry, LoadSceneMode mode)> _requests = new();
     private readonly List<SceneLoad> _async = new();
     private readonly List<Scene> _loaded = new();
-    private Scene _building;
-    private Scene _fallback;
+    private Scene? _building;
+    private Scene? _fallback;
 
     internal SceneManager(Engine engine)
     {
@@ -54,12 +56,13 @@ public sealed class SceneManager
     /// <summary>Frames an asynchronous load takes to reach 0.9.</summary>
     public int AsyncLoadFrames { get; set; } = 3;
 
-    public Scene ActiveScene { get; private set; }
+    /// <summary>The scene new objects go to; null until the first load or object.</summary>
+    public Scene? ActiveScene { get; private set; }
     public int ActiveSceneBuildIndex => ActiveScene?.BuildIndex ?? -1;
     public IReadOnlyList<Scene> LoadedScenes => _loaded;
 
     /// <summary>Raised after a scene (single or additive) has been built and its objects created.</summary>
-    public event Action<Scene> SceneLoaded;
+    public event Action<Scene>? SceneLoaded;
     internal Scene KeptScene { get; }
 
     internal Scene SceneForNewObjects => _building ?? ActiveScene ?? (_fallback ??= NewFallback());
@@ -92,7 +95,7 @@ public sealed class SceneManager
 
     public bool Has(int buildIndex) => _byIndex.ContainsKey(buildIndex);
     public bool Has(string name) => name != null && _byName.ContainsKey(name);
-    public string NameOf(int buildIndex) => _byIndex.TryGetValue(buildIndex, out var e) ? e.Name : null;
+    public string? NameOf(int buildIndex) => _byIndex.TryGetValue(buildIndex, out var e) ? e.Name : null;
     public IEnumerable<int> BuildIndices => _byIndex.Keys.OrderBy(k => k);
     /// <summary>Scenes reachable by name only (test levels, showcases), in name order.</summary>
     public IEnumerable<string> NamesWithoutIndex =>
@@ -116,13 +119,13 @@ public sealed class SceneManager
         return true;
     }
 
-    public SceneLoad LoadSceneAsync(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single)
+    public SceneLoad? LoadSceneAsync(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single)
     {
         var e = Lookup(buildIndex, null);
         return e == null ? null : QueueAsync(e, mode);
     }
 
-    public SceneLoad LoadSceneAsync(string name, LoadSceneMode mode = LoadSceneMode.Single)
+    public SceneLoad? LoadSceneAsync(string name, LoadSceneMode mode = LoadSceneMode.Single)
     {
         var e = Lookup(null, name);
         return e == null ? null : QueueAsync(e, mode);
@@ -135,7 +138,7 @@ public sealed class SceneManager
         return op;
     }
 
-    private Entry Lookup(int? index, string name)
+    private Entry? Lookup(int? index, string? name)
     {
         if (index is int i)
         {

@@ -1,3 +1,5 @@
+#nullable enable
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Reflection;
 
@@ -18,7 +20,7 @@ public sealed class SceneObject
     internal bool _destroyQueued;
     internal bool _awaitingBuild;
 
-    public SceneObject(Engine engine, string name = "Object", SceneObject parent = null)
+    public SceneObject(Engine engine, string name = "Object", SceneObject? parent = null)
     {
         Engine = engine ?? throw new ArgumentNullException(nameof(engine));
         Name = name;
@@ -34,7 +36,7 @@ public sealed class SceneObject
     public string Tag { get; set; } = "Untagged";
     public int Layer { get; set; }
     public Transform Transform { get; }
-    public SceneObject Parent => Transform.Parent?.SceneObject;
+    public SceneObject? Parent => Transform.Parent?.SceneObject;
     public Scene Scene => Transform.Root.SceneObject._scene;
     public bool ActiveSelf => _activeSelf;
     public bool ActiveInHierarchy => _activeInHierarchy;
@@ -44,7 +46,7 @@ public sealed class SceneObject
     public bool CompareTag(string tag) => Tag == tag;
 
     /// <summary>True when the reference is set and the object has not been destroyed.</summary>
-    public static bool IsAlive(SceneObject o) => o != null && !o._destroyed;
+    public static bool IsAlive([NotNullWhen(true)] SceneObject? o) => o != null && !o._destroyed;
 
     public Vector3 Position { get => Transform.Position; set => Transform.Position = value; }
 
@@ -72,14 +74,14 @@ public sealed class SceneObject
         return component;
     }
 
-    public T GetComponent<T>() where T : class
+    public T? GetComponent<T>() where T : class
     {
         for (int i = 0; i < _components.Count; i++)
             if (_components[i] is T t && !_components[i]._destroyed) return t;
         return null;
     }
 
-    public bool TryGetComponent<T>(out T component) where T : class
+    public bool TryGetComponent<T>([MaybeNullWhen(false)] out T component) where T : class
     {
         component = GetComponent<T>();
         return component != null;
@@ -94,7 +96,7 @@ public sealed class SceneObject
 
     /// <summary>First component of the type on this object or a descendant, depth first. Hidden
     /// descendants are skipped unless asked for.</summary>
-    public T GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
         if (includeInactive || _activeInHierarchy)
         {
@@ -123,9 +125,9 @@ public sealed class SceneObject
         foreach (var child in Transform.Children) child.SceneObject.CollectInChildren(list, includeInactive);
     }
 
-    public T GetComponentInParent<T>() where T : class
+    public T? GetComponentInParent<T>() where T : class
     {
-        for (var o = this; o != null; o = o.Parent)
+        for (SceneObject? o = this; o != null; o = o.Parent)
         {
             var c = o.GetComponent<T>();
             if (c != null) return c;
@@ -137,9 +139,9 @@ public sealed class SceneObject
     public void SendMessage(string operation) => SendMessageCore(operation, false, null);
 
     /// <summary>Calls the operation of that name with one argument on every component that has it.</summary>
-    public void SendMessage(string operation, object argument) => SendMessageCore(operation, true, argument);
+    public void SendMessage(string operation, object? argument) => SendMessageCore(operation, true, argument);
 
-    private void SendMessageCore(string operation, bool withArg, object argument)
+    private void SendMessageCore(string operation, bool withArg, object? argument)
     {
         bool received = false;
         foreach (var c in _components.ToArray())

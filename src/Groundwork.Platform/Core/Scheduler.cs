@@ -1,3 +1,4 @@
+#nullable enable
 using System.Reflection;
 
 namespace Groundwork.Platform;
@@ -5,9 +6,9 @@ namespace Groundwork.Platform;
 /// <summary>A pending delayed or repeating call.</summary>
 internal sealed class ScheduledCall
 {
-    public Behaviour Target;
-    public string Name;
-    public Action Action;
+    public required Behaviour Target;
+    public required string Name;
+    public required Action Action;
     public double Due;
     public double Interval; // below 0: once
     public bool Cancelled;
@@ -64,7 +65,7 @@ public sealed class Scheduler
         PendingCount++;
     }
 
-    internal void Cancel(Behaviour target, string operation)
+    internal void Cancel(Behaviour target, string? operation)
     {
         var calls = target._calls;
         if (calls == null) return;

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Groundwork.Platform;
 
 /// <summary>Named object templates that code can copy by name (stored templates of the content).</summary>
@@ -13,10 +14,10 @@ public sealed class TemplateStore
     public bool Has(string name) => name != null && _factories.ContainsKey(name);
 
     /// <summary>A new object made from the template, or null when there is no template of that name.</summary>
-    public SceneObject Create(string name)
+    public SceneObject? Create(string name)
     {
         if (!Has(name)) return null;
-        SceneObject result = null;
+        SceneObject? result = null;
         _engine.Build(() => result = _factories[name](_engine));
         return result;
     }

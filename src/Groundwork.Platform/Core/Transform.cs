@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 
 namespace Groundwork.Platform;
@@ -13,7 +14,7 @@ public sealed class Transform
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
-    private Transform _parent;
+    private Transform? _parent;
     private readonly List<Transform> _children = new();
 
     private bool _worldDirty = true;
@@ -29,7 +30,7 @@ public sealed class Transform
     public SceneObject SceneObject { get; }
     public string Name => SceneObject.Name;
 
-    public Transform Parent => _parent;
+    public Transform? Parent => _parent;
     public Transform Root { get { var t = this; while (t._parent != null) t = t._parent; return t; } }
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
@@ -152,11 +153,11 @@ public sealed class Transform
     }
 
     /// <summary>Re-parents; by default the world pose is kept and the local pose recomputed.</summary>
-    public void SetParent(Transform parent, bool worldPositionStays = true)
+    public void SetParent(Transform? parent, bool worldPositionStays = true)
     {
         if (parent == _parent) return;
-        for (var p = parent; p != null; p = p._parent)
-            if (p == this) throw new InvalidOperationException($"'{Name}' cannot become a child of its own descendant '{parent.Name}'.");
+        if (parent != null && parent.IsChildOf(this))
+            throw new InvalidOperationException($"'{Name}' cannot become a child of its own descendant '{parent.Name}'.");
 
         Vector3 wp = default, ws = default;
         Quaternion wr = default;
@@ -187,14 +188,14 @@ public sealed class Transform
     }
 
     /// <summary>Child by name (direct children only), or null.</summary>
-    public Transform Find(string name)
+    public Transform? Find(string name)
     {
         foreach (var c in _children) if (c.Name == name) return c;
         return null;
     }
 
     /// <summary>First descendant by name, depth first, or null.</summary>
-    public Transform FindDeep(string name)
+    public Transform? FindDeep(string name)
     {
         foreach (var c in _children)
         {
@@ -207,7 +208,7 @@ public sealed class Transform
 
     public bool IsChildOf(Transform other)
     {
-        for (var t = this; t != null; t = t._parent) if (t == other) return true;
+        for (Transform? t = this; t != null; t = t._parent) if (t == other) return true;
         return false;
     }
 

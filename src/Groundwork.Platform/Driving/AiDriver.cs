@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 
 namespace Groundwork.Platform;
@@ -10,7 +11,7 @@ namespace Groundwork.Platform;
 public sealed class AiDriver : Behaviour
 {
     /// <summary>The vehicle driven; taken from this object or a parent when not set.</summary>
-    public DrivingController Vehicle;
+    public DrivingController? Vehicle;
     public List<Transform> Waypoints = new();
     /// <summary>Cruising speed, km/h.</summary>
     public float CruiseSpeed = 30f;
@@ -35,7 +36,7 @@ public sealed class AiDriver : Behaviour
         Arrived = false;
     }
 
-    private DrivingController Car => Vehicle ??= SceneObject.GetComponentInParent<DrivingController>();
+    private DrivingController? Car => Vehicle ??= SceneObject.GetComponentInParent<DrivingController>();
 
     protected internal override void OnEnabled()
     {

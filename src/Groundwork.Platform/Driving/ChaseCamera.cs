@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 
 namespace Groundwork.Platform;
@@ -25,7 +26,7 @@ public sealed class ChaseView
 /// </summary>
 public sealed class ChaseCamera : Behaviour
 {
-    public Transform Target;
+    public Transform? Target;
     public float FollowDistance = 8f;
     public float FollowHeight = 3f;
     /// <summary>How quickly the camera catches up (per second); 0 snaps.</summary>
@@ -45,7 +46,7 @@ public sealed class ChaseCamera : Behaviour
 
     [NonSerialized] private int _view;
     [NonSerialized] private bool _placed;
-    [NonSerialized] private DrivingController _found;
+    [NonSerialized] private DrivingController? _found;
     [NonSerialized] private float _nextSearch;
 
     /// <summary>Position in the view cycle (clamped to the views).</summary>
@@ -55,7 +56,7 @@ public sealed class ChaseCamera : Behaviour
         set => _view = Views.Count == 0 ? 0 : Math.Clamp(value, 0, Views.Count - 1);
     }
 
-    public ChaseView CurrentView => Views.Count == 0 ? null : Views[Math.Clamp(_view, 0, Views.Count - 1)];
+    public ChaseView? CurrentView => Views.Count == 0 ? null : Views[Math.Clamp(_view, 0, Views.Count - 1)];
 
     /// <summary>Moves to the next enabled view after the current position, wrapping round.</summary>
     public void ChangeView()
@@ -70,14 +71,14 @@ public sealed class ChaseCamera : Behaviour
         OrbitZoom = 1f;
     }
 
-    public void SetTarget(Transform target)
+    public void SetTarget(Transform? target)
     {
         Target = target;
         _placed = false;
     }
 
     /// <summary>What the camera follows now: the set target or the player's enabled vehicle.</summary>
-    public Transform CurrentTarget
+    public Transform? CurrentTarget
     {
         get
         {
@@ -87,7 +88,7 @@ public sealed class ChaseCamera : Behaviour
         }
     }
 
-    private DrivingController FollowedVehicle
+    private DrivingController? FollowedVehicle
     {
         get
         {
@@ -146,7 +147,7 @@ public sealed class ChaseCamera : Behaviour
 /// </summary>
 public sealed class SmoothFollow : Behaviour
 {
-    public Transform Target;
+    public Transform? Target;
     public float Distance = 5f;
     public float Height = 2f;
     public float HeightDamping = 2f;

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 
 namespace Groundwork.Platform;
@@ -25,7 +26,7 @@ public sealed class ChaseOrbit : Behaviour
 
     public const float MinElevation = -5f, MaxElevation = 80f;
 
-    [NonSerialized] private ChaseCamera _chase;
+    [NonSerialized] private ChaseCamera? _chase;
     [NonSerialized] private ViewDrag _drag;
     [NonSerialized] private float _sinceDrag = float.MaxValue;
 
@@ -50,7 +51,7 @@ public sealed class ChaseOrbit : Behaviour
         if (wheel != 0f && _chase.CurrentView is { Orbits: true })
             _chase.OrbitZoom = Math.Clamp(_chase.OrbitZoom * (1f - wheel * ZoomPerWheel), MinZoom, MaxZoom);
 
-        if (!Dragging && _sinceDrag > RecentreDelay && Driving())
+        if (!Dragging && _sinceDrag > RecentreDelay && Driving(_chase))
         {
             float k = 1f - MathF.Exp(-RecentreRate * Time.DeltaTime);
             _chase.OrbitYaw -= _chase.OrbitYaw * k;
@@ -58,9 +59,9 @@ public sealed class ChaseOrbit : Behaviour
         }
     }
 
-    private bool Driving()
+    private bool Driving(ChaseCamera chase)
     {
-        var target = _chase.CurrentTarget;
+        var target = chase.CurrentTarget;
         var car = target?.SceneObject.GetComponent<DrivingController>();
         return car != null && MathF.Abs(car.Speed) > RecentreSpeed;
     }

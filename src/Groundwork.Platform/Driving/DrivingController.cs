@@ -1,3 +1,4 @@
+#nullable enable
 using System.Collections;
 using System.Numerics;
 
@@ -14,7 +15,7 @@ public sealed class VehicleWheel
     public bool Driven = true;
     /// <summary>The drawn wheel, moved with the suspension, steered and spun as it rolls (optional): a pivot
     /// whose children carry the tyre mesh, since its own rotation is overwritten.</summary>
-    public Transform Visual;
+    public Transform? Visual;
 
     [NonSerialized] internal float Compression;
     [NonSerialized] internal float SpinDegrees;
@@ -79,15 +80,15 @@ public sealed class DrivingController : Behaviour
     /// <summary>Holds the vehicle still while nobody drives it (off for a trailer, which rolls where it is pulled).</summary>
     public bool ParkingBrake = true;
 
-    [NonSerialized] private RigidBody _body;
+    [NonSerialized] private RigidBody? _body;
     [NonSerialized] private float _throttle, _brake, _steer;
     [NonSerialized] private bool _handbrake;
     [NonSerialized] private bool _inputsSetByCode;
-    [NonSerialized] internal AiDriver _ai;
+    [NonSerialized] internal AiDriver? _ai;
     [NonSerialized] private bool _registered;
-    [NonSerialized] private Routine _starting;
+    [NonSerialized] private Routine? _starting;
 
-    public RigidBody Body => _body ??= GetComponent<RigidBody>();
+    public RigidBody? Body => _body ??= GetComponent<RigidBody>();
 
     public bool EngineRunning { get; set; }
 
@@ -162,7 +163,7 @@ public sealed class DrivingController : Behaviour
 
     /// <summary>Starts the engine; it runs after <see cref="EngineStartDelay"/> seconds. The wait is a timed
     /// routine on <paramref name="host"/> (so it stops with that object).</summary>
-    public void StartEngine(Behaviour host)
+    public void StartEngine(Behaviour? host)
     {
         if (EngineRunning || EngineStarting) return;
         _starting = (host ?? this).StartRoutine(EngineStart());

@@ -1,3 +1,5 @@
+#nullable enable
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Groundwork.Platform;
@@ -14,8 +16,8 @@ public sealed class PathFollower : Behaviour
     public bool Loop = true;
     public bool FaceAlongPath = true;
 
-    [NonSerialized] private float[] _lengths; // arc length at each sample
-    [NonSerialized] private Vector3[] _samples;
+    [NonSerialized] private float[]? _lengths; // arc length at each sample
+    [NonSerialized] private Vector3[]? _samples;
     [NonSerialized] private int _builtFor = -1;
     [NonSerialized] private float _distance;
     [NonSerialized] private bool _paused;
@@ -65,11 +67,12 @@ public sealed class PathFollower : Behaviour
         if (FaceAlongPath && dir.LengthSquared() > 1e-8f) Transform.Rotation = MathUtil.LookRotation(dir, Vector3.UnitY);
     }
 
+    [MemberNotNull(nameof(_samples), nameof(_lengths))]
     private void Build()
     {
         int hash = Points.Count;
         foreach (var p in Points) hash = HashCode.Combine(hash, p, Loop);
-        if (_builtFor == hash && _samples != null) return;
+        if (_builtFor == hash && _samples != null && _lengths != null) return;
         _builtFor = hash;
         int n = Points.Count;
         if (n < 2)

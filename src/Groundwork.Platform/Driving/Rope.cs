@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Jitter2.Dynamics.Constraints;
 using Jitter2.LinearMath;
@@ -12,11 +13,11 @@ namespace Groundwork.Platform;
 public sealed class Rope : Behaviour
 {
     /// <summary>The body the rope hangs from (the boom tip); null hangs it from this object's position.</summary>
-    public RigidBody Anchor;
+    public RigidBody? Anchor;
     /// <summary>Where on the anchor (its local space) the rope leaves it.</summary>
     public Vector3 AnchorPoint;
     /// <summary>The hanging body (the hook).</summary>
-    public RigidBody Load;
+    public RigidBody? Load;
     /// <summary>Rope length with nothing paid out.</summary>
     public float BaseLength = 1f;
     /// <summary>Most rope that can be paid out.</summary>
@@ -26,8 +27,8 @@ public sealed class Rope : Behaviour
     /// <summary>Metres per second the crane pays rope out or in.</summary>
     public float ExtensionSpeed = 1f;
 
-    [NonSerialized] private DistanceLimit _limit;
-    [NonSerialized] private RigidBody _madeFor;
+    [NonSerialized] private DistanceLimit? _limit;
+    [NonSerialized] private RigidBody? _madeFor;
 
     public float Length => BaseLength + Math.Clamp(Extension, 0f, MathF.Max(0f, ExtensibleLength));
 
@@ -88,9 +89,9 @@ public sealed class Rope : Behaviour
 /// </summary>
 public sealed class SimpleRope : Behaviour
 {
-    public RigidBody Anchor;
+    public RigidBody? Anchor;
     public Vector3 AnchorPoint;
-    public RigidBody Load;
+    public RigidBody? Load;
     public float RopeLength = 3f;
     /// <summary>Newtons per metre of stretch.</summary>
     public float Spring = 2000f;

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Groundwork.Platform;
 
 /// <summary>Which of an action's three controls: its key, its second key, its gamepad control.</summary>
@@ -10,7 +11,7 @@ public enum BindingSlot { Key, AltKey, Pad }
 /// run at once with another group's, so only actions sharing a group, or with no group, can clash.
 /// </summary>
 public sealed record InputAction(string Id, string Label, Key Target, Key DefaultKey, Key DefaultAltKey, PadButton DefaultPad,
-    string Group = "", string Axis = null)
+    string Group = "", string? Axis = null)
 {
     /// <summary>Where a list of the bindings shows the action (its page).</summary>
     public string Section { get; init; } = "";
@@ -63,7 +64,7 @@ public sealed class InputBindings
         }
     }
 
-    public InputAction Find(string id) => id != null && _byId.TryGetValue(id, out var a) ? a : null;
+    public InputAction? Find(string id) => id != null && _byId.TryGetValue(id, out var a) ? a : null;
 
     public Key GetKey(InputAction a, BindingSlot slot) => slot == BindingSlot.AltKey ? _now[a.Id].alt : slot == BindingSlot.Key ? _now[a.Id].key : Key.None;
     public PadButton GetPad(InputAction a) => _now[a.Id].pad;
@@ -81,7 +82,7 @@ public sealed class InputBindings
 
     public const float AnalogDeadZone = 0.15f;
 
-    public bool Held(InputAction a) => a != null && Amount(a) > 0f;
+    public bool Held(InputAction? a) => a != null && Amount(a) > 0f;
     public bool Held(string id) => Held(Find(id));
 
     private static readonly HashSet<PadButton> NoneTaken = new();

@@ -26,6 +26,10 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
     internal readonly List<PhysicsJoint> _joints = new();
     internal readonly List<DrivingController> _vehicles = new();
     private readonly List<RigidBody> _order = new();
+    private readonly List<RigidBody> _written = new();
+    private bool _orderDirty = true, _nested;
+    /// <summary>Set when a body asks to sleep or wake; the requests are cleared after the next step.</summary>
+    internal bool _sleepRequests;
     private readonly BodyPairFilter _filter;
     internal bool _anyDirty;
     internal bool _jointsDirty;
@@ -106,8 +110,10 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         }
         rb._hasPendingVelocity = false;
         if (rb._sleepRequest == 1) jb.SetActivationState(false);
+        if (rb._sleepRequest != 0) _sleepRequests = true;
         rb._syncedChain = ChainVersion(t, null);
         _bodies.Add(rb);
+        _orderDirty = true;
         if (rb._ignored is { Count: > 0 })
         {
             // Pairs kept apart before the body joined the world need the filter as much as later ones.
@@ -135,6 +141,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         World.Remove(rb._jbody);
         rb._jbody = null;
         _bodies.Remove(rb);
+        _orderDirty = true;
         if (rb._ignored is { Count: > 0 }) _ignorePairs--;
         _anyDirty = true;
     }
@@ -171,6 +178,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
 
     private void OnParentChanged(SceneObject o)
     {
+        _orderDirty = true;
         // Colliders below may now belong to another body (or none).
         if (_bodies.Count == 0 && _triggers.Count == 0 && _statics.Count == 0 && _dirty.Count == 0) return;
         MarkSubtree(o);
@@ -608,18 +616,10 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
 
     private void WriteBack()
     {
-        // Parents first, so a child's world pose is set against its parent's new pose.
-        _order.Clear();
-        bool nested = false;
-        foreach (var rb in _bodies)
-        {
-            int d = 0;
-            for (var p = rb.Transform.Parent; p != null; p = p.Parent) d++;
-            rb._depth = d;
-            nested |= d > 0;
-            _order.Add(rb);
-        }
-        if (nested) _order.Sort(static (a, b) => a._depth.CompareTo(b._depth));
+        // Parents first, so a child's world pose is set against its parent's new pose. The order only
+        // changes when bodies come, go or change parents.
+        if (_orderDirty) BuildOrder();
+        _written.Clear();
         foreach (var rb in _order)
         {
             if (rb.IsKinematic) continue;
@@ -630,12 +630,34 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
             rb.Transform.SetPositionAndRotation(pos, rot);
             rb._position = pos;
             rb._rotation = rot;
+            _written.Add(rb);
         }
-        foreach (var rb in _order)
-        {
+        // A body at rest was not moved here, and when no body hangs below another nothing above it was
+        // either: only what was written has a new chain to note.
+        var moved = _nested ? _order : _written;
+        foreach (var rb in moved)
             if (!rb.IsKinematic) rb._syncedChain = ChainVersion(rb.Transform, null);
-            if (rb._sleepRequest != 0) rb._sleepRequest = 0;
+        if (_sleepRequests)
+        {
+            _sleepRequests = false;
+            foreach (var rb in _bodies) rb._sleepRequest = 0;
         }
+    }
+
+    private void BuildOrder()
+    {
+        _orderDirty = false;
+        _order.Clear();
+        _nested = false;
+        foreach (var rb in _bodies)
+        {
+            int d = 0;
+            for (var p = rb.Transform.Parent; p != null; p = p.Parent) d++;
+            rb._depth = d;
+            _nested |= d > 0;
+            _order.Add(rb);
+        }
+        if (_nested) _order.Sort(static (a, b) => a._depth.CompareTo(b._depth));
     }
 
     // ---------- render poses ----------

@@ -145,6 +145,7 @@ public sealed class RigidBody : Component
     public void Sleep()
     {
         _sleepRequest = 1;
+        if (_world != null) _world._sleepRequests = true;
         if (_jbody == null) return;
         if (!_isKinematic)
         {
@@ -157,6 +158,7 @@ public sealed class RigidBody : Component
     public void WakeUp()
     {
         _sleepRequest = 2;
+        if (_world != null) _world._sleepRequests = true;
         _jbody?.SetActivationState(true);
     }
 

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 
 namespace Groundwork.Platform;
@@ -73,8 +74,8 @@ public sealed class Material
     private Color _color;
     /// <summary>Opacity, the colour's alpha 0..1.</summary>
     public float Opacity { get => _color.A / 255f; set => Color = _color.WithAlpha(value); }
-    public ProceduralTexture MainTexture { get => _mainTexture; set { _mainTexture = value; Version++; } }
-    private ProceduralTexture _mainTexture;
+    public ProceduralTexture? MainTexture { get => _mainTexture; set { _mainTexture = value; Version++; } }
+    private ProceduralTexture? _mainTexture;
     /// <summary>Drawn without light (glows: lamps, markers).</summary>
     public bool Unlit { get; set; }
     /// <summary>Glow colour added to the lit colour (lamps switched on).</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Groundwork.Platform;
 
 /// <summary>A picture a camera draws into instead of the screen, shown on the UI by a

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 
 namespace Groundwork.Platform;
@@ -15,12 +16,15 @@ public sealed class MeshRenderer : Component
     public List<Material> Materials { get; set; } = new();
     public bool CastShadows { get; set; } = true;
 
-    /// <summary>The first material (shared).</summary>
+    // Left unannotated while the desktop batcher reads it without a check of its own.
+#nullable disable annotations
+    /// <summary>The first material (shared), or null while there is none.</summary>
     public Material Material
     {
         get => Materials.Count > 0 ? Materials[0] : null;
         set { if (Materials.Count == 0) Materials.Add(value); else Materials[0] = value; }
     }
+#nullable enable annotations
 
     public bool IsVisible => IsActiveAndEnabled && Material != null;
 
@@ -76,7 +80,7 @@ public sealed class Camera : Component
     public Color Background { get; set; } = Color.Rgb(150, 195, 235);
     /// <summary>Where the camera draws: null for the screen, else a texture that a
     /// <see cref="UiRawImage"/> shows (a minimap, a mirror). Such a camera is never the screen's.</summary>
-    public RenderTexture TargetTexture { get; set; }
+    public RenderTexture? TargetTexture { get; set; }
     /// <summary>A straight-down map view: no perspective, <see cref="OrthographicSize"/> metres from the
     /// middle of the picture to its top.</summary>
     public bool Orthographic { get; set; }
@@ -106,18 +110,18 @@ public sealed class RenderRegistry
     public List<DirectionalLight> Lights { get; } = new();
 
     /// <summary>The shown screen camera with the highest depth (the later one on a tie), or null.</summary>
-    public Camera ActiveCamera
+    public Camera? ActiveCamera
     {
         get
         {
-            Camera best = null;
+            Camera? best = null;
             foreach (var c in Cameras)
                 if (c.IsActiveAndEnabled && c.TargetTexture == null && (best == null || c.Depth >= best.Depth)) best = c;
             return best;
         }
     }
 
-    public DirectionalLight Sun
+    public DirectionalLight? Sun
     {
         get
         {

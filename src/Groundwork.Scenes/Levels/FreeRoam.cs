@@ -31,16 +31,17 @@ public static class FreeRoam
     private static readonly Color Accent = new(250, 190, 30);
 
     /// <summary>Each machine's bay: the ground point under its middle, facing north. Two rows across the
-    /// yard; the long ones at the row ends, where nothing stands behind them.</summary>
+    /// yard; the long ones at the row ends, where nothing stands behind them. The roller stands straight
+    /// across the yard from the paver, whose lane it rolls after it.</summary>
     public static Vector3 Bay(int slot) => slot switch
     {
         DumpTruck => new(-24f, 0f, -16f),
         Excavator => new(-16f, 0f, -16f),
-        Bulldozer => new(-8f, 0f, -16f),
+        Roller => new(-8f, 0f, -16f),
         Forklift => new(-1f, 0f, -16f),
         Mixer => new(6f, 0f, -16f),
         Pump => new(14f, 0f, -16f),
-        Roller => new(22f, 0f, -16f),
+        Bulldozer => new(22f, 0f, -16f),
         Crane => new(-23f, 0f, 9f),
         WreckingCrane => new(-14f, 0f, 9f),
         Paver => new(-6f, 0f, 9f),
@@ -75,17 +76,19 @@ public static class FreeRoam
 
         var bays = engine.CreateObject("Parking Bays");
         foreach (int slot in Slots) ParkingBay(engine, bays, slot);
-        Machines(engine, kit, driving);
+        var wreckerChosen = Machines(engine, kit, driving);
         // Parked machines stand frozen in their bays; the chooser frees the one it picks.
         foreach (int slot in Slots) c.controllers[slot].GetComponent<RigidBody>().IsKinematic = true;
 
         BuildTraffic(engine);
-        FreeRoamChooser.Build(engine, kit, driving);
+        var chooser = FreeRoamChooser.Build(engine, kit, driving);
+        chooser.Transform.Find(FreeRoamChooser.ButtonName(WreckingCrane)).SceneObject.GetComponent<UiButton>().OnClick.Subscribe(wreckerChosen);
         LevelTemplate.CentrePivots(kit.Hud.SceneObject);
     }
 
-    /// <summary>Every machine in its slot and bay, with its working parts and panel.</summary>
-    private static void Machines(Engine engine, LevelKit kit, SceneObject[] driving)
+    /// <summary>Every machine in its slot and bay, with its working parts and panel. Returns what choosing
+    /// the wrecking crane does beside the chooser's own work.</summary>
+    private static Action Machines(Engine engine, LevelKit kit, SceneObject[] driving)
     {
         var c = kit.Controller;
         var chase = c.cameraObj.GetComponent<ChaseCamera>();
@@ -116,9 +119,11 @@ public static class FreeRoam
         ClearOfTheDrivingControls(pump);
         // A form beside its bay where the hose hangs with the boom swung out; it fills once.
         ConcretePump.Form(engine, pump, ConcretePump.NozzleAt(pumpTruck, Career09FreshConcrete.FormAngle), Career09FreshConcrete.FormSize);
-        kit.AddVehicle(Paver, Prefabs.RoadPaver(engine, Bay(Paver), 0f));
-        kit.AddVehicle(Roller, Prefabs.RoadRoller(engine, Bay(Roller), 0f));
-        kit.AddVehicle(WreckingCrane, Prefabs.WreckingCrane(engine, Bay(WreckingCrane), 0f));
+        var paver = Prefabs.RoadPaver(engine, Bay(Paver), 0f);
+        kit.AddVehicle(Paver, paver, helpKey: "help.paver");
+        var roller = Prefabs.RoadRoller(engine, Bay(Roller), 0f);
+        FreeRoamRoad.Build(engine, paver, roller, kit.AddVehicle(Roller, roller, helpKey: "help.roller"));
+        var wreckerChosen = Wrecker(engine, kit);
         kit.AddVehicle(HeavyTruck, Prefabs.HeavyTruckWithTrailer(engine, Bay(HeavyTruck), 0f));
         kit.AddVehicle(Bus, Prefabs.Bus(engine, Bay(Bus), 0f));
 
@@ -132,6 +137,31 @@ public static class FreeRoam
 
         var classic = Prefabs.Wheelbarrow(engine, Bay(ClassicBarrow), 0f);
         FreeRoamBarrows.AddClassic(classic, kit.AddVehicle(ClassicBarrow, classic), c.controllersScripts[ClassicBarrow]);
+        return wreckerChosen;
+    }
+
+    /// <summary>The wrecking crane works from its bay on an old block short of the north fence; once set
+    /// up it stays there, also when it is chosen again later.</summary>
+    public static readonly WreckingWork.Site WreckingSite = new(Bay(WreckingCrane) + new Vector3(0f, 0f, 0.6f), new Vector3(8f, 9f, 3f));
+
+    /// <summary>Returns what choosing the crane again does: once set up, it stays put.</summary>
+    private static Action Wrecker(Engine engine, LevelKit kit)
+    {
+        var c = kit.Controller;
+        var crane = Prefabs.WreckingCrane(engine, Bay(WreckingCrane), 0f);
+        var operation = engine.CreateObject("WreckingOperation", crane.Root);
+        var panel = kit.AddVehicle(WreckingCrane, crane, operation, helpKey: "help.wreckingCrane");
+        var w = WreckingWork.Fit(engine, c, crane, operation, panel, WreckingCrane, WreckingSite, out _, out _);
+        bool setUp = false;
+        w.eventToCall.Subscribe(() => setUp = true);
+        var driving = crane.Root.GetComponent<DrivingController>();
+        var drivingButtons = new[] { c.controls[1], c.controls[3] };
+        return () =>
+        {
+            if (!setUp) return;
+            foreach (var b in drivingButtons) b.SetActive(false);
+            driving.CanControl = false;
+        };
     }
 
     /// <summary>The pump's panel is laid out for a parked truck; driven, its pour button and pipe slider

@@ -35,7 +35,7 @@ public static class Guidance
         var follow = o.AddComponent<minimapRotation>();
 
         // Above the steering buttons, right of the horn column: nothing else uses that corner.
-        var frame = UiFactory.Panel(kit.Hud, MinimapName, UiAnchor.BottomLeft, new Vector2(212f, 272f), new Vector2(180f, 180f), new Color(20, 24, 30, 200));
+        var frame = UiFactory.Panel(DrivingGroup(kit), MinimapName, UiAnchor.BottomLeft, new Vector2(212f, 272f), new Vector2(180f, 180f), new Color(20, 24, 30, 200));
         frame.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
         frame.SceneObject.Tag = MinimapName;
         frame.RaycastTarget = false;
@@ -81,7 +81,7 @@ public static class Guidance
     /// empty at <paramref name="range"/> metres or farther, full on it.</summary>
     public static distanceChecker ClosenessGauge(Engine engine, LevelKit kit, SceneObject target, float range, UiAnchor anchor, Vector2 position)
     {
-        var back = UiFactory.Panel(kit.Hud, GaugeName, anchor, position, new Vector2(150f, 44f), new Color(20, 24, 30, 200));
+        var back = UiFactory.Panel(DrivingGroup(kit), GaugeName, anchor, position, new Vector2(150f, 44f), new Color(20, 24, 30, 200));
         back.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
         back.RaycastTarget = false;
         var icon = UiFactory.Image(back, "ClosenessIcon", UiSprite.Map, Color.White, UiAnchor.Left, new Vector2(22f, 0f), new Vector2(26f, 26f));
@@ -99,6 +99,10 @@ public static class Guidance
         checker.fill_value = 1f / range;
         return checker;
     }
+
+    /// <summary>With the speed read-out, so it shows while the vehicle is driven and goes with the
+    /// rest of the driving controls at pause and at the end of the level.</summary>
+    private static SceneObject DrivingGroup(LevelKit kit) => kit.Hud.Transform.FindDeep("SpeedGroup").SceneObject;
 
     private static void NoShadow(SceneObject shape) => shape.GetComponent<MeshRenderer>().CastShadows = false;
 }

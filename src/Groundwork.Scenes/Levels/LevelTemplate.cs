@@ -501,11 +501,12 @@ public static class LevelTemplate
 
     private static void BuildNotices(Canvas dialogs, GameControllerScript c)
     {
-        SceneObject Notice(string name, string key, UiAnchor anchor = UiAnchor.Top, float y = -210, float height = 70)
+        // A strip under the message box, right of the task list and above the help panels.
+        SceneObject Notice(string name, string key, UiAnchor anchor = UiAnchor.Top, float y = -180, float height = 38, float x = 95)
         {
-            var n = UiFactory.Panel(dialogs, name, anchor, new Vector2(0, y), new Vector2(520, height), new Color(120, 40, 30, 235));
+            var n = UiFactory.Panel(dialogs, name, anchor, new Vector2(x, y), new Vector2(520, height), new Color(120, 40, 30, 235));
             var t = UiFactory.Text(n, name + "Text", "", 24, Color.White, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, localizationKey: key);
-            t.RectTransform.Fill(8);
+            t.RectTransform.Fill(height < 50f ? 4f : 8f);
             n.AddComponent<AutoHide>();
             n.SceneObject.SetActive(false);
             return n.SceneObject;
@@ -513,10 +514,12 @@ public static class LevelTemplate
         c.noAdAvailable = Notice("NoAdNotice", "No video available");
         c.noInternet = Notice("NoInternetNotice", "No internet connection");
         // Under the end dialogs and the rate-us bar, for a "Next" that leads to a level still being made.
-        c.comingSoonNotice = Notice("ComingSoonNotice", "ComingSoon", UiAnchor.Bottom, 60, 64);
+        c.comingSoonNotice = Notice("ComingSoonNotice", "ComingSoon", UiAnchor.Bottom, 60, 64, 0);
         // Shown by a task skip for a few seconds; the skip hides it itself.
         var skipped = Notice("TaskSkippedNotice", "Task skipped");
         skipped.GetComponent<AutoHide>().Enabled = false;
+        // The level-clear dialog stands alone: a notice still up goes when it opens.
+        c.levelClearDialogue.GetComponent<LevelClearSummary>().notices = new[] { c.noAdAvailable, c.noInternet, skipped };
     }
 
     private static void BuildLoadingScreen(Canvas canvas, GameControllerScript c)

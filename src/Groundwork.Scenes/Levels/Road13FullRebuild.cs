@@ -93,12 +93,12 @@ public static class Road13FullRebuild
         var rolling = engine.CreateObject("Rolling Patches");
         rolling.SetActive(false);
         var (rollPanel, rollFill) = RoadWorks.RollDisplay(kit.Hud);
-        RoadWorks.RollingPatches(engine, Bed, looks, task: 5, rollPanel, rollFill, bay, popUp: true, root: rolling,
+        var rolled = RoadWorks.RollingPatches(engine, Bed, looks, task: 5, rollPanel, rollFill, bay, popUp: true, root: rolling,
             y: RoadWorks.PatchY + 0.01f);
 
         // The paved lane done, the paver pulls off west past the far end and the roller takes over.
         var (paverHandover, _) = Handover(engine, kit.Controller, "Paver Handover", PaverHandover, rolling);
-        RoadWorks.PavingPatches(engine, Bed, looks, kit.Controller, asphalt, new[] { Rows }, new[] { paverHandover });
+        var paved = RoadWorks.PavingPatches(engine, Bed, looks, kit.Controller, asphalt, new[] { Rows }, new[] { paverHandover });
 
         // The bed clear, the bulldozer backs off to its point and the paver takes over.
         var (dozerHandover, _) = Handover(engine, kit.Controller, "Bulldozer Handover", DozerHandover, next: null);
@@ -131,6 +131,63 @@ public static class Road13FullRebuild
             .Add(kit.Controller, nameof(GameControllerScript.infoPanelActivationObjectiveComplete))
             .Add(excavatorHandover, nameof(SceneObject.SetActive), true);
         kit.Controller.fillImage.FillAmount = 0f;
+
+        // The skips: the road broken; each machine at its handover point with the next taking over, the
+        // bed clear, the lane paved and rolled as each pass would leave it; the roller in the bay.
+        var c = kit.Controller;
+        kit.AddTaskSkip(0, s =>
+        {
+            s.isEventToCall = true;
+            s.eventToCall.Subscribe(() => RoadSkips.Broken(counter));
+            s.willObjectsBeActivated = true;
+            s.objectsToBeActivated = new[] { excavatorHandover };
+            s.willInfoPanelBeUpdated = true;
+        });
+        HandoverSkip(kit, 1, excavator.Root.Transform, ExcavatorHandover, excavatorHandover, new[] { rubble, clearingHolder },
+            heaps.Append(c.fillBase).ToArray());
+        kit.AddTaskSkip(2, s =>
+        {
+            s.willObjectsBeDeactivated = true;
+            s.objectsToBeDeactivated = new[] { rubble, clearingHolder };
+            s.willObjectsBeActivated = true;
+            s.objectsToBeActivated = new[] { dozerHandover };
+            s.isEventToCall = true;
+            s.eventToCall.Add(c, nameof(GameControllerScript.CloseBarFill));
+            s.willInfoPanelBeUpdated = true;
+        });
+        HandoverSkip(kit, 3, dozer.Root.Transform, DozerHandover, dozerHandover, Array.Empty<SceneObject>(), Array.Empty<SceneObject>());
+        var paveSkip = HandoverSkip(kit, 4, paver.Root.Transform, PaverHandover, paverHandover, new[] { rolling }, Array.Empty<SceneObject>());
+        paveSkip.isEventToCall = true;
+        paveSkip.eventToCall.Subscribe(() => RoadSkips.Paved(paved, asphalt, c));
+        kit.AddTaskSkip(5, s =>
+        {
+            s.isEventToCall = true;
+            s.eventToCall.Subscribe(() => RoadSkips.Rolled(rolled, rollPanel));
+            s.willObjectsBeActivated = true;
+            s.objectsToBeActivated = new[] { bay };
+            s.willInfoPanelBeUpdated = true;
+        });
+        kit.AddParkSkip(6, roller.Root.Transform, bay, BayPosition);
+    }
+
+    /// <summary>The skip of a handover: the machine stands on its point, the point goes, the next
+    /// machine takes the controls and what the handover shows and hides is shown and hidden.</summary>
+    private static taskSkipController HandoverSkip(LevelKit kit, int task, Transform machine, Vector3 at, SceneObject point,
+        SceneObject[] shown, SceneObject[] hidden)
+    {
+        var pose = kit.Pose($"Handed Over By Skip {task}", at + new Vector3(0f, 1f, 0f), Bed.Yaw);
+        return kit.AddTaskSkip(task, s =>
+        {
+            s.willVehiclePositionBeChanged = true;
+            s.vehiclesWhosePositionToBeChanged = new[] { machine };
+            s.vehiclesWhosePositionToBeChangedWith = new[] { pose };
+            s.willObjectsBeActivated = true;
+            s.objectsToBeActivated = shown;
+            s.willObjectsBeDeactivated = true;
+            s.objectsToBeDeactivated = hidden.Append(point).ToArray();
+            s.willVehicleBeChanged = true;
+            s.willInfoPanelBeUpdated = true;
+        });
     }
 
     /// <summary>A hidden point where standing ticks the current task and, three seconds on, passes the

@@ -138,12 +138,12 @@ public static class Road14GrandOpening
         var rolling = engine.CreateObject("Rolling Patches");
         rolling.SetActive(false);
         var (rollPanel, rollFill) = RoadWorks.RollDisplay(kit.Hud);
-        RoadWorks.RollingPatches(engine, Lane, looks, task: 5, rollPanel, rollFill, rollerBay, popUp: true, root: rolling,
+        var rolled = RoadWorks.RollingPatches(engine, Lane, looks, task: 5, rollPanel, rollFill, rollerBay, popUp: true, root: rolling,
             y: RoadWorks.PatchY + 0.01f);
 
         // The paver's bay on the east lane, shown when the whole lane is paved; the roller takes over there.
         var paverBay = Bay(engine, kit.Controller, "Paver Bay", PaverBayPoint, rolling);
-        RoadWorks.PavingPatches(engine, Lane, looks, kit.Controller, asphalt, new[] { Patches }, new[] { paverBay });
+        var paved = RoadWorks.PavingPatches(engine, Lane, looks, kit.Controller, asphalt, new[] { Patches }, new[] { paverBay });
 
         // The truck's bay past the spoil site: the controls pass to the paver three seconds after it arrives.
         var truckBay = engine.CreateObject("Truck Bay Objective");
@@ -192,6 +192,67 @@ public static class Road14GrandOpening
             rig.LoadShape.SetActive(true);
             foreach (var rock in rig.Rocks) rock.SetActive(true);
             handoverHolder.SetActive(true);
+        });
+
+        // The skips, as in Trench: the bed loaded; each machine where its task leaves it with the next
+        // taking over, the spoil tipped, the lane paved and rolled; the bus at its stop.
+        var c = kit.Controller;
+        kit.AddTaskSkip(0, s =>
+        {
+            s.willObjectsBeActivated = true;
+            s.objectsToBeActivated = new[] { rig.LoadShape, handoverHolder }.Concat(rig.Rocks).ToArray();
+            s.willObjectsBeDeactivated = true;
+            s.objectsToBeDeactivated = new[] { drop, bedSoil };
+            s.isEventToCall = true;
+            s.eventToCall.Add(c, nameof(GameControllerScript.CloseBarFill));
+            s.willInfoPanelBeUpdated = true;
+        });
+        MoveOnSkip(kit, 1, excavator.Root.Transform, HandoverPoint, handoverHolder, new[] { tipHolder });
+        var atTip = kit.Pose("At The Spoil Site By A Skip", TipPoint + new Vector3(0f, 1f, 0f), 0f);
+        kit.AddTaskSkip(2, s =>
+        {
+            // The counter goes first, so the rocks leaving the bed are not counted as tipped.
+            s.willObjectsBeDeactivated = true;
+            s.objectsToBeDeactivated = new[] { counter.SceneObject, spot, tipHolder, rig.LoadShape }.Concat(rig.Rocks).ToArray();
+            s.willObjectsBeActivated = true;
+            s.objectsToBeActivated = new[] { truckBay };
+            s.willVehiclePositionBeChanged = true;
+            s.vehiclesWhosePositionToBeChanged = new[] { truck.Root.Transform };
+            s.vehiclesWhosePositionToBeChangedWith = new[] { atTip };
+            s.willInfoPanelBeUpdated = true;
+        });
+        MoveOnSkip(kit, 3, truck.Root.Transform, TruckBayPoint, truckBay, Array.Empty<SceneObject>());
+        var paveSkip = MoveOnSkip(kit, 4, paver.Root.Transform, PaverBayPoint, paverBay, new[] { rolling });
+        paveSkip.isEventToCall = true;
+        paveSkip.eventToCall.Subscribe(() => RoadSkips.Paved(paved, asphalt, c));
+        kit.AddTaskSkip(5, s =>
+        {
+            s.isEventToCall = true;
+            s.eventToCall.Subscribe(() => RoadSkips.Rolled(rolled, rollPanel));
+            s.willObjectsBeActivated = true;
+            s.objectsToBeActivated = new[] { rollerBay };
+            s.willInfoPanelBeUpdated = true;
+        });
+        MoveOnSkip(kit, 6, roller.Root.Transform, RollerBayPoint, rollerBay, new[] { stopHolder });
+        kit.AddParkSkip(7, bus.Root.Transform, stopHolder, BusStopPoint);
+    }
+
+    /// <summary>The skip of a task that ends with the machine at a point and the next taking over: the
+    /// machine stands there, the point goes, <paramref name="shown"/> appear and the controls pass on.</summary>
+    private static taskSkipController MoveOnSkip(LevelKit kit, int task, Transform machine, Vector3 at, SceneObject point, SceneObject[] shown)
+    {
+        var pose = kit.Pose($"Moved On By Skip {task}", at + new Vector3(0f, 1f, 0f), 0f);
+        return kit.AddTaskSkip(task, s =>
+        {
+            s.willVehiclePositionBeChanged = true;
+            s.vehiclesWhosePositionToBeChanged = new[] { machine };
+            s.vehiclesWhosePositionToBeChangedWith = new[] { pose };
+            s.willObjectsBeDeactivated = true;
+            s.objectsToBeDeactivated = new[] { point };
+            s.willObjectsBeActivated = true;
+            s.objectsToBeActivated = shown;
+            s.willVehicleBeChanged = true;
+            s.willInfoPanelBeUpdated = true;
         });
     }
 }

@@ -131,8 +131,16 @@ public sealed class ConcretePump
         stream.Transform.Rotation = Quaternion.Identity;
         var m = new Material(ConcreteColor) { Name = "stream" };
         float fall = mouthHeight - 0.3f;
-        var column = Shapes.Add(engine, stream, "Column", PrimitiveMesh.Cylinder, new Vector3(0, -fall / 2f, 0), new Vector3(0.28f, fall, 0.28f), m);
+        // The column's light and dark bands run down it while it pours, and it splashes where it lands.
+        var bands = Shapes.Textured(ConcreteColor, Shapes.Tiled(ProceduralTexture.Checker(Color.White, Color.Rgb(120, 120, 120), 8),
+            new Vector2(1f / 8f, fall / 2.4f)), "flowing concrete");
+        var column = Shapes.Add(engine, stream, "Column", PrimitiveMesh.Cylinder, new Vector3(0, -fall / 2f, 0), new Vector3(0.28f, fall, 0.28f), bands);
         column.GetComponent<MeshRenderer>().CastShadows = false;
+        var flow = stream.AddComponent<TextureFlow>();
+        flow.target = column.GetComponent<MeshRenderer>();
+        flow.speed = 1.2f;
+        Effects.Dust(engine, stream, new Vector3(0, -fall + 0.1f, 0), 0.3f, 0.7f, ConcreteColor, count: 4, life: 0.8f,
+            drift: new Vector3(0f, 0.35f, 0f), name: "Splash");
         var clip = new AnimationClip("Falling") { Loop = true };
         for (int i = 0; i < 4; i++)
         {

@@ -29,6 +29,8 @@ public static partial class Prefabs
         b.Glass("SideWindowL", cab, new Vector3(-1.23f, 0.45f, 0.2f), new Vector3(0.04f, 0.8f, 1.2f));
         b.Glass("SideWindowR", cab, new Vector3(1.23f, 0.45f, 0.2f), new Vector3(0.04f, 0.8f, 1.2f));
         b.Beacon(cab, new Vector3(0, 1.12f, 0));
+        Mirrors(engine, cab, 1.225f, 0.35f, 0.85f, 0.42f);
+        Exhaust(engine, cab, new Vector3(1.05f, 0.1f, -1.05f), 1.5f, b.Car);
         b.Shape("Deck", null, PrimitiveMesh.Box, new Vector3(0, 0.55f, -1.3f), new Vector3(2.3f, 0.5f, 5.2f), red);
         b.Shape("Hopper", null, PrimitiveMesh.Box, new Vector3(0, 1.15f, -3.6f), new Vector3(1.6f, 0.8f, 1.0f), frame, new Vector3(-10, 0, 0));
         b.Shape("Turret", null, PrimitiveMesh.Cylinder, new Vector3(0, 1.3f, 0.9f), new Vector3(1.3f, 1.0f, 1.3f), white);

@@ -66,11 +66,14 @@ public static class ExcavatorGrab
         var beam = Shapes.Add(engine, boom, "BoomBeam", PrimitiveMesh.Box, new Vector3(0, 0, BoomLength / 2f) / 0.7f,
             new Vector3(0.45f, 0.62f, BoomLength + 0.3f) / 0.7f, yellow);
         beam.Transform.SetSiblingIndex(0);
-        Shapes.Add(engine, boomFrame, "BoomRam", PrimitiveMesh.Cylinder, new Vector3(0, -0.5f, 1.3f), new Vector3(0.2f, 2.2f, 0.2f), steel, MathUtil.FromEuler(70, 0, 0));
 
         var stickMount = Pivot(engine, "StickMount", boomFrame, new Vector3(0, 0, BoomLength), MathUtil.FromEuler(StickHang, 0, 0));
         var stick = Shape(engine, "Stick", stickMount, Vector3.Zero, Quaternion.Identity, PrimitiveMesh.Sphere, new Vector3(0.55f), yellow, out var stickFrame);
         Shapes.Add(engine, stickFrame, "StickBeam", PrimitiveMesh.Box, new Vector3(0, 0, StickLength / 2f), new Vector3(0.36f, 0.46f, StickLength + 0.2f), yellow);
+
+        // Rams between the parts, stretching as the arm moves.
+        Ram(engine, "BoomRam", upper, mount.Transform.LocalPosition + new Vector3(0, -0.3f, 0.15f), boomFrame, new Vector3(0, -0.36f, 2.0f), 1.3f, 0.22f, yellow);
+        Ram(engine, "StickRam", boomFrame, new Vector3(0, 0.42f, 2.1f), stickFrame, new Vector3(0, 0, -0.45f), 1.7f, 0.19f, yellow);
 
         // Level with the deck at the start pose: the grab hangs from the stick's tip.
         var grabMount = Pivot(engine, "GrabMount", stickFrame, new Vector3(0, 0, StickLength), MathUtil.FromEuler(-(BoomRaise + StickHang), 0, 0));

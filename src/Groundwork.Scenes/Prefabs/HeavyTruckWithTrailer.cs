@@ -29,6 +29,8 @@ public static partial class Prefabs
         b.Glass("SideWindowL", cab, new Vector3(-1.26f, 0.5f, 0.4f), new Vector3(0.04f, 0.8f, 1.1f));
         b.Glass("SideWindowR", cab, new Vector3(1.26f, 0.5f, 0.4f), new Vector3(0.04f, 0.8f, 1.1f));
         b.Shape("Exhaust", cab, PrimitiveMesh.Cylinder, new Vector3(1.1f, 1.2f, -1.2f), new Vector3(0.15f, 2.2f, 0.15f), steel);
+        Effects.Smoke(engine, cab, new Vector3(1.1f, 2.4f, -1.2f), b.Car);
+        Mirrors(engine, cab, 1.25f, 0.4f, 0.95f, 0.45f);
         b.Shape("FifthWheel", null, PrimitiveMesh.Cylinder, new Vector3(0, 0.35f, -1.6f), new Vector3(1.2f, 0.1f, 1.2f), steel);
         foreach (var (side, x) in new[] { ("L", -1.05f), ("R", 1.05f) })
         {

@@ -6,8 +6,10 @@ namespace Groundwork.Game.Tests.objectives;
 
 public class MarkerTests
 {
-    [Fact]
-    public void A_parking_marker_bobs_with_its_up_down_clip_at_quarter_speed()
+    [Theory]
+    [InlineData(typeof(PlayParkAnimation))]
+    [InlineData(typeof(PlayArrowAnimation))]
+    public void A_parking_or_arrow_marker_bobs_with_its_up_down_clip_at_quarter_speed(Type kind)
     {
         using var e = GameFixture.NewEngine();
         ClipAnimation animation = null;
@@ -18,7 +20,8 @@ public class MarkerTests
             animation.Add(new AnimationClip("Idle", 1f));
             animation.Add(new AnimationClip(PlayParkAnimation.ClipName, 2f)
                 .Track("", PoseProperty.LocalPosition, new Keyframe(0, Vector3.Zero), new Keyframe(2, new Vector3(0, 1, 0))));
-            marker.AddComponent<PlayParkAnimation>();
+            if (kind == typeof(PlayArrowAnimation)) marker.AddComponent<PlayArrowAnimation>();
+            else marker.AddComponent<PlayParkAnimation>();
         });
         e.Step(0.1f);
         Assert.True(animation.IsPlayingClip("UpDownAnim"));

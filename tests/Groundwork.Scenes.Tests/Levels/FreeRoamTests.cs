@@ -39,6 +39,13 @@ public class FreeRoamTests
 
         Assert.Equal(FreeRoam.Slots.OrderBy(s => s), tour.Select(t => t.Slot).OrderBy(s => s));
         Assert.All(tour, t => Assert.True(t.Driven, $"slot {t.Slot}: chosen {t.Chosen}, {t.TopKmh} km/h, {t.Metres:F1} m"));
+        // The paver laid the whole lane and the roller pressed it after; the old block lies in its rubble
+        // and free roam goes on, with no level to clear.
+        Assert.Equal(FreeRoamRoad.Patches, tour.Single(t => t.Slot == FreeRoam.Paver).Worked);
+        Assert.Equal(FreeRoamRoad.Patches, tour.Single(t => t.Slot == FreeRoam.Roller).Worked);
+        Assert.Equal(craneDemolishing.Hits, tour.Single(t => t.Slot == FreeRoam.WreckingCrane).Worked);
+        Assert.NotNull(engine.Find("Damage State 0"));
+        Assert.False(p.IsShown("LevelClearDialog"));
         // Only the last one chosen is driven now; the others stand where they were left.
         Assert.Single(FreeRoam.Slots, s => c.controllers[s].Tag == "Player");
         Assert.Equal(FreeRoam.ClassicBarrow, c.vehicleNumberFreeRoam);
@@ -166,6 +173,41 @@ public class FreeRoamTests
         p.Tap(ConcretePump.PourButton);
         Assert.True(p.IsShown("ConcreteStream"));
         p.Until(() => concrete.Position.Y > low + 0.2f, 12f, "the concrete rising in the form");
+    }
+
+    [Fact]
+    public void The_wrecking_crane_set_up_stays_at_its_place_when_chosen_again_and_its_ball_meets_the_blocks_wall()
+    {
+        var (engine, p, c) = Start();
+        using var _ = engine;
+        Choose(p, FreeRoam.WreckingCrane);
+        p.TapWhenShown("EngineStart");
+        p.Wait(2f);
+        var d = new ScriptedDriver(p) { Vehicle = () => c.playerRef };
+        d.DriveTo(FreeRoam.Bay(FreeRoam.WreckingCrane) + new Vector3(4f, 0f, 6f), radius: 2f, maxKmh: 6f, stop: true);
+
+        p.Tap(WreckingWork.SetUpButton);
+        var crane = c.controllers[FreeRoam.WreckingCrane].Transform;
+        var place = FreeRoam.WreckingSite.CranePlace;
+        Assert.Equal(place.X, crane.Position.X, 1);
+        Assert.Equal(place.Z, crane.Position.Z, 1);
+        Choose(p, FreeRoam.Bus);
+        Choose(p, FreeRoam.WreckingCrane);
+        Assert.False(p.IsShown(ScriptedDriver.Accelerator));
+        Assert.False(c.controllers[FreeRoam.WreckingCrane].GetComponent<DrivingController>().CanControl);
+
+        var ball = crane.FindDeep("WreckingBall");
+        float wall = FreeRoam.WreckingSite.BuildingPosition.Z - FreeRoam.WreckingSite.BuildingSize.Z / 2f;
+        p.TapWhenShown(WreckingWork.SmashButton, 10f);
+        float nearest = float.MaxValue;
+        for (int f = 0; f < 270; f++)
+        {
+            p.Step();
+            nearest = Math.Min(nearest, wall - (ball.Position.Z + 1f));
+        }
+        Assert.True(nearest > -0.3f && nearest < 0.2f, $"the ball came within {nearest} m of the wall");
+        Assert.NotNull(engine.Find("Damage State " + (craneDemolishing.Hits - 1)));
+        Assert.Equal(crane.Position.X, place.X, 1);
     }
 
     [Theory]

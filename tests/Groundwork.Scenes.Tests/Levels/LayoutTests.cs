@@ -59,6 +59,12 @@ public class LayoutTests
         p.Wait(2f);
         Assert.Equal(GameControllerScript.GameState.isGamePlay, c.currentState);
         AssertClear(engine, "once the machine runs");
+        // The task list opened with the info button, and a skip's notice over it.
+        if (!engine.Find("InfoPanel").GetComponent<TweenAnimation>().Tween.IsAtStart) p.Tap("InfoButton");
+        p.Wait(0.5f);
+        AssertClear(engine, "with the task list open");
+        engine.Objects.First(o => o.Name == "TaskSkippedNotice").SetActive(true);
+        AssertClear(engine, "with a notice over the task list");
         Assert.False(engine.Log.Contains("No string for localization key"), "a text of the level has no string");
     }
 
@@ -128,7 +134,7 @@ public class LayoutTests
     internal static void AssertClear(Engine engine, string when)
     {
         var rects = engine.FindObjectsOfType<UiSelectable>().Where(u => u.SceneObject.ActiveInHierarchy).Select(u => u.RectTransform).ToList();
-        foreach (var name in new[] { "InfoPanel", "RollProgress", Guidance.MinimapName, Guidance.GaugeName })
+        foreach (var name in new[] { "InfoPanel", "RollProgress", Guidance.MinimapName, Guidance.GaugeName, "TaskSkippedNotice", "NoAdNotice", "NoInternetNotice", "StartEngineHint" })
             if (engine.Find(name) is { ActiveInHierarchy: true } o) rects.Add(o.GetComponent<RectTransform>());
         rects.AddRange(engine.FindObjectsOfType<RectTransform>()
             .Where(r => r.SceneObject.ActiveInHierarchy && r.SceneObject.Name.StartsWith("Summary") && !r.SceneObject.Name.StartsWith("SummaryText") && r.SceneObject.Name != "SummaryPanels"));

@@ -7,7 +7,7 @@ namespace Groundwork.Game;
 /// The wrecking-ball crane. Set-up puts the crane at its place and plays its set-up cutscene; each press
 /// of the smash button plays the swing cutscene with the ball loose, drops debris and swaps the building
 /// to its next damage state 4 s in, and readies the button again 7.5 s in. The fourth hit plays the final
-/// cutscene and clears the level 3.5 s later.
+/// cutscene and clears the level 3.5 s later (in free roam it only stays down).
 /// </summary>
 public class craneDemolishing : Behaviour
 {
@@ -117,5 +117,10 @@ public class craneDemolishing : Behaviour
         canHit = true;
     }
 
-    public void callLevelClear() => Need(FindObjectOfType<GameControllerScript>(), "level controller").LevelClear();
+    public void callLevelClear()
+    {
+        var level = Need(FindObjectOfType<GameControllerScript>(), "level controller");
+        // Free roam has no level to clear: the building stays down among its rubble.
+        if (!level.isFreeRoam) level.LevelClear();
+    }
 }
