@@ -13,6 +13,7 @@ public sealed unsafe class AudioOutput : IShellLayer
     private readonly AudioMixer _mixer = new(Rate);
     private readonly List<AudioVoice> _voices = new();
     private readonly float[] _buffer = new float[BufferFrames * 2];
+    private readonly HashSet<AudioClip> _warming = new();
     private AudioStream _stream;
     private bool _open;
 
@@ -44,9 +45,6 @@ public sealed unsafe class AudioOutput : IShellLayer
             }
             Raylib.PlayAudioStream(_stream);
             _open = true;
-            // Synthesise the clips beside the first frames rather than at the first sound, and without
-            // holding up the window.
-            _ = Task.Run(() => SoundBank.All.Count);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -58,6 +56,7 @@ public sealed unsafe class AudioOutput : IShellLayer
     {
         if (!_open) return;
         var audio = AudioSystem.Of(engine);
+        Warm(audio);
         // At most a few buffers per frame, so a stall cannot turn into a burst of work.
         for (int i = 0; i < 4 && Raylib.IsAudioStreamProcessed(_stream); i++)
         {
@@ -66,6 +65,20 @@ public sealed unsafe class AudioOutput : IShellLayer
             _mixer.Render(_buffer, _voices);
             fixed (float* p = _buffer) Raylib.UpdateAudioStream(_stream, p, BufferFrames);
         }
+    }
+
+    // A clip made on first use would be made inside the mix, a hitch at its first sound; the clips of the
+    // sources in the scene are made on another thread as soon as they appear.
+    private void Warm(AudioSystem audio)
+    {
+        bool queued = false;
+        foreach (var s in audio.Sources)
+            if (s.Clip is { IsBuilt: false } clip && _warming.Add(clip))
+            {
+                ThreadPool.UnsafeQueueUserWorkItem(static c => c.Prepare(), clip, preferLocal: false);
+                queued = true;
+            }
+        if (queued) _warming.RemoveWhere(static c => c.IsBuilt);
     }
 
     public void Shutdown()

@@ -2,11 +2,11 @@ using Groundwork.Platform;
 
 namespace Groundwork.Desktop.Audio;
 
-/// <summary>The player's master, music and effects volumes on what is sounding: the two music loops
-/// follow the music volume, every other clip the effects volume.</summary>
+/// <summary>The player's master, music and effects volumes on what is sounding: clips the game marks as
+/// music follow the music volume, every other clip the effects volume.</summary>
 internal static class VolumeMix
 {
-    public static bool IsMusic(AudioClip clip) => clip != null && (clip == SoundBank.MenuMusic || clip == SoundBank.LevelMusic);
+    public static bool IsMusic(AudioClip clip) => clip is { Category: AudioCategory.Music };
 
     public static void Apply(List<AudioVoice> voices, DesktopSettings settings)
     {

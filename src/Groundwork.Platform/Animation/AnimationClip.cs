@@ -44,7 +44,7 @@ public sealed class PoseTrack
 
     internal void Apply(Transform root, float t)
     {
-        var target = Path.Length == 0 ? root : Find(root, Path);
+        var target = Path.Length == 0 ? root : Resolve(root);
         if (target == null) return;
         var v = Evaluate(t);
         switch (Property)
@@ -56,10 +56,35 @@ public sealed class PoseTrack
         }
     }
 
-    private static Transform? Find(Transform root, string path)
+    // Sampled every frame: the object found last time is kept while it still sits at the path, instead
+    // of searching the children by name again.
+    private string[]? _parts;
+    private Transform? _root, _target;
+
+    private Transform? Resolve(Transform root)
+    {
+        _parts ??= Path.Split('/');
+        if (_root == root && _target != null && StillAtPath(root, _target)) return _target;
+        _root = root;
+        _target = Find(root, _parts);
+        return _target;
+    }
+
+    private bool StillAtPath(Transform root, Transform target)
+    {
+        var t = target;
+        for (int i = _parts!.Length - 1; i >= 0; i--)
+        {
+            if (t == null || t.SceneObject.IsDestroyed || t.Name != _parts[i]) return false;
+            t = t.Parent;
+        }
+        return t == root;
+    }
+
+    private static Transform? Find(Transform root, string[] parts)
     {
         var t = root;
-        foreach (var part in path.Split('/'))
+        foreach (var part in parts)
         {
             t = t.Find(part);
             if (t == null) return null;

@@ -80,20 +80,45 @@ public sealed class RectTransform : Component
         _ => (Vector2.Zero, Vector2.One),
     };
 
+    // A hit test reads the rectangle of every graphic, and each rectangle is built from all its
+    // ancestors'; while one runs nothing moves, so each element's rectangles are kept for its length.
+    [ThreadStatic] private static int _pass;
+    private static int _passes;
+    private int _localPass, _canvasPass;
+    private UiRect _local;
+    private (Vector2, Vector2) _toCanvas;
+
+    /// <summary>Runs <paramref name="query"/> with each element's rectangles worked out once; the layout
+    /// must not change inside it.</summary>
+    internal static T WithLayoutFixed<T>(Func<T> query)
+    {
+        if (_pass != 0) return query();
+        _pass = Interlocked.Increment(ref _passes);
+        try { return query(); }
+        finally { _pass = 0; }
+    }
+
     /// <summary>The rectangle in the parent's own (unscaled) space.</summary>
     public UiRect LocalRect
     {
         get
         {
-            if (IsCanvasRoot(out var canvas)) return new UiRect(0, 0, canvas.Size.X, canvas.Size.Y);
-            var parent = ParentLocalRect();
-            var aMin = parent.PointAt(AnchorMin);
-            var aMax = parent.PointAt(AnchorMax);
-            var size = aMax - aMin + SizeDelta;
-            var pivotPos = Vector2.Lerp(aMin, aMax, Pivot) + AnchoredPosition;
-            var min = pivotPos - size * Pivot;
-            return new UiRect(min.X, min.Y, size.X, size.Y);
+            if (_pass == 0) return ComputeLocalRect();
+            if (_localPass != _pass) { _local = ComputeLocalRect(); _localPass = _pass; }
+            return _local;
         }
+    }
+
+    private UiRect ComputeLocalRect()
+    {
+        if (IsCanvasRoot(out var canvas)) return new UiRect(0, 0, canvas.Size.X, canvas.Size.Y);
+        var parent = ParentLocalRect();
+        var aMin = parent.PointAt(AnchorMin);
+        var aMax = parent.PointAt(AnchorMax);
+        var size = aMax - aMin + SizeDelta;
+        var pivotPos = Vector2.Lerp(aMin, aMax, Pivot) + AnchoredPosition;
+        var min = pivotPos - size * Pivot;
+        return new UiRect(min.X, min.Y, size.X, size.Y);
     }
 
     /// <summary>The rectangle in canvas units, with the scales of this element and its ancestors.</summary>
@@ -174,6 +199,13 @@ public sealed class RectTransform : Component
     // Scale and offset from this element's space (the space its LocalRect lives in, scaled by its own
     // transform about the pivot) to canvas units.
     private (Vector2 scale, Vector2 offset) ToCanvas()
+    {
+        if (_pass == 0) return ComputeToCanvas();
+        if (_canvasPass != _pass) { _toCanvas = ComputeToCanvas(); _canvasPass = _pass; }
+        return _toCanvas;
+    }
+
+    private (Vector2 scale, Vector2 offset) ComputeToCanvas()
     {
         if (IsCanvasRoot(out _)) return (Vector2.One, Vector2.Zero);
         var parent = ParentRect();

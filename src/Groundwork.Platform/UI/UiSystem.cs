@@ -87,7 +87,9 @@ public sealed class UiSystem : IEngineSystem
     }
 
     /// <summary>The topmost raycast-target graphic at a window point, or null.</summary>
-    public UiGraphic? Raycast(Vector2 screen)
+    public UiGraphic? Raycast(Vector2 screen) => RectTransform.WithLayoutFixed(() => RaycastNow(screen));
+
+    private UiGraphic? RaycastNow(Vector2 screen)
     {
         var canvases = Canvases;
         for (int ci = canvases.Count - 1; ci >= 0; ci--)

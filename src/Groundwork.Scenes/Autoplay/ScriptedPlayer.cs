@@ -55,7 +55,7 @@ public sealed class ScriptedPlayer
             {
                 // The card takes the screen: fingers come off the controls until it is closed.
                 ReleaseAll();
-                if (CanPress(AdService.CloseButtonName)) Ui.Click(Ui.FindControl(AdService.CloseButtonName));
+                if (CanPress(AdService.CloseButtonName)) Ui.Click(Find(AdService.CloseButtonName));
             }
             if (_finger is { } f) _engine.Input.SetTouches(new[] { f });
             _engine.Step(FrameTime);
@@ -106,11 +106,25 @@ public sealed class ScriptedPlayer
     public void WaitForShown(string objectName, float maxSeconds = 10f) =>
         Until(() => IsShown(objectName), maxSeconds, $"'{objectName}' showing");
 
+    // Controls found by name, kept while they stay shown under that name: a script asks for the same
+    // few buttons every frame, and searching every object for each was most of a held button's cost.
+    private readonly Dictionary<string, UiSelectable> _found = new(StringComparer.Ordinal);
+
+    private UiSelectable Find(string name)
+    {
+        if (_found.TryGetValue(name, out var c) && c.SceneObject is { IsDestroyed: false, ActiveInHierarchy: true } o && o.Name == name)
+            return c;
+        c = Ui.FindControl(name);
+        if (c != null) _found[name] = c;
+        else _found.Remove(name);
+        return c;
+    }
+
     private UiSelectable Control(string name)
     {
         if (AdUp && name != AdService.CloseButtonName)
             Until(() => !AdService.Of(_engine).IsShowing, 20f, "the ad closing");
-        var c = Ui.FindControl(name);
+        var c = Find(name);
         if (c == null) throw new ScriptFailedException($"no shown button '{name}'");
         return c;
     }
@@ -132,7 +146,7 @@ public sealed class ScriptedPlayer
     /// <summary>The button is shown, usable and not covered by anything in front of it.</summary>
     public bool CanPress(string name)
     {
-        var c = Ui.FindControl(name);
+        var c = Find(name);
         return c is { IsInteractable: true } && c.RectTransform != null && Ui.SelectableAt(c.RectTransform.ScreenRect.Center) == c;
     }
 

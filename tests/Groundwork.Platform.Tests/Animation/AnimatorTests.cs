@@ -153,3 +153,33 @@ public class ClipAnimationTests
         Assert.Equal(0f, door.Transform.LocalPosition.X, 4);
     }
 }
+
+public class PoseTrackTests
+{
+    [Fact]
+    public void A_track_follows_whatever_object_sits_at_its_path_when_sampled()
+    {
+        using var e = new Engine();
+        var root = e.CreateObject("Crane");
+        var boom = e.CreateObject("Boom", root);
+        var hook = e.CreateObject("Hook", boom);
+        var clip = new AnimationClip("Lower").Track("Boom/Hook", PoseProperty.LocalPosition,
+            new Keyframe(0f, Vector3.Zero), new Keyframe(1f, new Vector3(0, -4, 0)));
+
+        clip.Sample(root.Transform, 0.5f);
+        Assert.Equal(-2f, hook.Transform.LocalPosition.Y, 4);
+
+        // Renamed away, moved elsewhere or destroyed, the old hook is no longer the one animated.
+        hook.Name = "OldHook";
+        var second = e.CreateObject("Hook", boom);
+        clip.Sample(root.Transform, 1f);
+        Assert.Equal(-2f, hook.Transform.LocalPosition.Y, 4);
+        Assert.Equal(-4f, second.Transform.LocalPosition.Y, 4);
+
+        second.Transform.SetParent(root.Transform);
+        var third = e.CreateObject("Hook", boom);
+        clip.Sample(root.Transform, 0.25f);
+        Assert.Equal(-4f, second.Transform.LocalPosition.Y, 4);
+        Assert.Equal(-1f, third.Transform.LocalPosition.Y, 4);
+    }
+}

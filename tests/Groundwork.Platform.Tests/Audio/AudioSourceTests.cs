@@ -77,10 +77,10 @@ public class AudioSourceTests
     public void AnObjectDestroyedAfterTheClipLengthIsGoneWhenTheSoundEnds()
     {
         using var e = new Engine();
-        var s = Source(e, SoundBank.Horn, loop: true);
+        var s = Source(e, Clip(1.2f), loop: true);
         s.Play();
         e.Destroy(s.SceneObject, s.Clip.Length);
-        e.Run((int)(SoundBank.Horn.Length * 60) - 2, 1 / 60f);
+        e.Run((int)(s.Clip.Length * 60) - 2, 1 / 60f);
         Assert.False(s.SceneObject.IsDestroyed);
         e.Run(4, 1 / 60f);
         Assert.True(s.SceneObject.IsDestroyed);
@@ -165,40 +165,38 @@ public class AudioMixerTests
     }
 }
 
-public class SoundBankTests
+public class AudioClipTests
 {
-    public static TheoryData<string> Names => new(SoundBank.All.Select(c => c.Name));
-
-    [Theory]
-    [MemberData(nameof(Names))]
-    public void EveryClipIsAudibleAndInRange(string name)
-    {
-        var c = SoundBank.Get(name);
-        Assert.InRange(c.Length, 0.05f, 30f);
-        Assert.All(c.Samples, s => Assert.InRange(s, -1f, 1f));
-        Assert.True(c.Samples.Max(MathF.Abs) > 0.1f);
-    }
-
-    [Theory]
-    [InlineData("engineHum")]
-    [InlineData("indicatorTick")]
-    [InlineData("reverseBeep")]
-    [InlineData("wiper")]
-    [InlineData("menuMusic")]
-    [InlineData("levelMusic")]
-    public void LoopingClipsWrapWithoutAClick(string name)
-    {
-        var s = SoundBank.Get(name).Samples;
-        float typicalStep = 0f;
-        for (int i = 1; i < s.Length; i++) typicalStep = MathF.Max(typicalStep, MathF.Abs(s[i] - s[i - 1]));
-        Assert.True(MathF.Abs(s[0] - s[^1]) <= typicalStep, $"{name}: wrap jump {MathF.Abs(s[0] - s[^1])} over largest step {typicalStep}");
-    }
-
     [Fact]
-    public void ThereAreFiveDistinctRadioMessages()
+    public void ASynthesisedClipIsBuiltOnceWhenItsSamplesAreFirstRead()
     {
-        var clips = SoundBank.RadioChatter;
-        Assert.Equal(5, clips.Length);
-        Assert.Equal(5, clips.Select(c => c.Length).Distinct().Count());
+        int builds = 0;
+        var clip = new AudioClip("tone", 500, 1000, () => { builds++; return Enumerable.Repeat(0.25f, 500).ToArray(); });
+        // A source plays it to its end without the samples.
+        using var e = new Engine();
+        var s = e.CreateObject("sound").AddComponent<AudioSource>();
+        s.Clip = clip;
+        s.Play();
+        Assert.Equal(0.5f, clip.Length);
+        Assert.Single(AudioSystem.Of(e).Voices());
+        e.Run(40, 1 / 60f);
+        Assert.False(s.IsPlaying);
+        Assert.Equal(0, builds);
+        Assert.False(clip.IsBuilt);
+
+        Assert.Equal(0.25f, clip.SampleAt(0.1, loop: false));
+        Assert.Equal(0.25f, clip.Samples[499]);
+        Assert.Equal(1, builds);
+        Assert.True(clip.IsBuilt);
+    }
+
+    [Theory]
+    [InlineData(300)]
+    [InlineData(700)]
+    public void ASynthesiserThatMakesAnotherLengthKeepsThePromisedOne(int made)
+    {
+        var clip = new AudioClip("tone", 500, 1000, () => Enumerable.Repeat(0.5f, made).ToArray());
+        Assert.Equal(500, clip.Samples.Length);
+        Assert.Equal(made < 500 ? 0f : 0.5f, clip.Samples[^1]);
     }
 }

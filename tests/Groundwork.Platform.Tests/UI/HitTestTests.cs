@@ -22,6 +22,22 @@ public class HitTestTests
     }
 
     [Fact]
+    public void AHitTestSeesWhereTheLayoutIsNowNotWhereTheLastOneFoundIt()
+    {
+        using var f = new UiFixture();
+        var panel = UiFactory.Panel(f.Canvas, "Panel", UiAnchor.BottomLeft, new(100, 100), new(300, 300));
+        var b = f.HoldButton("Inside", 1, new(50, 50));
+        b.Transform.SetParent(panel.Transform, worldPositionStays: false);
+        var at = f.CentreOf(b);
+        Assert.Same(b, f.Ui.SelectableAt(at));
+
+        panel.GetComponent<RectTransform>().AnchoredPosition += new Vector2(400, 0);
+        Assert.Null(f.Ui.SelectableAt(at));
+        Assert.Same(b, f.Ui.SelectableAt(f.CentreOf(b)));
+        Assert.NotEqual(at, f.CentreOf(b));
+    }
+
+    [Fact]
     public void GraphicsThatAreNotRaycastTargetsLetPointersThrough()
     {
         using var f = new UiFixture();

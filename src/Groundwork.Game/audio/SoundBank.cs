@@ -1,129 +1,60 @@
-#nullable enable
-namespace Groundwork.Platform;
+using Groundwork.Platform;
+using static Groundwork.Platform.Synth;
+
+namespace Groundwork.Game;
 
 /// <summary>
-/// The game's sounds, each synthesised on its first use from oscillators, noise and envelopes (no sound
-/// files ship with the game), so a short run pays only for the sounds it plays. Each looping sound is
-/// built from whole cycles so its loop has no click.
+/// The game's sounds, made in code from oscillators, noise and envelopes (no sound files ship with the
+/// game). Each clip is synthesised the first time its samples are read, so a run without sound output
+/// never builds one. Each looping sound is built from whole cycles so its loop has no click.
 /// </summary>
 public static class SoundBank
 {
     public const int Rate = 22050;
-    private static readonly Dictionary<string, Func<float[]>> Recipes = BuildRecipes();
-    private static readonly Dictionary<string, AudioClip> Built = new(StringComparer.Ordinal);
+    private static readonly Synth S = new(Rate);
 
-    public static AudioClip EngineHum => Named("engineHum");
-    public static AudioClip Horn => Named("horn");
-    public static AudioClip IndicatorTick => Named("indicatorTick");
-    public static AudioClip ReverseBeep => Named("reverseBeep");
-    public static AudioClip BrakeHiss => Named("brakeHiss");
-    public static AudioClip Wiper => Named("wiper");
-    public static AudioClip LightSwitch => Named("lightSwitch");
-    public static AudioClip ParkChime => Named("parkChime");
-    public static AudioClip MenuMusic => Named("menuMusic");
-    public static AudioClip LevelMusic => Named("levelMusic");
-    public static AudioClip WinJingle => Named("winJingle");
-    public static AudioClip ButtonClick => Named("buttonClick");
-    public static AudioClip CrowdCheer => Named("crowdCheer");
-    public static AudioClip[] RadioChatter => Enumerable.Range(0, 5).Select(i => Named("radioChatter" + i)).ToArray();
+    public static readonly AudioClip EngineHum = Clip("engineHum", 2f, EngineHumSamples);
+    public static readonly AudioClip Horn = Clip("horn", 1.2f, HornSamples);
+    public static readonly AudioClip IndicatorTick = Clip("indicatorTick", 1f, IndicatorSamples);
+    public static readonly AudioClip ReverseBeep = Clip("reverseBeep", 1f, ReverseBeepSamples);
+    public static readonly AudioClip BrakeHiss = Clip("brakeHiss", 0.8f, BrakeHissSamples);
+    public static readonly AudioClip Wiper = Clip("wiper", 1.5f, WiperSamples);
+    public static readonly AudioClip LightSwitch = Clip("lightSwitch", 0.12f, () => ClickSamples(0.12f, 2400f, 7));
+    public static readonly AudioClip ParkChime = Clip("parkChime", 0.9f, ChimeSamples);
+    public static readonly AudioClip MenuMusic = MusicClip("menuMusic", new[] { 0, 5, 3, 4 }, 100f, 2, 11);
+    public static readonly AudioClip LevelMusic = MusicClip("levelMusic", new[] { 0, 3, 4, 4 }, 124f, 2, 23);
+    public static readonly AudioClip WinJingle = Clip("winJingle", 2.2f, JingleSamples);
+    public static readonly AudioClip ButtonClick = Clip("buttonClick", 0.06f, () => ClickSamples(0.06f, 1800f, 3));
+    public static readonly AudioClip CrowdCheer = Clip("crowdCheer", 2.6f, CheerSamples);
+    private static readonly AudioClip[] Radio = Enumerable.Range(0, 5)
+        .Select(i => Clip("radioChatter" + i, RadioLength(i), () => RadioSamples(i))).ToArray();
 
-    /// <summary>Every clip, synthesising those not yet built.</summary>
-    public static IReadOnlyCollection<AudioClip> All => Recipes.Keys.Select(Named).ToArray();
+    /// <summary>The five radio calls, a fresh array each time.</summary>
+    public static AudioClip[] RadioChatter => (AudioClip[])Radio.Clone();
+
+    public static IReadOnlyList<AudioClip> All { get; } = new[]
+    {
+        EngineHum, Horn, IndicatorTick, ReverseBeep, BrakeHiss, Wiper, LightSwitch, ParkChime,
+        MenuMusic, LevelMusic, WinJingle, ButtonClick, CrowdCheer,
+    }.Concat(Radio).ToArray();
 
     /// <summary>The clip of that name, or null.</summary>
-    private static AudioClip Named(string name) => Get(name)!;
+    public static AudioClip Get(string name) => All.FirstOrDefault(c => c.Name == name);
 
-    public static AudioClip? Get(string name)
-    {
-        lock (Built)
-        {
-            if (Built.TryGetValue(name, out var c)) return c;
-            if (!Recipes.TryGetValue(name, out var make)) return null;
-            c = new AudioClip(name, make(), Rate);
-            Built[name] = c;
-            return c;
-        }
-    }
+    private static AudioClip Clip(string name, float seconds, Func<float[]> build) =>
+        new(name, S.Count(seconds), Rate, build);
 
-    private static Dictionary<string, Func<float[]>> BuildRecipes()
-    {
-        var d = new Dictionary<string, Func<float[]>>(StringComparer.Ordinal)
-        {
-            ["engineHum"] = EngineHumSamples,
-            ["horn"] = HornSamples,
-            ["indicatorTick"] = IndicatorSamples,
-            ["reverseBeep"] = ReverseBeepSamples,
-            ["brakeHiss"] = BrakeHissSamples,
-            ["wiper"] = WiperSamples,
-            ["lightSwitch"] = () => ClickSamples(0.12f, 2400f, 7),
-            ["parkChime"] = ChimeSamples,
-        };
-        for (int i = 0; i < 5; i++)
-        {
-            int n = i;
-            d["radioChatter" + n] = () => RadioSamples(n);
-        }
-        d["menuMusic"] = () => Music(new[] { 0, 5, 3, 4 }, 100f, 2, 11);
-        d["levelMusic"] = () => Music(new[] { 0, 3, 4, 4 }, 124f, 2, 23);
-        d["winJingle"] = JingleSamples;
-        d["buttonClick"] = () => ClickSamples(0.06f, 1800f, 3);
-        d["crowdCheer"] = CheerSamples;
-        return d;
-    }
+    // The loop is a whole number of bars, so its length follows from the tempo.
+    private static AudioClip MusicClip(string name, int[] progression, float bpm, int repeats, int seed) =>
+        new(name, S.Count(MusicLength(progression, bpm, repeats)), Rate, () => Music(progression, bpm, repeats, seed), AudioCategory.Music);
 
-    // ---------- building blocks ----------
+    private static float MusicLength(int[] progression, float bpm, int repeats) => 60f / bpm * 4f * progression.Length * repeats;
 
-    private static float[] Buffer(float seconds) => new float[(int)MathF.Round(seconds * Rate)];
-    private static float T(int i) => i / (float)Rate;
-    private static float Sine(float f, float t) => MathF.Sin(2f * MathF.PI * f * t);
-    private static float Saw(float f, float t) { float x = f * t; return 2f * (x - MathF.Floor(x + 0.5f)); }
-    private static float Square(float f, float t, float duty = 0.5f) { float x = f * t; return x - MathF.Floor(x) < duty ? 1f : -1f; }
+    private static float RadioLength(int index) => 1.4f + 0.3f * index;
 
-    /// <summary>Attack-decay-sustain-release envelope over a note of <paramref name="length"/> seconds.</summary>
-    private static float Adsr(float t, float length, float a, float dcy, float s, float r)
-    {
-        if (t < 0 || t > length) return 0f;
-        float v = t < a ? t / a : t < a + dcy ? 1f - (1f - s) * (t - a) / dcy : s;
-        float tail = length - t;
-        return tail < r ? v * tail / r : v;
-    }
-
-    private sealed class Noise
-    {
-        private uint _state;
-        public Noise(int seed) { _state = (uint)(seed * 2654435761u) | 1u; }
-        public float Next()
-        {
-            _state ^= _state << 13; _state ^= _state >> 17; _state ^= _state << 5;
-            return (_state & 0xFFFFFF) / (float)0x800000 - 1f;
-        }
-    }
-
-    /// <summary>A two-pole band-pass (constant peak gain).</summary>
-    private sealed class BandPass
-    {
-        private float _x1, _x2, _y1, _y2, _b0, _b2, _a1, _a2;
-        public BandPass(float centre, float q) { Set(centre, q); }
-        public void Set(float centre, float q)
-        {
-            float w = 2f * MathF.PI * centre / Rate, alpha = MathF.Sin(w) / (2f * q), a0 = 1f + alpha;
-            _b0 = alpha / a0; _b2 = -alpha / a0; _a1 = -2f * MathF.Cos(w) / a0; _a2 = (1f - alpha) / a0;
-        }
-        public float Run(float x)
-        {
-            float y = _b0 * x + _b2 * _x2 - _a1 * _y1 - _a2 * _y2;
-            _x2 = _x1; _x1 = x; _y2 = _y1; _y1 = y;
-            return y;
-        }
-    }
-
-    private static float[] Normalize(float[] s, float peak = 0.8f)
-    {
-        float max = 0f;
-        foreach (var v in s) max = MathF.Max(max, MathF.Abs(v));
-        if (max > 1e-6f) for (int i = 0; i < s.Length; i++) s[i] *= peak / max;
-        return s;
-    }
+    private static float[] Buffer(float seconds) => S.Buffer(seconds);
+    private static float T(int i) => S.T(i);
+    private static BandPass Filter(float centre, float q) => S.Filter(centre, q);
 
     // ---------- the sounds ----------
 
@@ -182,7 +113,7 @@ public static class SoundBank
     {
         var s = Buffer(0.8f);
         var n = new Noise(9);
-        var bp = new BandPass(4500f, 0.8f);
+        var bp = Filter(4500f, 0.8f);
         for (int i = 0; i < s.Length; i++)
         {
             float t = T(i);
@@ -196,7 +127,7 @@ public static class SoundBank
     {
         var s = Buffer(1.5f);
         var n = new Noise(13);
-        var bp = new BandPass(800f, 1.5f);
+        var bp = Filter(800f, 1.5f);
         for (int i = 0; i < s.Length; i++)
         {
             float t = T(i);
@@ -235,11 +166,11 @@ public static class SoundBank
     // Voice-like bursts through a radio band, with a squelch at each end; each clip its own rhythm.
     private static float[] RadioSamples(int index)
     {
-        float len = 1.4f + 0.3f * index;
+        float len = RadioLength(index);
         var s = Buffer(len);
         var n = new Noise(100 + index);
-        var band = new BandPass(1200f, 2.5f);
-        var formant = new BandPass(700f, 4f);
+        var band = Filter(1200f, 2.5f);
+        var formant = Filter(700f, 4f);
         float syllable = 5.5f + index * 0.7f, pitch = 120f + 25f * index;
         for (int i = 0; i < s.Length; i++)
         {
@@ -258,7 +189,7 @@ public static class SoundBank
     private static float[] Music(int[] progression, float bpm, int repeats, int seed)
     {
         float beat = 60f / bpm, bar = beat * 4f;
-        float len = bar * progression.Length * repeats;
+        float len = MusicLength(progression, bpm, repeats);
         var s = Buffer(len);
         int[] major = { 0, 2, 4, 5, 7, 9, 11 };
         float Note(int degree, int octave)
@@ -314,8 +245,8 @@ public static class SoundBank
     {
         var s = Buffer(2.6f);
         var n = new Noise(77);
-        var f1 = new BandPass(700f, 1.2f);
-        var f2 = new BandPass(1500f, 1.5f);
+        var f1 = Filter(700f, 1.2f);
+        var f2 = Filter(1500f, 1.5f);
         for (int i = 0; i < s.Length; i++)
         {
             float t = T(i);
