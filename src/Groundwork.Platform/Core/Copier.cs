@@ -44,7 +44,8 @@ internal static class Copier
         SceneObject? root = null;
         engine.Build(() =>
         {
-            var r = root = CopyTree(engine, original, parent, map, pairs, true);
+            var r = CopyTree(engine, original, parent, map, pairs, true);
+            root = r;
             if (position.HasValue) r.Transform.Position = position.Value;
             if (rotation.HasValue) r.Transform.Rotation = rotation.Value;
             foreach (var (from, to) in pairs) CopyFields(from, to, map);

@@ -1,3 +1,5 @@
+#nullable enable
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Groundwork.Platform;
@@ -18,12 +20,12 @@ public sealed class RectTransform : Component
     public Vector2 SizeDelta { get; set; } = new(100, 100);
 
     /// <summary>The root canvas this element belongs to, or null outside any canvas.</summary>
-    public Canvas Canvas
+    public Canvas? Canvas
     {
         get
         {
-            Canvas found = null;
-            for (var o = SceneObject; o != null; o = o.Parent)
+            Canvas? found = null;
+            for (SceneObject? o = SceneObject; o != null; o = o.Parent)
             {
                 var c = o.GetComponent<Canvas>();
                 if (c != null) found = c;
@@ -145,13 +147,13 @@ public sealed class RectTransform : Component
 
     public bool ContainsScreenPoint(Vector2 screen) => ScreenRect.Contains(screen);
 
-    private bool IsCanvasRoot(out Canvas canvas)
+    private bool IsCanvasRoot([NotNullWhen(true)] out Canvas? canvas)
     {
         canvas = GetComponent<Canvas>();
         return canvas != null && canvas.IsRoot;
     }
 
-    private RectTransform ParentRect()
+    private RectTransform? ParentRect()
     {
         for (var o = SceneObject.Parent; o != null; o = o.Parent)
         {

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Reflection;
 
 #pragma warning disable SYSLIB0050 // [Serializable] and [NonSerialized] tell the copier what a template copy takes
@@ -9,7 +10,7 @@ namespace Groundwork.Platform;
 [Serializable]
 public sealed class SceneCallback
 {
-    public SceneCallback(object target, string operation, bool hasArgument, object argument, bool passesValue)
+    public SceneCallback(object? target, string operation, bool hasArgument, object? argument, bool passesValue)
     {
         Target = target;
         Operation = operation;
@@ -18,22 +19,22 @@ public sealed class SceneCallback
         PassesValue = passesValue;
     }
 
-    /// <summary>A <see cref="Component"/> or a <see cref="SceneObject"/>.</summary>
-    public object Target { get; internal set; }
+    /// <summary>A <see cref="Component"/> or a <see cref="SceneObject"/>; null calls nothing.</summary>
+    public object? Target { get; internal set; }
     public string Operation { get; }
     public bool HasArgument { get; }
     /// <summary>The constant int, float, string, bool or object reference passed to the operation.</summary>
-    public object Argument { get; }
+    public object? Argument { get; }
     /// <summary>Passes the value the list is raised with (a slider's value) instead of a constant.</summary>
     public bool PassesValue { get; }
 
-    [NonSerialized] private MethodInfo _method;
-    [NonSerialized] private Type _methodOwner;
+    [NonSerialized] private MethodInfo? _method;
+    [NonSerialized] private Type? _methodOwner;
 
-    internal void Invoke(bool withValue, object value)
+    internal void Invoke(bool withValue, object? value)
     {
         bool hasArg = PassesValue ? withValue : HasArgument;
-        object arg = PassesValue ? value : Argument;
+        object? arg = PassesValue ? value : Argument;
         switch (Target)
         {
             case null:
@@ -62,7 +63,7 @@ public sealed class SceneCallback
         }
     }
 
-    private void Call(Engine engine, object target, MethodInfo method, bool hasArg, object arg)
+    private void Call(Engine engine, object target, MethodInfo method, bool hasArg, object? arg)
     {
         try
         {
@@ -112,7 +113,7 @@ public class SceneCallbackList
     }
 
     /// <summary>Wires the operation with a constant argument (int, float, string, bool or an object).</summary>
-    public SceneCallbackList Add(object target, string operation, object argument)
+    public SceneCallbackList Add(object target, string operation, object? argument)
     {
         _calls.Add(new SceneCallback(target, operation, true, argument, false));
         return this;
@@ -142,7 +143,7 @@ public class SceneCallbackList
 
     public void Invoke() => InvokeCore(false, null);
 
-    internal void InvokeCore(bool withValue, object value)
+    internal void InvokeCore(bool withValue, object? value)
     {
         foreach (var c in _calls.ToArray()) c.Invoke(withValue, value);
         var listeners = _listeners;
@@ -157,7 +158,7 @@ public class SceneCallbackList
     internal void AddValueCall(object target, string operation) =>
         _calls.Add(new SceneCallback(target, operation, false, null, true));
 
-    internal Engine FirstEngine()
+    internal Engine? FirstEngine()
     {
         foreach (var c in _calls)
             switch (c.Target)

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 
 namespace Groundwork.Platform;
@@ -5,10 +6,10 @@ namespace Groundwork.Platform;
 /// <summary>Where a new UI element goes: a scene object, or the object of a component.</summary>
 public readonly struct UiParent
 {
-    public UiParent(SceneObject obj) { Object = obj; }
-    public SceneObject Object { get; }
-    public static implicit operator UiParent(SceneObject o) => new(o);
-    public static implicit operator UiParent(Component c) => new(c?.SceneObject);
+    public UiParent(SceneObject? obj) { Object = obj; }
+    public SceneObject? Object { get; }
+    public static implicit operator UiParent(SceneObject? o) => new(o);
+    public static implicit operator UiParent(Component? c) => new(c?.SceneObject);
 }
 
 /// <summary>
@@ -23,7 +24,7 @@ public static class UiFactory
     public static readonly Color Ink = new(30, 32, 36);
 
     /// <summary>A root canvas (screen overlay scaled from 1280×720).</summary>
-    public static Canvas Canvas(Engine engine, string name = "Canvas", int sortOrder = 0, SceneObject parent = null)
+    public static Canvas Canvas(Engine engine, string name = "Canvas", int sortOrder = 0, SceneObject? parent = null)
     {
         var o = engine.CreateObject(name, parent);
         o.AddComponent<RectTransform>();
@@ -80,8 +81,8 @@ public static class UiFactory
 
     /// <summary>Text; with a <paramref name="localizationKey"/> the string comes from the tables and
     /// <paramref name="text"/> is ignored.</summary>
-    public static UiText Text(UiParent parent, string name, string text, float fontSize, Color color,
-        UiAnchor anchor, Vector2 position, Vector2 size, TextAlign align = TextAlign.MiddleCenter, string localizationKey = null)
+    public static UiText Text(UiParent parent, string name, string? text, float fontSize, Color color,
+        UiAnchor anchor, Vector2 position, Vector2 size, TextAlign align = TextAlign.MiddleCenter, string? localizationKey = null)
     {
         var rt = Rect(parent, name, anchor, position, size);
         var t = rt.AddComponent<UiText>();
@@ -98,7 +99,7 @@ public static class UiFactory
     /// and "Label". A label with <paramref name="localizationKey"/> is localized.
     /// </summary>
     public static UiButton Button(UiParent parent, string name, UiAnchor anchor, Vector2 position, Vector2 size,
-        string label = null, UiSprite? icon = null, Color? color = null, string localizationKey = null,
+        string? label = null, UiSprite? icon = null, Color? color = null, string? localizationKey = null,
         UiSprite face = UiSprite.RoundedRect)
     {
         var img = Image(parent, name, face, color ?? ButtonFace, anchor, position, size);
@@ -130,7 +131,7 @@ public static class UiFactory
     }
 
     public static UiToggle Toggle(UiParent parent, string name, UiAnchor anchor, Vector2 position, Vector2 size,
-        string label = null, bool isOn = true, string localizationKey = null)
+        string? label = null, bool isOn = true, string? localizationKey = null)
     {
         var rt = Rect(parent, name, anchor, position, size);
         var toggle = rt.AddComponent<UiToggle>();

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 
 namespace Groundwork.Platform;
@@ -35,7 +36,7 @@ public sealed class UiFocus : IEngineSystem
     private readonly Engine _engine;
     private readonly UiSystem _ui;
     private readonly int[] _heldFrames = new int[Moves.Length];
-    private UiSelectable _focused;
+    private UiSelectable? _focused;
 
     private UiFocus(Engine engine)
     {
@@ -77,7 +78,7 @@ public sealed class UiFocus : IEngineSystem
     public bool RingShown { get; set; }
 
     /// <summary>The focused control, or null; one that is no longer reachable is dropped.</summary>
-    public UiSelectable Focused
+    public UiSelectable? Focused
     {
         get
         {
@@ -114,12 +115,12 @@ public sealed class UiFocus : IEngineSystem
 
     /// <summary>The control the focus goes to from <paramref name="from"/> in a direction, or null: the
     /// nearest one ahead, with sideways distance counting double so a row is followed before a diagonal.</summary>
-    public UiSelectable Neighbour(UiSelectable from, Vector2 dir, List<UiSelectable> candidates = null)
+    public UiSelectable? Neighbour(UiSelectable from, Vector2 dir, List<UiSelectable>? candidates = null)
     {
         candidates ??= Candidates();
         var r = from.RectTransform.ScreenRect;
         var c = r.Center;
-        UiSelectable best = null;
+        UiSelectable? best = null;
         float bestScore = float.MaxValue;
         foreach (var s in candidates)
         {
@@ -185,7 +186,7 @@ public sealed class UiFocus : IEngineSystem
     }
 
     /// <summary>Where the focus starts on a new screen: the control nearest the middle of the window.</summary>
-    private UiSelectable First(List<UiSelectable> list)
+    private UiSelectable? First(List<UiSelectable> list)
     {
         var mid = _engine.Input.ScreenSize / 2f;
         return list.OrderBy(s => Vector2.DistanceSquared(s.RectTransform.ScreenRect.Center, mid)).FirstOrDefault();

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Groundwork.Platform;
 
 /// <summary>
@@ -12,7 +13,10 @@ public abstract class UiGraphic : Component
     /// <summary>Whether pointers stop at this graphic (and reach the control it belongs to).</summary>
     public bool RaycastTarget { get; set; } = true;
 
+    // Null on an element built without a rect; left unannotated while the desktop UI reads it unchecked.
+#nullable disable annotations
     public RectTransform RectTransform => GetComponent<RectTransform>();
+#nullable enable annotations
 
     /// <summary>The colour drawn: own colour, times the tint of the control it is the face of, times the
     /// alpha of enclosing groups; graphics inside a control that cannot be used are drawn half faded.</summary>

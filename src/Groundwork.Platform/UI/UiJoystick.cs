@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 
 namespace Groundwork.Platform;
@@ -10,7 +11,7 @@ public sealed class UiJoystick : UiSelectable
 {
     private Vector2 _axes;
 
-    public RectTransform Handle { get; set; }
+    public RectTransform? Handle { get; set; }
     /// <summary>Axes below this length read as 0.</summary>
     public float DeadZone { get; set; } = 0.05f;
 

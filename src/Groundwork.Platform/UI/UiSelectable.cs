@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 
 namespace Groundwork.Platform;
@@ -25,17 +26,20 @@ public abstract class UiSelectable : Component
 
     public UiTints Tints { get; set; } = UiTints.Default;
     /// <summary>The graphic tinted by state; the image on the same object unless set.</summary>
-    public UiGraphic TargetGraphic
+    public UiGraphic? TargetGraphic
     {
         get => _target != null && !_target.IsDestroyed ? _target : SceneObject?.GetComponent<UiGraphic>();
         set => _target = value;
     }
-    private UiGraphic _target;
+    private UiGraphic? _target;
 
     public SceneCallbackList OnPress { get; set; } = new();
     public SceneCallbackList OnRelease { get; set; } = new();
 
+    // Null on an element built without a rect; left unannotated while the desktop UI reads it unchecked.
+#nullable disable annotations
     public RectTransform RectTransform => GetComponent<RectTransform>();
+#nullable enable annotations
 
     public bool Interactable
     {

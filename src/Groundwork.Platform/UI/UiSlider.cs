@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 
 namespace Groundwork.Platform;
@@ -16,9 +17,9 @@ public sealed class UiSlider : UiSelectable
     public SlideDirection Direction { get; set; } = SlideDirection.LeftToRight;
     public bool WholeNumbers { get; set; }
     /// <summary>Stretched from the start to the value (its anchors are set by the slider).</summary>
-    public RectTransform FillRect { get; set; }
+    public RectTransform? FillRect { get; set; }
     /// <summary>Placed at the value; its parent is the area the handle slides in.</summary>
-    public RectTransform HandleRect { get; set; }
+    public RectTransform? HandleRect { get; set; }
     public SceneCallbackList<float> OnValueChanged { get; set; } = new();
 
     public float MinValue { get => _min; set { _min = value; Set(_value, true); } }
@@ -73,7 +74,7 @@ public sealed class UiScrollbar : UiSelectable
     private float _value, _size = 0.2f;
 
     public SlideDirection Direction { get; set; } = SlideDirection.BottomToTop;
-    public RectTransform HandleRect { get; set; }
+    public RectTransform? HandleRect { get; set; }
     /// <summary>0 or 1: continuous; otherwise the value snaps to that many positions.</summary>
     public int NumberOfSteps { get; set; }
     public SceneCallbackList<float> OnValueChanged { get; set; } = new();
@@ -131,7 +132,7 @@ internal static class Layout
 
     /// <summary>Anchors the fill from the start to <paramref name="value"/> and the handle at it (a handle
     /// of length <paramref name="size"/> when it is a scroll bar's).</summary>
-    public static void Place(RectTransform fill, RectTransform handle, float value, float size, SlideDirection d)
+    public static void Place(RectTransform? fill, RectTransform? handle, float value, float size, SlideDirection d)
     {
         bool h = Horizontal(d), rev = Reversed(d);
         if (fill != null)

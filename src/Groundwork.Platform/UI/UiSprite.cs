@@ -1,3 +1,4 @@
+#nullable enable
 namespace Groundwork.Platform;
 
 /// <summary>The shapes and icons UI images draw. They are vector shapes of our own, drawn by the shell at

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 
 namespace Groundwork.Platform;
@@ -22,12 +23,12 @@ public sealed class UiSystem : IEngineSystem
     private readonly HashSet<int> _seenTouches = new();
     private readonly List<UiGraphic> _scratch = new();
     private int _nextScripted = ScriptedPointerBase;
-    private UiSelectable _hovered;
+    private UiSelectable? _hovered;
 
     private sealed class PointerState
     {
         public Vector2 Position;
-        public UiSelectable Pressed;
+        public UiSelectable? Pressed;
         public bool FromTouch;
     }
 
@@ -66,7 +67,7 @@ public sealed class UiSystem : IEngineSystem
 
     /// <summary>Every drawn graphic, bottom first: canvases in order, each depth first with a parent
     /// before its children and later siblings after earlier ones.</summary>
-    public List<UiGraphic> DrawList(List<UiGraphic> into = null)
+    public List<UiGraphic> DrawList(List<UiGraphic>? into = null)
     {
         into ??= new List<UiGraphic>();
         into.Clear();
@@ -86,7 +87,7 @@ public sealed class UiSystem : IEngineSystem
     }
 
     /// <summary>The topmost raycast-target graphic at a window point, or null.</summary>
-    public UiGraphic Raycast(Vector2 screen)
+    public UiGraphic? Raycast(Vector2 screen)
     {
         var canvases = Canvases;
         for (int ci = canvases.Count - 1; ci >= 0; ci--)
@@ -107,7 +108,7 @@ public sealed class UiSystem : IEngineSystem
     public bool IsPointerOverUi(Vector2 screen) => Raycast(screen) != null;
 
     /// <summary>The control a point reaches: the nearest shown control at or above the hit graphic.</summary>
-    public UiSelectable SelectableAt(Vector2 screen)
+    public UiSelectable? SelectableAt(Vector2 screen)
     {
         var g = Raycast(screen);
         for (var o = g?.SceneObject; o != null; o = o.Parent)
@@ -167,7 +168,7 @@ public sealed class UiSystem : IEngineSystem
 
     private void Let(PointerState state, int pointer, Vector2 screen, bool inside)
     {
-        var s = state.Pressed;
+        if (state.Pressed is not { } s) return;
         state.Pressed = null;
         if (!s.Pointers.Remove(pointer)) return;
         // Release before click, so a hold has stopped before whatever the click starts.
@@ -191,7 +192,7 @@ public sealed class UiSystem : IEngineSystem
 
     /// <summary>Presses a control with a new pointer at its centre, through hit testing. Returns the
     /// pointer id, or -1 (with a log line) when the control is hidden or something covers it.</summary>
-    public int Press(UiSelectable control)
+    public int Press(UiSelectable? control)
     {
         if (control == null || !control.IsActiveAndEnabled || control.RectTransform == null)
         {
@@ -214,7 +215,7 @@ public sealed class UiSystem : IEngineSystem
     public int Press(string objectName) => Press(FindControl(objectName));
 
     /// <summary>Lifts every scripted pointer holding the control; false when none held it.</summary>
-    public bool Release(UiSelectable control)
+    public bool Release(UiSelectable? control)
     {
         bool any = false;
         foreach (var kv in _pointers.ToArray())
@@ -229,10 +230,10 @@ public sealed class UiSystem : IEngineSystem
     public bool Release(string objectName) => Release(FindControl(objectName));
 
     /// <summary>Press and release at once (a tap); true when the control took the press.</summary>
-    public bool Click(UiSelectable control)
+    public bool Click(UiSelectable? control)
     {
         int id = Press(control);
-        if (id < 0) return false;
+        if (id < 0 || control == null) return false;
         _pointers.TryGetValue(id, out var st);
         PointerUp(id, st?.Position ?? control.RectTransform.ScreenRect.Center);
         return true;
@@ -241,7 +242,7 @@ public sealed class UiSystem : IEngineSystem
     public bool Click(string objectName) => Click(FindControl(objectName));
 
     /// <summary>The control on the first shown object of that name, or null.</summary>
-    public UiSelectable FindControl(string objectName)
+    public UiSelectable? FindControl(string objectName)
     {
         foreach (var o in _engine.Objects)
             if (o.Name == objectName && o.ActiveInHierarchy)

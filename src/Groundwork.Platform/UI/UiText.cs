@@ -1,3 +1,4 @@
+#nullable enable
 namespace Groundwork.Platform;
 
 public enum TextAlign { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
@@ -8,7 +9,7 @@ public enum TextAlign { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCe
 /// </summary>
 public sealed class UiText : UiGraphic
 {
-    private string _key;
+    private string? _key;
 
     public UiText() { RaycastTarget = false; Color = Color.Black; }
 
@@ -24,7 +25,7 @@ public sealed class UiText : UiGraphic
     public bool Outline { get; set; }
 
     /// <summary>Marks the text localizable: its string is the table entry of this key.</summary>
-    public string LocalizationKey
+    public string? LocalizationKey
     {
         get => _key;
         set { _key = value; Relocalize(); }

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Groundwork.Platform;
 
 /// <summary>An on/off switch: a click flips <see cref="IsOn"/>; <see cref="Checkmark"/> shows while on.</summary>
@@ -5,7 +6,7 @@ public sealed class UiToggle : UiSelectable
 {
     private bool _isOn = true;
 
-    public UiGraphic Checkmark { get; set; }
+    public UiGraphic? Checkmark { get; set; }
     public SceneCallbackList<bool> OnValueChanged { get; set; } = new();
 
     public bool IsOn

@@ -56,6 +56,7 @@ public static class Career17HillBus
                 marks[k].SetActive(false);
                 arrows[k].SetActive(false);
             }
+            HeadingArrow(kit, arrows[k], k);
         }
 
         // Each stop's holder shows the next one when the bus has been served; the last shows the hill stop.
@@ -129,6 +130,19 @@ public static class Career17HillBus
         Shapes.Add(engine, body, "Arrow Shaft", PrimitiveMesh.Box, new Vector3(0f, 0f, -0.4f), new Vector3(0.45f, 0.14f, 1.4f), paint);
         arrow.AddComponent<lookAtDest>().Target = goal;
         return arrow;
+    }
+
+    /// <summary>A flat arrow at the top of the screen that mirrors the heading of the arrow over the bus,
+    /// shown while that arrow is: up is straight ahead, a turn to the right leans it right.</summary>
+    private static void HeadingArrow(LevelKit kit, SceneObject arrow, int index)
+    {
+        var hud = UiFactory.Image(kit.Hud, "HeadingArrow" + (index + 1), UiSprite.ArrowUp, Color.Rgb(60, 200, 255),
+            UiAnchor.Top, new Vector2(0f, -90f), new Vector2(60f, 60f));
+        hud.SceneObject.AddComponent<TakeRotationFrom>().RotationSnatcher = arrow.Transform;
+        arrow.GetComponent<lookAtDest>().ArrowFrom = hud.SceneObject.GetComponent<TakeRotationFrom>();
+        arrow.AddComponent<onEnableEvent>().eventToCall.Add(hud.SceneObject, nameof(SceneObject.SetActive), true);
+        arrow.AddComponent<onDisableEvent>().eventToCall.Add(hud.SceneObject, nameof(SceneObject.SetActive), false);
+        hud.SceneObject.SetActive(arrow.ActiveSelf);
     }
 
     private static void PondWarning(Engine engine, Vector3 at)

@@ -8,8 +8,10 @@ namespace Groundwork.Scenes;
 /// Free roam: every machine of the game stands in its bay in the yard, and the chooser picks the one to
 /// drive; its engine starts on the choice. The machines keep their slots of the levels; the working ones
 /// bring their operator panels (the physics builds), the mixer (slot 5) and the heavy truck (slot 7) are
-/// only driven. The wheelbarrow is the one whose handles the hub never unloads; the classic barrow beside
-/// it rolls by itself while its handles are up and steers by tilting.
+/// only driven. The paver has a lane to lay north of its bay and the roller presses what it laid; the
+/// wrecking crane has an old block by the north fence to knock down. The wheelbarrow is the one whose
+/// handles the hub never unloads; the classic barrow beside it rolls by itself while its handles are up
+/// and steers by tilting.
 /// </summary>
 public static class FreeRoam
 {
@@ -56,7 +58,7 @@ public static class FreeRoam
     {
         var kit = LevelTemplate.Create(engine, new LevelOptions
         {
-            TitleKey = "FreeRoam",
+            TitleKey = MenuStrings.FreeRoam,
             Slots = new[] { DumpTruck },
             Bonus = 0f,
             FreeRoam = true,
@@ -123,7 +125,7 @@ public static class FreeRoam
         kit.AddVehicle(Paver, paver, helpKey: "help.paver");
         var roller = Prefabs.RoadRoller(engine, Bay(Roller), 0f);
         FreeRoamRoad.Build(engine, paver, roller, kit.AddVehicle(Roller, roller, helpKey: "help.roller"));
-        var wreckerChosen = Wrecker(engine, kit);
+        var wreckerChosen = Wrecker(engine, kit, driving);
         kit.AddVehicle(HeavyTruck, Prefabs.HeavyTruckWithTrailer(engine, Bay(HeavyTruck), 0f));
         kit.AddVehicle(Bus, Prefabs.Bus(engine, Bay(Bus), 0f));
 
@@ -145,7 +147,7 @@ public static class FreeRoam
     public static readonly WreckingWork.Site WreckingSite = new(Bay(WreckingCrane) + new Vector3(0f, 0f, 0.6f), new Vector3(8f, 9f, 3f));
 
     /// <summary>Returns what choosing the crane again does: once set up, it stays put.</summary>
-    private static Action Wrecker(Engine engine, LevelKit kit)
+    private static Action Wrecker(Engine engine, LevelKit kit, SceneObject[] drivingButtons)
     {
         var c = kit.Controller;
         var crane = Prefabs.WreckingCrane(engine, Bay(WreckingCrane), 0f);
@@ -155,7 +157,6 @@ public static class FreeRoam
         bool setUp = false;
         w.eventToCall.Subscribe(() => setUp = true);
         var driving = crane.Root.GetComponent<DrivingController>();
-        var drivingButtons = new[] { c.controls[1], c.controls[3] };
         return () =>
         {
             if (!setUp) return;

@@ -123,7 +123,7 @@ public sealed class LevelKit
         // The text keeps clear of the OK button below it.
         text.RectTransform.SizeDelta = new Vector2(-48, -110);
         text.RectTransform.AnchoredPosition = new Vector2(0, 30);
-        var close = UiFactory.Button(summary, "CloseSummary" + slot, UiAnchor.Bottom, new Vector2(0, 42), new Vector2(160, 52), localizationKey: "OK");
+        var close = UiFactory.Button(summary, "CloseSummary" + slot, UiAnchor.Bottom, new Vector2(0, 42), new Vector2(160, 52), localizationKey: LevelStrings.SummaryOk);
         close.OnClick.Add(c, nameof(GameControllerScript.deactivateSummary), slot);
         summary.SetActive(false);
         summary.AddComponent<HelpPanelHold>();

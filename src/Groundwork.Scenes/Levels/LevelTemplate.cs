@@ -184,7 +184,7 @@ public static class LevelTemplate
         // 4: engine start
         var engineGroup = Group(hud, "Engine ON/OFF");
         var start = UiFactory.Button(engineGroup, "EngineStart", UiAnchor.Right, new Vector2(-110, 40), new Vector2(170, 110),
-            icon: UiSprite.Engine, color: Accent, localizationKey: "Engine ON/OFF");
+            icon: UiSprite.Engine, color: Accent, localizationKey: LevelStrings.Engine);
         start.OnClick.Add(c, nameof(GameControllerScript.toggleEngine));
         start.OnClick.Add(c, nameof(GameControllerScript.BgMusic));
         controls[EngineSlot] = engineGroup;
@@ -282,7 +282,7 @@ public static class LevelTemplate
         UiFactory.Text(intro, "IntroTitle", "", 40, Accent, UiAnchor.Top, new Vector2(0, -50), new Vector2(600, 60), localizationKey: options.TitleKey);
         if (options.Tasks.Length > 0)
             UiFactory.Text(intro, "IntroTask", "", 26, Color.White, UiAnchor.Center, new Vector2(0, -10), new Vector2(600, 70), localizationKey: options.Tasks[0]);
-        UiFactory.Button(intro, "SkipIntro", UiAnchor.Bottom, new Vector2(0, 45), new Vector2(180, 56), localizationKey: "Skip")
+        UiFactory.Button(intro, "SkipIntro", UiAnchor.Bottom, new Vector2(0, 45), new Vector2(180, 56), localizationKey: LevelStrings.Skip)
             .OnClick.Add(c, nameof(GameControllerScript.skipCutScene));
 
         c.objectiveElements = new[] { box.SceneObject, text.SceneObject, title.SceneObject, intro.SceneObject };
@@ -307,7 +307,7 @@ public static class LevelTemplate
         float hornTop = CanvasHeight / 2f - HornY - 38f;
         float rowH = MathF.Min(56f, (hornTop - 8f - 142f) / rows);
         var panel = UiFactory.Panel(hud, "InfoPanel", UiAnchor.TopLeft, new Vector2(250, -114 - rows * rowH / 2f), new Vector2(400, rows * rowH + 56), Dark);
-        UiFactory.Text(panel, "InfoTitle", "", 24, Accent, UiAnchor.Top, new Vector2(0, -22), new Vector2(380, 34), localizationKey: "Tasks");
+        UiFactory.Text(panel, "InfoTitle", "", 24, Accent, UiAnchor.Top, new Vector2(0, -22), new Vector2(380, 34), localizationKey: LevelStrings.Tasks);
         var controller = panel.AddComponent<InfoPanelController>();
         var all = new TaskInfo[rows];
         for (int i = 0; i < rows; i++)
@@ -365,24 +365,24 @@ public static class LevelTemplate
 
     private static void BuildControlDialog(Canvas dialogs, GameControllerScript c)
     {
-        var d = Dialog(dialogs, "ControlDialog", "Choose controls", new Vector2(640, 330));
-        DialogButton(d, "ButtonsScheme", new Vector2(-190, -20), UiSprite.ArrowUp, "Buttons").OnClick.Add(c, nameof(GameControllerScript.selectControls), 0);
-        DialogButton(d, "WheelScheme", new Vector2(0, -20), UiSprite.Wheel, "Steering wheel").OnClick.Add(c, nameof(GameControllerScript.selectControls), 1);
-        DialogButton(d, "TiltScheme", new Vector2(190, -20), UiSprite.RotateRight, "Tilt").OnClick.Add(c, nameof(GameControllerScript.selectControls), 2);
+        var d = Dialog(dialogs, "ControlDialog", LevelStrings.ControlsTitle, new Vector2(640, 330));
+        DialogButton(d, "ButtonsScheme", new Vector2(-190, -20), UiSprite.ArrowUp, LevelStrings.ButtonsScheme).OnClick.Add(c, nameof(GameControllerScript.selectControls), 0);
+        DialogButton(d, "WheelScheme", new Vector2(0, -20), UiSprite.Wheel, LevelStrings.WheelScheme).OnClick.Add(c, nameof(GameControllerScript.selectControls), 1);
+        DialogButton(d, "TiltScheme", new Vector2(190, -20), UiSprite.RotateRight, LevelStrings.TiltScheme).OnClick.Add(c, nameof(GameControllerScript.selectControls), 2);
         c.controlDialogue = d.SceneObject;
     }
 
     private static void BuildPauseDialog(Canvas dialogs, GameControllerScript c)
     {
-        var d = Dialog(dialogs, "PauseDialog", "Pause", new Vector2(760, 460));
-        DialogButton(d, "PauseHome", new Vector2(-250, 40), UiSprite.Home, "Home").OnClick.Add(c, nameof(GameControllerScript.pauseElements), 0);
-        DialogButton(d, "PauseRestart", new Vector2(-85, 40), UiSprite.Restart, "Restart").OnClick.Add(c, nameof(GameControllerScript.pauseElements), 1);
-        var resume = DialogButton(d, "PauseResume", new Vector2(85, 40), UiSprite.Play, "Resume", Go);
+        var d = Dialog(dialogs, "PauseDialog", LevelStrings.Pause, new Vector2(760, 460));
+        DialogButton(d, "PauseHome", new Vector2(-250, 40), UiSprite.Home, LevelStrings.Home).OnClick.Add(c, nameof(GameControllerScript.pauseElements), 0);
+        DialogButton(d, "PauseRestart", new Vector2(-85, 40), UiSprite.Restart, LevelStrings.Restart).OnClick.Add(c, nameof(GameControllerScript.pauseElements), 1);
+        var resume = DialogButton(d, "PauseResume", new Vector2(85, 40), UiSprite.Play, LevelStrings.Resume, Go);
         resume.OnClick.Add(c, nameof(GameControllerScript.pauseElements), 2);
         resume.AddComponent<UiBackButton>();
-        DialogButton(d, "PauseLanguage", new Vector2(250, 40), UiSprite.Globe, "Language").OnClick.Add(c, nameof(GameControllerScript.pauseElements), 8);
+        DialogButton(d, "PauseLanguage", new Vector2(250, 40), UiSprite.Globe, LevelStrings.Language).OnClick.Add(c, nameof(GameControllerScript.pauseElements), 8);
 
-        var sound = UiFactory.Button(d, "PauseSound", UiAnchor.Center, new Vector2(-250, -130), new Vector2(150, 100), localizationKey: "Sound");
+        var sound = UiFactory.Button(d, "PauseSound", UiAnchor.Center, new Vector2(-250, -130), new Vector2(150, 100), localizationKey: LevelStrings.Sound);
         sound.OnClick.Add(c, nameof(GameControllerScript.pauseElements), 3);
         LabelUnderFace(sound);
         var on = UiFactory.Image(sound, "SoundOnFace", UiSprite.Speaker, UiFactory.Ink, UiAnchor.Top, new Vector2(0, -30), new Vector2(40, 40));
@@ -390,7 +390,7 @@ public static class LevelTemplate
         on.RaycastTarget = off.RaycastTarget = false;
         c.soundSettingPauseMenu = new[] { on.SceneObject, off.SceneObject };
 
-        var scheme = UiFactory.Button(d, "PauseControls", UiAnchor.Center, new Vector2(-85, -130), new Vector2(150, 100), localizationKey: "Controls");
+        var scheme = UiFactory.Button(d, "PauseControls", UiAnchor.Center, new Vector2(-85, -130), new Vector2(150, 100), localizationKey: LevelStrings.Controls);
         scheme.OnClick.Add(c, nameof(GameControllerScript.pauseElements), 4);
         LabelUnderFace(scheme);
         var marks = new[] { UiSprite.ArrowUp, UiSprite.Wheel, UiSprite.RotateRight };
@@ -423,7 +423,7 @@ public static class LevelTemplate
 
     private static void BuildLevelClearDialog(Canvas dialogs, GameControllerScript c)
     {
-        var d = Dialog(dialogs, "LevelClearDialog", "Level Clear", new Vector2(800, 440));
+        var d = Dialog(dialogs, "LevelClearDialog", LevelStrings.ClearTitle, new Vector2(800, 440));
         d.RectTransform.AnchoredPosition = new Vector2(0, ClearDialogLift);
         var summary = d.AddComponent<LevelClearSummary>();
         summary.controller = c;
@@ -449,9 +449,9 @@ public static class LevelTemplate
         summary.scoreTotal = Figure("ClearScoreTotal", 240, 50, Color.White, TextAlign.MiddleRight);
         summary.cashTotal = Figure("ClearCashTotal", 240, 6, Color.White, TextAlign.MiddleRight);
 
-        DialogButton(d, "ClearHome", new Vector2(-190, -85), UiSprite.Home, "Home").OnClick.Add(c, nameof(GameControllerScript.levelClearMenu), 0);
-        DialogButton(d, "ClearRestart", new Vector2(0, -85), UiSprite.Restart, "Restart").OnClick.Add(c, nameof(GameControllerScript.levelClearMenu), 1);
-        DialogButton(d, "ClearNext", new Vector2(190, -85), UiSprite.Next, "Next", Go).OnClick.Add(c, nameof(GameControllerScript.levelClearMenu), 2);
+        DialogButton(d, "ClearHome", new Vector2(-190, -85), UiSprite.Home, LevelStrings.Home).OnClick.Add(c, nameof(GameControllerScript.levelClearMenu), 0);
+        DialogButton(d, "ClearRestart", new Vector2(0, -85), UiSprite.Restart, LevelStrings.Restart).OnClick.Add(c, nameof(GameControllerScript.levelClearMenu), 1);
+        DialogButton(d, "ClearNext", new Vector2(190, -85), UiSprite.Next, LevelStrings.Next, Go).OnClick.Add(c, nameof(GameControllerScript.levelClearMenu), 2);
         var links = new[] { ("ClearMakerPage", UiSprite.Globe, "clear.follow", 4), ("ClearStorePage", UiSprite.Star, "clear.rate", 5), ("ClearShare", UiSprite.Next, "clear.share", 6) };
         for (int k = 0; k < links.Length; k++)
             SideIconButton(d, links[k].Item1, UiAnchor.Bottom, new Vector2(-240 + 240 * k, 40), new Vector2(220, 56), links[k].Item2, links[k].Item3)
@@ -479,10 +479,10 @@ public static class LevelTemplate
 
     private static void BuildGameOverDialog(Canvas dialogs, GameControllerScript c)
     {
-        var d = Dialog(dialogs, "GameOverDialog", "Game Over", new Vector2(700, 380));
-        DialogButton(d, "GameOverHome", new Vector2(-190, -30), UiSprite.Home, "Home").OnClick.Add(c, nameof(GameControllerScript.gameOverMenu), 0);
-        DialogButton(d, "GameOverRestart", new Vector2(0, -30), UiSprite.Restart, "Restart", Go).OnClick.Add(c, nameof(GameControllerScript.gameOverMenu), 1);
-        DialogButton(d, "GameOverTutorial", new Vector2(190, -30), UiSprite.Info, "Tutorial").OnClick.Add(c, nameof(GameControllerScript.gameOverMenu), 2);
+        var d = Dialog(dialogs, "GameOverDialog", LevelStrings.GameOverTitle, new Vector2(700, 380));
+        DialogButton(d, "GameOverHome", new Vector2(-190, -30), UiSprite.Home, LevelStrings.Home).OnClick.Add(c, nameof(GameControllerScript.gameOverMenu), 0);
+        DialogButton(d, "GameOverRestart", new Vector2(0, -30), UiSprite.Restart, LevelStrings.Restart, Go).OnClick.Add(c, nameof(GameControllerScript.gameOverMenu), 1);
+        DialogButton(d, "GameOverTutorial", new Vector2(190, -30), UiSprite.Info, LevelStrings.Tutorial).OnClick.Add(c, nameof(GameControllerScript.gameOverMenu), 2);
         c.gameOverDialogue = d.SceneObject;
     }
 
@@ -490,7 +490,7 @@ public static class LevelTemplate
     {
         // Between the "Coming soon" notice at the bottom edge and the level-clear dialog above.
         var d = UiFactory.Panel(dialogs, "RateUsPanel", UiAnchor.Bottom, new Vector2(0, 160), new Vector2(740, 96), new Color(40, 46, 58, 245));
-        UiFactory.Text(d, "RateUsText", "", 24, Color.White, UiAnchor.Left, new Vector2(165, 0), new Vector2(300, 80), localizationKey: "Rate us");
+        UiFactory.Text(d, "RateUsText", "", 24, Color.White, UiAnchor.Left, new Vector2(165, 0), new Vector2(300, 80), localizationKey: LevelStrings.RatePrompt);
         SideIconButton(d, "RateUsButton", UiAnchor.Right, new Vector2(-275, 0), new Vector2(190, 64), UiSprite.Star, "clear.rate", Accent)
             .OnClick.Add(c, nameof(GameControllerScript.rateUsPanelFunc));
         SideIconButton(d, "RateUsLater", UiAnchor.Right, new Vector2(-95, 0), new Vector2(160, 64), UiSprite.Close, "rate.later")
@@ -511,12 +511,12 @@ public static class LevelTemplate
             n.SceneObject.SetActive(false);
             return n.SceneObject;
         }
-        c.noAdAvailable = Notice("NoAdNotice", "No video available");
-        c.noInternet = Notice("NoInternetNotice", "No internet connection");
+        c.noAdAvailable = Notice("NoAdNotice", LevelStrings.NoVideo);
+        c.noInternet = Notice("NoInternetNotice", LevelStrings.NoInternet);
         // Under the end dialogs and the rate-us bar, for a "Next" that leads to a level still being made.
-        c.comingSoonNotice = Notice("ComingSoonNotice", "ComingSoon", UiAnchor.Bottom, 60, 64, 0);
+        c.comingSoonNotice = Notice("ComingSoonNotice", LevelStrings.ComingSoon, UiAnchor.Bottom, 60, 64, 0);
         // Shown by a task skip for a few seconds; the skip hides it itself.
-        var skipped = Notice("TaskSkippedNotice", "Task skipped");
+        var skipped = Notice("TaskSkippedNotice", LevelStrings.TaskSkipped);
         skipped.GetComponent<AutoHide>().Enabled = false;
         // The level-clear dialog stands alone: a notice still up goes when it opens.
         c.levelClearDialogue.GetComponent<LevelClearSummary>().notices = new[] { c.noAdAvailable, c.noInternet, skipped };
@@ -526,7 +526,7 @@ public static class LevelTemplate
     {
         var screen = UiFactory.Image(canvas, "LoadingScreen", UiSprite.Rect, new Color(24, 28, 34), UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
         screen.RectTransform.Fill();
-        UiFactory.Text(screen, "LoadingTitle", "", 44, Accent, UiAnchor.Center, new Vector2(0, 80), new Vector2(600, 70), localizationKey: "Loading");
+        UiFactory.Text(screen, "LoadingTitle", "", 44, Accent, UiAnchor.Center, new Vector2(0, 80), new Vector2(600, 70), localizationKey: LevelStrings.Loading);
         var barBack = UiFactory.Panel(screen, "LoadingBarBack", UiAnchor.Center, new Vector2(0, -10), new Vector2(640, 34), new Color(60, 64, 72));
         var bar = UiFactory.FilledImage(barBack, "LoadingBar", UiSprite.RoundedRect, Accent, FillMethod.Horizontal, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
         bar.RectTransform.Fill(4);

@@ -26,7 +26,7 @@ public static class BootScene
         var back = UiFactory.Image(canvas, "Backdrop", UiSprite.Rect, Color.Rgb(24, 28, 34), UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
         back.RectTransform.Fill();
         MenuUi.Title(canvas.SceneObject, "Title", new Vector2(0, -200));
-        UiFactory.Text(canvas, "LoadingText", null, 40f, Color.White, UiAnchor.Bottom, new Vector2(0, 120), new Vector2(600, 60), localizationKey: "Loading");
+        UiFactory.Text(canvas, "LoadingText", null, 40f, Color.White, UiAnchor.Bottom, new Vector2(0, 120), new Vector2(600, 60), localizationKey: LevelStrings.Loading);
         UiFactory.Image(canvas, "Stripe", UiSprite.Rect, MenuUi.Accent, UiAnchor.StretchBottom, Vector2.Zero, new Vector2(0, 14));
 
         var boot = e.CreateObject("Boot").AddComponent<startingLevel>();

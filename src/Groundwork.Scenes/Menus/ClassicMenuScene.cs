@@ -37,19 +37,19 @@ public static class ClassicMenuScene
         // ---- play screen ----
         var play = MenuUi.Screen(c, "PlayScreen", true);
         MenuUi.Title(play, "Title", new Vector2(0, -30), 0.8f);
-        var start = MenuUi.ModeCard(play, "PlayButton", new Vector2(-300, -10), UiSprite.Play, "Play");
+        var start = MenuUi.ModeCard(play, "PlayButton", new Vector2(-300, -10), UiSprite.Play, MenuStrings.Play);
         start.OnClick.Add(menu, nameof(MainMenuScript.playScreenOptions), 4);
         start.OnClick.Add(menu, nameof(MainMenuScript.starsCalculate));
-        var tutorialLock = LockedCard(play, menu, "Tutorial", new Vector2(0, -10), UiSprite.Info, 7);
-        var freeRoamLock = LockedCard(play, menu, "FreeRoam", new Vector2(300, -10), UiSprite.Wheel, 8);
+        var tutorialLock = LockedCard(play, menu, "Tutorial", LevelStrings.Tutorial, new Vector2(0, -10), UiSprite.Info, 7);
+        var freeRoamLock = LockedCard(play, menu, "FreeRoam", MenuStrings.FreeRoam, new Vector2(300, -10), UiSprite.Wheel, 8);
         menu.modeLocks = new[] { tutorialLock, freeRoamLock };
         UiFactory.Button(play, "SettingsButton", UiAnchor.TopLeft, new Vector2(24, -24), new Vector2(80, 80), icon: UiSprite.Gear, face: UiSprite.Circle)
             .OnClick.Add(menu, nameof(MainMenuScript.playScreenOptions), 2);
         var links = new (string name, string key, UiSprite icon, int option)[]
         {
-            ("CommunityButton", "LinkCommunity", UiSprite.Home, 0), ("ShareButton", "Share", UiSprite.Next, 1),
-            ("MoreGamesButton", "MoreGames", UiSprite.Plus, 3), ("PhotosButton", "LinkPhotos", UiSprite.Camera, 5),
-            ("NewsButton", "LinkNews", UiSprite.Info, 6),
+            ("CommunityButton", MenuStrings.LinkCommunity, UiSprite.Home, 0), ("ShareButton", MenuStrings.Share, UiSprite.Next, 1),
+            ("MoreGamesButton", MenuStrings.MoreGames, UiSprite.Plus, 3), ("PhotosButton", MenuStrings.LinkPhotos, UiSprite.Camera, 5),
+            ("NewsButton", MenuStrings.LinkNews, UiSprite.Info, 6),
         };
         for (int i = 0; i < links.Length; i++)
         {
@@ -60,7 +60,7 @@ public static class ClassicMenuScene
 
         // ---- level screen ----
         var levels = MenuUi.Screen(c, "LevelScreen", false);
-        MenuUi.Heading(levels, "SelectLevel");
+        MenuUi.Heading(levels, MenuStrings.SelectLevel);
         MenuUi.Backing(levels, new Vector2(0, -10), new Vector2(830, 500));
         var pages = new SceneObject[MainMenuScene.PageSizes.Length];
         var locks = new List<SceneObject>();
@@ -104,15 +104,15 @@ public static class ClassicMenuScene
         // ---- settings: a panel over the play screen or the grid ----
         var settings = UiFactory.Panel(c, "SettingsScreen", UiAnchor.Center, new Vector2(0, 0), new Vector2(640, 420), new Color(20, 24, 30, 235));
         settings.SceneObject.SetActive(false);
-        UiFactory.Text(settings, "Heading", null, 46f, Color.White, UiAnchor.Top, new Vector2(0, -24), new Vector2(600, 60), localizationKey: "Settings");
-        menu.soundOnOff = Switch(settings.SceneObject, menu, "SoundSwitch", "Sound", new Vector2(-140, 20), UiSprite.Speaker, UiSprite.SpeakerOff,
+        UiFactory.Text(settings, "Heading", null, 46f, Color.White, UiAnchor.Top, new Vector2(0, -24), new Vector2(600, 60), localizationKey: MenuStrings.Settings);
+        menu.soundOnOff = Switch(settings.SceneObject, menu, "SoundSwitch", LevelStrings.Sound, new Vector2(-140, 20), UiSprite.Speaker, UiSprite.SpeakerOff,
             nameof(MainMenuScript.switchSoundStatus));
-        menu.musicOnOff = Switch(settings.SceneObject, menu, "MusicSwitch", "Music", new Vector2(140, 20), UiSprite.Radio, UiSprite.Cross,
+        menu.musicOnOff = Switch(settings.SceneObject, menu, "MusicSwitch", MenuStrings.Music, new Vector2(140, 20), UiSprite.Radio, UiSprite.Cross,
             nameof(MainMenuScript.switchMusicStatus));
-        MenuUi.IconButton(settings, "SettingsBackButton", UiAnchor.Bottom, new Vector2(-130, 30), new Vector2(230, 76), UiSprite.ArrowLeft, "Back")
+        MenuUi.IconButton(settings, "SettingsBackButton", UiAnchor.Bottom, new Vector2(-130, 30), new Vector2(230, 76), UiSprite.ArrowLeft, LevelStrings.Back)
             .OnClick.Add(menu, nameof(MainMenuScript.setting_back));
         var next = MenuUi.IconButton(settings, "SettingsNextButton", UiAnchor.Bottom, new Vector2(130, 30), new Vector2(230, 76), UiSprite.ArrowRight,
-            "Next", MenuUi.Accent);
+            LevelStrings.Next, MenuUi.Accent);
         next.OnClick.Add(menu, nameof(MainMenuScript.setting_next));
         next.OnClick.Add(menu, nameof(MainMenuScript.starsCalculate));
 
@@ -144,10 +144,10 @@ public static class ClassicMenuScene
 
     /// <summary>A mode card under a lock overlay. This menu loads its modes without an unlock test, so the
     /// overlay is only a look and lets pointers through to the card.</summary>
-    private static SceneObject LockedCard(SceneObject play, MainMenuScript menu, string mode, Vector2 at, UiSprite icon, int option)
+    private static SceneObject LockedCard(SceneObject play, MainMenuScript menu, string mode, string key, Vector2 at, UiSprite icon, int option)
     {
         var slot = UiFactory.Rect(play, mode + "Card", UiAnchor.Center, at, new Vector2(250, 290));
-        var card = MenuUi.ModeCard(slot.SceneObject, mode + "Button", Vector2.Zero, icon, mode);
+        var card = MenuUi.ModeCard(slot.SceneObject, mode + "Button", Vector2.Zero, icon, key);
         card.OnClick.Add(menu, nameof(MainMenuScript.playScreenOptions), option);
         var cover = UiFactory.Panel(slot, mode + "Lock", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, new Color(20, 22, 26, 200));
         cover.RectTransform.Fill();

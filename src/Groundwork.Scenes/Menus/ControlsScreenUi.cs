@@ -28,7 +28,7 @@ public static class ControlsScreenUi
         back.RectTransform.Fill();
         var stripe = UiFactory.Image(c, "ControlsStripe", UiSprite.Rect, MenuUi.Accent, UiAnchor.StretchTop, Vector2.Zero, new Vector2(0, 8));
         stripe.RaycastTarget = false;
-        UiFactory.Text(c, "ControlsTitle", null, 44, MenuUi.Accent, UiAnchor.Top, new Vector2(0, -42), new Vector2(900, 60), localizationKey: "Controls");
+        UiFactory.Text(c, "ControlsTitle", null, 44, MenuUi.Accent, UiAnchor.Top, new Vector2(0, -42), new Vector2(900, 60), localizationKey: LevelStrings.Controls);
 
         var screen = c.AddComponent<ControlsScreen>();
         screen.sections = ControlCatalog.Groups.Select(g => g.group).ToArray();

@@ -35,7 +35,7 @@ public static class DesktopScreens
         var settings = SettingsScreenUi.Build(e, language => language.OnClick.Add(level, nameof(GameControllerScript.pauseElements), 8));
         UiFactory.Button(dialog, PauseBindings, UiAnchor.Center, new Vector2(85, -130), new Vector2(150, 100), icon: UiSprite.Hand, localizationKey: "controls.bindings")
             .OnClick.Add(controls, nameof(ControlsScreen.open));
-        UiFactory.Button(dialog, PauseSettings, UiAnchor.Center, new Vector2(250, -130), new Vector2(150, 100), icon: UiSprite.Gear, localizationKey: "Settings")
+        UiFactory.Button(dialog, PauseSettings, UiAnchor.Center, new Vector2(250, -130), new Vector2(150, 100), icon: UiSprite.Gear, localizationKey: MenuStrings.Settings)
             .OnClick.Add(settings, nameof(DesktopSettingsScreen.open));
     }
 }

@@ -59,30 +59,30 @@ public static class MainMenuScene
         tapArea.RectTransform.Fill();
         tapArea.AddComponent<UiButton>().OnClick.Add(menu, nameof(MainMenuScriptv2.TapToContinue));
         var title = MenuUi.Title(tap, "Title", new Vector2(0, -70));
-        var prompt = UiFactory.Text(tap, "TapPrompt", null, 40f, Color.White, UiAnchor.Bottom, new Vector2(0, 70), new Vector2(900, 60), localizationKey: "TapToContinue");
+        var prompt = UiFactory.Text(tap, "TapPrompt", null, 40f, Color.White, UiAnchor.Bottom, new Vector2(0, 70), new Vector2(900, 60), localizationKey: MenuStrings.TapToContinue);
         prompt.Outline = true;
         IntroAnimation(canvas.SceneObject, title);
 
         // ---- play screen ----
         var play = MenuUi.Screen(c, "PlayScreen", false);
         MenuUi.Title(play, "PlayTitle", new Vector2(0, -20), 0.6f);
-        UiFactory.Text(play, "Heading", null, 40f, Color.White, UiAnchor.Top, new Vector2(0, -150), new Vector2(900, 56), localizationKey: "SelectMode").Outline = true;
-        var career = MenuUi.ModeCard(play, "CareerButton", new Vector2(-435, 10), UiSprite.Trophy, "Career");
-        var road = MenuUi.ModeCard(play, "RoadButton", new Vector2(-145, 10), UiSprite.Map, "RoadConstruction");
-        var free = MenuUi.ModeCard(play, "FreeRoamButton", new Vector2(145, 10), UiSprite.Wheel, "FreeRoam");
-        var tutorial = MenuUi.ModeCard(play, "TutorialButton", new Vector2(435, 10), UiSprite.Info, "Tutorial");
+        UiFactory.Text(play, "Heading", null, 40f, Color.White, UiAnchor.Top, new Vector2(0, -150), new Vector2(900, 56), localizationKey: MenuStrings.SelectMode).Outline = true;
+        var career = MenuUi.ModeCard(play, "CareerButton", new Vector2(-435, 10), UiSprite.Trophy, MenuStrings.Career);
+        var road = MenuUi.ModeCard(play, "RoadButton", new Vector2(-145, 10), UiSprite.Map, MenuStrings.RoadConstruction);
+        var free = MenuUi.ModeCard(play, "FreeRoamButton", new Vector2(145, 10), UiSprite.Wheel, MenuStrings.FreeRoam);
+        var tutorial = MenuUi.ModeCard(play, "TutorialButton", new Vector2(435, 10), UiSprite.Info, LevelStrings.Tutorial);
         career.OnClick.Add(menu, nameof(MainMenuScriptv2.playScreenOptions), 4);
         road.OnClick.Add(menu, nameof(MainMenuScriptv2.playScreenOptions), 10);
         free.OnClick.Add(menu, nameof(MainMenuScriptv2.playScreenOptions), 8);
         tutorial.OnClick.Add(menu, nameof(MainMenuScriptv2.playScreenOptions), 7);
-        menu.roadModeLock = MenuUi.LockCover(road, "RoadLock", "UnlockRoad");
-        menu.freeRoamLock = MenuUi.LockCover(free, "FreeRoamLock", "UnlockFreeRoam");
+        menu.roadModeLock = MenuUi.LockCover(road, "RoadLock", MenuStrings.UnlockRoad);
+        menu.freeRoamLock = MenuUi.LockCover(free, "FreeRoamLock", MenuStrings.UnlockFreeRoam);
         MenuUi.Back(play, "PlayBackButton").OnClick.Add(menu, nameof(MainMenuScriptv2.playScreenOptions), 0);
         VehiclePanel(play, backdrop, canvas);
 
         // ---- career grid ----
         var grid = MenuUi.Screen(c, "CareerScreen", false);
-        MenuUi.Heading(grid, "Career");
+        MenuUi.Heading(grid, MenuStrings.Career);
         MenuUi.Backing(grid, new Vector2(0, -10), new Vector2(830, 450));
         var pages = new SceneObject[PageSizes.Length];
         var careerButtons = new List<UiButton>();
@@ -106,7 +106,7 @@ public static class MainMenuScene
 
         // ---- road grid ----
         var roadGrid = MenuUi.Screen(c, "RoadScreen", false);
-        MenuUi.Heading(roadGrid, "RoadConstruction");
+        MenuUi.Heading(roadGrid, MenuStrings.RoadConstruction);
         MenuUi.Backing(roadGrid, new Vector2(0, -10), new Vector2(1230, 400));
         var roadButtons = new List<UiButton>();
         foreach (var at in MenuUi.Grid(RoadLevels, 7, new Vector2(150, 140), new Vector2(22, 40), -10f))
@@ -124,7 +124,7 @@ public static class MainMenuScene
         sound.OnClick.Add(menu, nameof(MainMenuScriptv2.switchSoundStatus));
         menu.soundOn = Face(sound, "SoundOn", UiSprite.Speaker);
         menu.soundOff = Face(sound, "SoundOff", UiSprite.SpeakerOff);
-        var language = MenuUi.IconButton(c, "LanguageButton", UiAnchor.TopRight, new Vector2(-24, -24), new Vector2(230, 80), UiSprite.Globe, "LanguageName");
+        var language = MenuUi.IconButton(c, "LanguageButton", UiAnchor.TopRight, new Vector2(-24, -24), new Vector2(230, 80), UiSprite.Globe, MenuStrings.LanguageName);
         language.OnClick.Add(menu, nameof(MainMenuScriptv2.buttonClick));
         language.OnClick.Add(menu, nameof(MainMenuScriptv2.ChangeLocalization));
 
@@ -175,7 +175,7 @@ public static class MainMenuScene
     {
         var e = play.Engine;
         var panel = UiFactory.Rect(play, "VehiclePanel", UiAnchor.BottomRight, new Vector2(-30, 30), new Vector2(700, 190));
-        var toggle = MenuUi.IconButton(panel, "VehiclesButton", UiAnchor.BottomRight, Vector2.Zero, new Vector2(240, 76), UiSprite.Camera, "Vehicles");
+        var toggle = MenuUi.IconButton(panel, "VehiclesButton", UiAnchor.BottomRight, Vector2.Zero, new Vector2(240, 76), UiSprite.Camera, MenuStrings.Vehicles);
         var looks = toggle.AddComponent<toggle_color>();
         looks.color1 = MenuUi.Face;
         looks.color2 = MenuUi.Accent;
@@ -211,7 +211,7 @@ public static class MainMenuScene
 
         var skipCanvas = UiFactory.Canvas(e, "Skip Canvas", sortOrder: 5);
         var skip = MenuUi.IconButton(skipCanvas, "SkipPreviewButton", UiAnchor.BottomRight, new Vector2(-30, 30), new Vector2(220, 76), UiSprite.Next,
-            "Skip", MenuUi.Accent);
+            LevelStrings.Skip, MenuUi.Accent);
         skip.OnClick.Add(previews, nameof(PreviewAnimations.Skip));
         skipCanvas.Enabled = false;
         previews.skipCanvas = skipCanvas;

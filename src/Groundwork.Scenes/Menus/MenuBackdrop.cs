@@ -66,14 +66,14 @@ internal static class MenuBackdrop
         if (withPreviews)
         {
             host = e.CreateObject("Previews", root);
-            previews.Add(PreviewOf(e, host, "Excavator", "VehicleExcavator", excavator, "Upper/Boom",
+            previews.Add(PreviewOf(e, host, "Excavator", MenuStrings.VehicleExcavator, excavator, "Upper/Boom",
                 (t, p) => t.Key(0, p, new(-35, 0, 0)).Key(2.2f, p, new(-58, 0, 0)).Key(4.4f, p, new(-20, 0, 0)).Key(6f, p, new(-35, 0, 0))));
-            previews.Add(PreviewOf(e, host, "DumpTruck", "VehicleDumpTruck", dump, "Bed",
+            previews.Add(PreviewOf(e, host, "DumpTruck", MenuStrings.VehicleDumpTruck, dump, "Bed",
                 (t, p) => t.Key(0, p, Vector3.Zero).Key(2.5f, p, new(-48, 0, 0)).Key(3.5f, p, new(-48, 0, 0)).Key(6f, p, Vector3.Zero)));
-            previews.Add(PreviewOf(e, host, "TruckCrane", "VehicleTruckCrane", crane, "Turret/CraneBoom",
+            previews.Add(PreviewOf(e, host, "TruckCrane", MenuStrings.VehicleTruckCrane, crane, "Turret/CraneBoom",
                 (t, p) => t.Key(0, p, new(-12, 0, 0)).Key(3f, p, new(-55, 0, 0)).Key(6f, p, new(-12, 0, 0))));
             var lift = new Vector3(0, 0.8f, 0);
-            previews.Add(PreviewOf(e, host, "Bulldozer", "VehicleBulldozer", dozer, "Blade",
+            previews.Add(PreviewOf(e, host, "Bulldozer", MenuStrings.VehicleBulldozer, dozer, "Blade",
                 (t, p) => t.Key(0, p, Vector3.Zero).Key(2f, p + lift, Vector3.Zero).Key(4f, p + lift, Vector3.Zero).Key(6f, p, Vector3.Zero)));
         }
         return new Result(brain, previews, host);

@@ -27,7 +27,7 @@ internal static class MenuUi
         var big = UiFactory.Text(title, "TitleText", "GROUNDWORK", 120f * scale, Accent, UiAnchor.Top, Vector2.Zero, new Vector2(980, 140) * scale);
         big.Outline = true;
         var strap = UiFactory.Text(title, "Subtitle", null, 36f * scale, Color.White, UiAnchor.Bottom, new Vector2(0, 10 * scale), new Vector2(900, 50) * scale,
-            localizationKey: "MenuSubtitle");
+            localizationKey: MenuStrings.Subtitle);
         strap.Outline = true;
         return title;
     }
@@ -89,7 +89,7 @@ internal static class MenuUi
     }
 
     public static UiButton Back(SceneObject parent, string name) =>
-        IconButton(parent, name, UiAnchor.BottomLeft, new Vector2(30, 30), new Vector2(210, 76), UiSprite.ArrowLeft, "Back");
+        IconButton(parent, name, UiAnchor.BottomLeft, new Vector2(30, 30), new Vector2(210, 76), UiSprite.ArrowLeft, LevelStrings.Back);
 
     public static UiButton Arrow(SceneObject parent, string name, bool next) =>
         UiFactory.Button(parent, name, next ? UiAnchor.Right : UiAnchor.Left, new Vector2(next ? -30 : 30, 0), new Vector2(96, 96),
@@ -101,7 +101,7 @@ internal static class MenuUi
         var b = UiFactory.Button(parent, name, UiAnchor.Center, at, size);
         // Locked buttons stay solid (grey), so the scene behind does not show through the grid.
         b.Tints = UiTints.Default with { Disabled = new Color(165, 165, 160) };
-        UiFactory.Text(b, "Caption", null, size.Y * 0.17f, Ink, UiAnchor.Top, new Vector2(0, -8), new Vector2(size.X - 16, size.Y * 0.24f), localizationKey: "Level");
+        UiFactory.Text(b, "Caption", null, size.Y * 0.17f, Ink, UiAnchor.Top, new Vector2(0, -8), new Vector2(size.X - 16, size.Y * 0.24f), localizationKey: MenuStrings.Level);
         UiFactory.Text(b, "Number", number.ToString(System.Globalization.CultureInfo.InvariantCulture), size.Y * 0.46f, Ink,
             UiAnchor.Center, new Vector2(0, -size.Y * 0.08f), new Vector2(size.X, size.Y * 0.56f));
         if (locked)
@@ -142,7 +142,7 @@ internal static class MenuUi
         back.RectTransform.Fill();
         var stripe = UiFactory.Image(screen, "Stripe", UiSprite.Rect, Accent, UiAnchor.StretchBottom, new Vector2(0, 0), new Vector2(0, 14));
         stripe.RaycastTarget = false;
-        UiFactory.Text(screen, "LoadingText", null, 56f, Color.White, UiAnchor.Center, new Vector2(0, 120), new Vector2(800, 80), localizationKey: "Loading");
+        UiFactory.Text(screen, "LoadingText", null, 56f, Color.White, UiAnchor.Center, new Vector2(0, 120), new Vector2(800, 80), localizationKey: LevelStrings.Loading);
         var track = UiFactory.Image(screen, "BarTrack", UiSprite.RoundedRect, new Color(60, 64, 72), UiAnchor.Center, new Vector2(0, 20), new Vector2(760, 36));
         track.RaycastTarget = false;
         var bar = UiFactory.FilledImage(track, "LoadingBar", UiSprite.RoundedRect, Accent, FillMethod.Horizontal, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
@@ -150,7 +150,7 @@ internal static class MenuUi
         var figure = UiFactory.Text(screen, "LoadingFigure", "0%", 30f, Color.White, UiAnchor.Center, new Vector2(0, -30), new Vector2(200, 44));
         var hint = hintKey == null ? null : UiFactory.Text(screen, "LoadingHint", null, 28f, new Color(210, 214, 220), UiAnchor.Bottom,
             new Vector2(0, 110), new Vector2(1000, 90), localizationKey: hintKey);
-        var cont = IconButton(screen, "LoadingContinueButton", UiAnchor.Center, new Vector2(0, -120), new Vector2(300, 80), UiSprite.Play, "Continue", Accent);
+        var cont = IconButton(screen, "LoadingContinueButton", UiAnchor.Center, new Vector2(0, -120), new Vector2(300, 80), UiSprite.Play, MenuStrings.Continue, Accent);
         cont.SceneObject.SetActive(false);
         return new LoadingPanel(screen, bar, figure, hint, cont);
     }
@@ -161,7 +161,7 @@ internal static class MenuUi
         var panel = UiFactory.Panel(canvas, "ComingSoonNote", UiAnchor.Center, new Vector2(0, 0), new Vector2(560, 140), new Color(20, 24, 30, 235));
         var ring = UiFactory.Image(panel, "Border", UiSprite.RoundedRect, Accent, UiAnchor.StretchTop, new Vector2(0, 0), new Vector2(0, 10));
         ring.RaycastTarget = false;
-        UiFactory.Text(panel, "Text", null, 48f, Color.White, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, localizationKey: "ComingSoon").RectTransform.Fill(16f);
+        UiFactory.Text(panel, "Text", null, 48f, Color.White, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, localizationKey: LevelStrings.ComingSoon).RectTransform.Fill(16f);
         // Pointers pass through, so the next choice can be made while the note is up.
         panel.RaycastTarget = false;
         var note = panel.AddComponent<ComingSoonNote>();

@@ -21,7 +21,7 @@ public static class SettingsScreenUi
         back.RectTransform.Fill();
         var stripe = UiFactory.Image(c, "SettingsStripe", UiSprite.Rect, MenuUi.Accent, UiAnchor.StretchTop, Vector2.Zero, new Vector2(0, 8));
         stripe.RaycastTarget = false;
-        UiFactory.Text(c, "SettingsTitle", null, 44, MenuUi.Accent, UiAnchor.Top, new Vector2(0, -42), new Vector2(900, 60), localizationKey: "Settings");
+        UiFactory.Text(c, "SettingsTitle", null, 44, MenuUi.Accent, UiAnchor.Top, new Vector2(0, -42), new Vector2(900, 60), localizationKey: MenuStrings.Settings);
         var screen = c.AddComponent<DesktopSettingsScreen>();
 
         int row = 0;
@@ -52,8 +52,8 @@ public static class SettingsScreenUi
         screen.effectsSlider = Volume("SettingsEffects", "settings.effects", nameof(DesktopSettingsScreen.setEffects));
         screen.shadowsText = TextOf(Choice("SettingsShadows", "settings.shadows", nameof(DesktopSettingsScreen.cycleShadows)));
         screen.renderScaleText = TextOf(Choice("SettingsRenderScale", "settings.renderScale", nameof(DesktopSettingsScreen.cycleRenderScale)));
-        var language = Choice("SettingsLanguage", "Language", null);
-        TextOf(language).LocalizationKey = "LanguageName";
+        var language = Choice("SettingsLanguage", LevelStrings.Language, null);
+        TextOf(language).LocalizationKey = MenuStrings.LanguageName;
         wireLanguage(language);
 
         UiFactory.Text(c, "SettingsHint", null, 22, new Color(180, 186, 196), UiAnchor.Bottom, new Vector2(0, 36), new Vector2(660, 60),

@@ -107,11 +107,11 @@ public static class UiShowcase
     private static void Buttons(Canvas canvas, UiSystem ui)
     {
         var p = Section(canvas, "Buttons", "Buttons", UiAnchor.TopLeft, new(16, -72), new(400, 200));
-        var normal = UiFactory.Button(p, "NormalButton", UiAnchor.TopLeft, new(14, -44), new(180, 60), localizationKey: "Resume");
-        var pressed = UiFactory.Button(p, "PressedButton", UiAnchor.TopLeft, new(206, -44), new(180, 60), localizationKey: "Restart");
+        var normal = UiFactory.Button(p, "NormalButton", UiAnchor.TopLeft, new(14, -44), new(180, 60), localizationKey: LevelStrings.Resume);
+        var pressed = UiFactory.Button(p, "PressedButton", UiAnchor.TopLeft, new(206, -44), new(180, 60), localizationKey: LevelStrings.Restart);
         var disabled = UiFactory.Button(p, "DisabledButton", UiAnchor.TopLeft, new(14, -116), new(180, 64), label: "Locked", icon: UiSprite.Lock);
         disabled.Interactable = false;
-        UiFactory.Button(p, "EngineButton", UiAnchor.TopLeft, new(206, -116), new(180, 64), localizationKey: "EngineOnOff", icon: UiSprite.Engine, color: new Color(90, 200, 90));
+        UiFactory.Button(p, "EngineButton", UiAnchor.TopLeft, new(206, -116), new(180, 64), localizationKey: LevelStrings.Engine, icon: UiSprite.Engine, color: new Color(90, 200, 90));
         // Held down by a scripted pointer, so the pressed tint shows.
         ui.Press(pressed);
         _ = normal;
@@ -159,8 +159,8 @@ public static class UiShowcase
         slider.OnValueChanged.Subscribe(v => canvas.SceneObject.Transform.FindDeep("SliderValue").SceneObject.GetComponent<UiText>().Text = ((int)v).ToString());
         var bar = UiFactory.Scrollbar(p, "Scrollbar", UiAnchor.TopRight, new(-16, -44), new(24, 140), 0.3f);
         bar.Value = 0.7f;
-        UiFactory.Toggle(p, "SoundToggle", UiAnchor.TopLeft, new(14, -100), new(220, 36), localizationKey: "Sound", isOn: true);
-        UiFactory.Toggle(p, "MusicToggle", UiAnchor.TopLeft, new(14, -144), new(220, 36), localizationKey: "Music", isOn: false);
+        UiFactory.Toggle(p, "SoundToggle", UiAnchor.TopLeft, new(14, -100), new(220, 36), localizationKey: LevelStrings.Sound, isOn: true);
+        UiFactory.Toggle(p, "MusicToggle", UiAnchor.TopLeft, new(14, -144), new(220, 36), localizationKey: MenuStrings.Music, isOn: false);
         var stick = UiFactory.Joystick(p, "Joystick", UiAnchor.TopLeft, new(250, -96), new(90, 90));
         stick.SetAxes(0.6f, 0.4f);
     }
@@ -173,7 +173,7 @@ public static class UiShowcase
         var loc = Localization.Of(canvas.Engine);
         for (int i = 0; i < Localization.Languages.Count; i++)
         {
-            string line = $"{loc.Get("LanguageName", i)}: {loc.Get("LevelClear", i)} · {loc.Get("TapToContinue", i)}";
+            string line = $"{loc.Get(MenuStrings.LanguageName, i)}: {loc.Get(LevelStrings.ClearTitle, i)} · {loc.Get(MenuStrings.TapToContinue, i)}";
             UiFactory.Text(p, "Line" + Localization.Languages[i], line, 20, Color.White, UiAnchor.TopLeft, new(14, -40 - i * 32), new(396, 30), TextAlign.MiddleLeft);
         }
     }

@@ -85,7 +85,7 @@ public static class TutorialScene
         follow.Height = 2.2f;
         var mixerHints = UiFactory.Canvas(engine, "TutorialCameraHints", 1, normal);
         var mixerText = UiFactory.Text(mixerHints, MixerInstructionName, "", 28, Color.White, UiAnchor.Top, new Vector2(0, -100), new Vector2(900, 44),
-            localizationKey: "SwipeToSpin");
+            localizationKey: TutorialStrings.SwipeToSpin);
         mixerText.Outline = true;
         mixerText.SceneObject.SetActive(false);
         normal.SetActive(false);
@@ -165,7 +165,7 @@ public static class TutorialScene
             cam.OnClick.Subscribe(chase.ChangeView);
             }
             var back = UiFactory.Button(panel, BackButton(v), UiAnchor.TopLeft, new Vector2(95, -50), new Vector2(150, 64),
-                icon: UiSprite.ArrowLeft, localizationKey: "Back");
+                icon: UiSprite.ArrowLeft, localizationKey: LevelStrings.Back);
             back.OnClick.Add(t, nameof(tutorialController.activateControllerPanel));
             back.OnClick.Subscribe(() =>
             {
@@ -214,7 +214,7 @@ public static class TutorialScene
         var text = UiFactory.Text(summary, "TutorialSummaryText" + v, "", 20, Color.White, UiAnchor.Top, new Vector2(0, -55), new Vector2(480, 90),
             TextAlign.MiddleCenter, "tutorial.summary." + v);
         text.RaycastTarget = false;
-        var ok = UiFactory.Button(summary, SummaryOk(v), UiAnchor.Bottom, new Vector2(0, 36), new Vector2(140, 48), localizationKey: "Ok");
+        var ok = UiFactory.Button(summary, SummaryOk(v), UiAnchor.Bottom, new Vector2(0, 36), new Vector2(140, 48), localizationKey: LevelStrings.Ok);
         ok.OnClick.Add(t, nameof(tutorialController.deactivateTutorialSummary), v);
     }
 
@@ -234,7 +234,7 @@ public static class TutorialScene
         var heading = UiFactory.Text(list, "TutorialHeading", "", 44, Color.White, UiAnchor.Top, new Vector2(0, -60), new Vector2(900, 60),
             localizationKey: "tutorial.choose");
         heading.Outline = true;
-        var home = UiFactory.Button(list, HomeButton, UiAnchor.TopLeft, new Vector2(95, -50), new Vector2(150, 64), icon: UiSprite.Home, localizationKey: "Home");
+        var home = UiFactory.Button(list, HomeButton, UiAnchor.TopLeft, new Vector2(95, -50), new Vector2(150, 64), icon: UiSprite.Home, localizationKey: LevelStrings.Home);
         home.OnClick.Add(t, nameof(tutorialController.mainMenu));
         LevelTemplate.CentrePivots(list);
         return list;

@@ -6,9 +6,11 @@ namespace Groundwork.Scenes;
 /// Italian, German, Chinese, Korean and Russian.</summary>
 public static class TutorialStrings
 {
+    public const string SwipeToSpin = "tutorial.swipeToSpin";
+
     private static readonly string[][] Rows =
     {
-        new[] { "SwipeToSpin", "Swipe Right To Spin The Drum", "Desliza a la derecha para girar el tambor", "右にスワイプしてドラムを回す", "Glissez vers la droite pour faire tourner la toupie", "Scorri a destra per far girare la betoniera", "Nach rechts wischen, um die Trommel zu drehen", "向右滑动旋转搅拌罐", "오른쪽으로 밀어 드럼을 돌리세요", "Проведите вправо, чтобы вращать барабан" },
+        new[] { SwipeToSpin, "Swipe Right To Spin The Drum", "Desliza a la derecha para girar el tambor", "右にスワイプしてドラムを回す", "Glissez vers la droite pour faire tourner la toupie", "Scorri a destra per far girare la betoniera", "Nach rechts wischen, um die Trommel zu drehen", "向右滑动旋转搅拌罐", "오른쪽으로 밀어 드럼을 돌리세요", "Проведите вправо, чтобы вращать барабан" },
         new[] { "tutorial.choose", "Choose a machine to learn", "Elige una máquina", "覚える機械を選ぼう", "Choisissez une machine", "Scegli una macchina", "Wähle eine Maschine", "选择要学习的机械", "배울 장비를 고르세요", "Выберите машину" },
         new[] { "tutorial.bulldozer", "Bulldozer", "Buldócer", "ブルドーザー", "Bulldozer", "Bulldozer", "Planierraupe", "推土机", "불도저", "Бульдозер" },
         new[] { "tutorial.excavator", "Excavator", "Excavadora", "ショベルカー", "Pelleteuse", "Escavatore", "Bagger", "挖掘机", "굴착기", "Экскаватор" },

@@ -199,6 +199,7 @@ public class FreeRoamTests
         var ball = crane.FindDeep("WreckingBall");
         float wall = FreeRoam.WreckingSite.BuildingPosition.Z - FreeRoam.WreckingSite.BuildingSize.Z / 2f;
         p.TapWhenShown(WreckingWork.SmashButton, 10f);
+        LayoutTests.AssertClear(engine, "the wrecking crane smashing");
         float nearest = float.MaxValue;
         for (int f = 0; f < 270; f++)
         {

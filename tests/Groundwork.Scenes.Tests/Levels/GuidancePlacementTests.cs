@@ -39,17 +39,33 @@ public class GuidancePlacementTests
         Assert.Equal(2, boarding.Count);
         Assert.True(arrows[0].ActiveSelf && !arrows[1].ActiveSelf && !arrows[2].ActiveSelf);
         Assert.True(marks[0].ActiveSelf && !marks[1].ActiveSelf);
+        var heading = Enumerable.Range(1, 3).Select(k => Named<TakeRotationFrom>(engine, "HeadingArrow" + k)).ToArray();
         bool leadOn = false, boarded = false;
+        int mismatchedFrames = 0, mirrored = 0;
+        float worstMirror = 0f;
         p.AfterFrame = () =>
         {
             leadOn |= !arrows[0].ActiveSelf && arrows[1].ActiveSelf && marks[1].ActiveSelf && !marks[0].ActiveSelf;
             boarded |= boarding.Any(b => b.activateUpdate && b.objectToChangePosition.Parent?.SceneObject.Tag == "Player");
+            for (int k = 0; k < 3; k++)
+            {
+                if (heading[k].ActiveSelf != arrows[k].ActiveInHierarchy) mismatchedFrames++;
+                if (!heading[k].ActiveInHierarchy || !arrows[k].ActiveInHierarchy) continue;
+                // The flat arrow turns the other way round the screen's z as the 3D arrow turns right.
+                float want = -arrows[k].Transform.LocalEulerAngles.Y, got = heading[k].Transform.EulerAngles.Z;
+                float diff = MathF.Abs(((got - want) % 360f + 540f) % 360f - 180f);
+                worstMirror = MathF.Max(worstMirror, diff);
+                mirrored++;
+            }
         };
         LevelScripts.Play(Career17HillBus.BuildIndex, p);
 
         Assert.True(p.IsShown("LevelClearDialog"));
         Assert.True(leadOn, "the arrow and the minimap disc moved on to the second stop");
         Assert.True(boarded, "passengers rode on with the bus");
+        // The flat arrow at the top shows with the arrow over the bus (a frame late at most per change) and mirrors it.
+        Assert.True(mismatchedFrames <= 6, $"{mismatchedFrames} frames out of step");
+        Assert.True(mirrored > 100 && worstMirror < 1f, $"{mirrored} frames, worst {worstMirror}°");
         Assert.True(arrows[2].ActiveSelf && !arrows[1].ActiveSelf);
         Assert.True(engine.Find("Pond Warning Lamps").Transform.Find("Lamps Lit").SceneObject.ActiveSelf);
         Assert.All(stones, s => Assert.False(s.GetComponent<RigidBody>().IsKinematic));

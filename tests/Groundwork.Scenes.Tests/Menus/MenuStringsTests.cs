@@ -30,11 +30,11 @@ public class MenuStringsTests
     public void A_key_the_shared_table_already_has_is_left_as_it_is()
     {
         var table = new StringTable();
-        table.Add("Vehicles", "Machines", "Máquinas", "機械", "Machines", "Macchine", "Maschinen", "机械", "기계", "Машины");
+        table.Add(MenuStrings.Vehicles, "Machines", "Máquinas", "機械", "Machines", "Macchine", "Maschinen", "机械", "기계", "Машины");
 
         MenuStrings.Register(table);
 
-        Assert.True(table.TryGet("Vehicles", out var text));
+        Assert.True(table.TryGet(MenuStrings.Vehicles, out var text));
         Assert.Equal("Machines", text[0]);
     }
 }

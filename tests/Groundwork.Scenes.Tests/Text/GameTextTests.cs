@@ -24,6 +24,15 @@ public class GameTextTests
         Assert.Empty(Table().Clashes);
     }
 
+    /// <summary>Keys are dotted lower camel case, owner first ("level.clear.title", "menu.play"), so a key
+    /// never reads like the object name, stored setting or event name that shares its words.</summary>
+    [Fact]
+    public void Every_key_is_dotted_lower_camel_case()
+    {
+        var odd = Table().Keys.Where(k => !Regex.IsMatch(k, @"^[a-z][a-zA-Z0-9]*(\.[a-zA-Z0-9]+)+$")).Order(StringComparer.Ordinal).ToList();
+        Assert.Empty(odd);
+    }
+
     [Theory]
     [MemberData(nameof(Keys))]
     public void Every_key_has_nine_translations_with_the_same_placeholders(string key)
