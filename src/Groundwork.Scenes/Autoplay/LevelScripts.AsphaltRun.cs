@@ -13,9 +13,22 @@ public static partial class LevelScripts
         var d = Driver(p);
         var c = Controller(p);
         d.DriveTo(Road06AsphaltRun.HopperPoint, radius: 0.5f, maxKmh: 5f, reverse: true, stop: true);
+        // Short of the hopper, a driver pulls forward and backs up again.
+        for (int tries = 0; tries < 2 && !p.Within(() => c.currentTaskNo >= 1, 6f); tries++)
+        {
+            d.DriveTo(Road06AsphaltRun.HopperPoint + new Vector3(0f, 0f, 5f), radius: 1f, maxKmh: 5f, stop: true);
+            d.DriveTo(Road06AsphaltRun.HopperPoint, radius: 0.5f, maxKmh: 4f, reverse: true, stop: true);
+        }
         p.Until(() => c.currentTaskNo >= 1, 6f, "the truck at the hopper");
         p.TapWhenShown(DumpTruckOperation.BedUpButton, 3f);
-        p.Until(() => c.currentTaskNo >= 2, 15f, "the asphalt tipping into the hopper");
+        // A lump caught in the bed keeps it from emptying: lower the bed and tip it again.
+        for (int tries = 0; tries < 2 && !p.Within(() => c.currentTaskNo >= 2, 12f); tries++)
+        {
+            p.TapWhenShown(DumpTruckOperation.BedDownButton, 3f);
+            p.Wait(3f);
+            p.TapWhenShown(DumpTruckOperation.BedUpButton, 3f);
+        }
+        p.Until(() => c.currentTaskNo >= 2, 12f, "the asphalt tipping into the hopper");
         p.WaitForShown("HornButton", 6f);
         p.Tap(DumpTruckOperation.BedDownButton);
         p.Wait(2f);

@@ -91,6 +91,15 @@ public sealed class ScriptedPlayer
         if (!condition()) throw new ScriptFailedException($"{what} did not happen within {maxSeconds} s");
     }
 
+    /// <summary>Steps until the condition holds or <paramref name="maxSeconds"/> pass; whether it held. For a
+    /// step a player would try again another way when it does not come off.</summary>
+    public bool Within(Func<bool> condition, float maxSeconds)
+    {
+        int limit = (int)MathF.Ceiling(maxSeconds / FrameTime);
+        for (int i = 0; i < limit && !condition(); i++) Step();
+        return condition();
+    }
+
     /// <summary>True when an object of that name is shown.</summary>
     public bool IsShown(string objectName) => _engine.Find(objectName) != null;
 

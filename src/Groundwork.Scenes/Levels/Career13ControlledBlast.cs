@@ -136,6 +136,9 @@ public static class Career13ControlledBlast
         engineStart.OnClick.Add(controls, "SetActive", true);
         engineStart.OnClick.Add(c.controls[1], "SetActive", false);
         engineStart.OnClick.Add(c.controls[3], "SetActive", false);
+        // The roster shows no help for the truck's slot, so the stick would come unexplained: the
+        // blaster's help comes up with it.
+        engineStart.OnClick.Add(c.summaryPanels[Slot], "SetActive", true);
         SiteViews(kit);
 
         // Skipped, every charge is planted and the blaster stands at the detonator with its button up;

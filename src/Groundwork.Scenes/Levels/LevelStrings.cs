@@ -16,7 +16,7 @@ public static class LevelStrings
         GameOverTitle = "level.gameOver.title", Tutorial = "common.tutorial", RatePrompt = "level.rate.prompt",
         NoVideo = "level.notice.noVideo", NoInternet = "level.notice.noInternet", Loading = "common.loading",
         Engine = "level.engine", TaskSkipped = "level.notice.taskSkipped", ComingSoon = "common.comingSoon",
-        Back = "common.back", Ok = "common.ok";
+        Back = "common.back", Ok = "common.ok", SpeedUnit = "level.speedUnit";
 
     private static readonly string[][] Rows =
     {
@@ -34,6 +34,7 @@ public static class LevelStrings
         new[] { Language, "Language", "Idioma", "言語", "Langue", "Lingua", "Sprache", "语言", "언어", "Язык" },
         new[] { Sound, "Sound", "Sonido", "サウンド", "Son", "Audio", "Ton", "声音", "사운드", "Звук" },
         new[] { Controls, "Controls", "Controles", "操作方法", "Commandes", "Comandi", "Steuerung", "操控", "조작", "Управление" },
+        new[] { SpeedUnit, "km/h", "km/h", "km/h", "km/h", "km/h", "km/h", "km/h", "km/h", "км/ч" },
         new[] { ClearTitle, "Level clear!", "¡Nivel superado!", "レベルクリア！", "Niveau réussi !", "Livello completato!", "Level geschafft!", "关卡完成！", "레벨 클리어!", "Уровень пройден!" },
         new[] { "clear.score", "Score", "Puntuación", "スコア", "Score", "Punteggio", "Punkte", "得分", "점수", "Очки" },
         new[] { "clear.cash", "Cash", "Dinero", "所持金", "Argent", "Denaro", "Geld", "金钱", "현금", "Деньги" },

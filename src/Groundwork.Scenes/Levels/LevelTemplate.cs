@@ -167,7 +167,8 @@ public static class LevelTemplate
         speedText.RectTransform.Fill();
         speedText.RectTransform.SizeDelta = new Vector2(-50, 0);
         speedText.RectTransform.AnchoredPosition = new Vector2(-20, 0);
-        UiFactory.Text(gauge, "SpeedUnit", "km/h", 18, Accent, UiAnchor.Right, new Vector2(-30, -10), new Vector2(56, 30));
+        UiFactory.Text(gauge, "SpeedUnit", "km/h", 18, Accent, UiAnchor.Right, new Vector2(-30, -10), new Vector2(56, 30),
+            localizationKey: LevelStrings.SpeedUnit);
         c.vehicleSpeedText = speedText;
         controls[2] = speed;
 

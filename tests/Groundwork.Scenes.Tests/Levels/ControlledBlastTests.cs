@@ -52,6 +52,9 @@ public class ControlledBlastTests
         p.Until(() => engine.FindObjectOfType<GameControllerScript>().currentState == GameControllerScript.GameState.isWaitForStart, 5f, "the engine button");
         p.TapWhenShown("EngineStart");
         Assert.False(p.IsShown("Accelerator"));
+        // The stick comes with the blaster's help, which says what it is for; the stick works under it.
+        Assert.True(p.IsShown("CloseSummary" + Career13ControlledBlast.Slot));
+        Assert.Equal(Localization.Of(engine).Get("help.blaster"), engine.Find("SummaryText" + Career13ControlledBlast.Slot).GetComponent<UiText>().Text);
         var blaster = engine.Find("Blaster");
         var animator = blaster.GetComponent<Animator>();
         var start = blaster.Transform.Position;

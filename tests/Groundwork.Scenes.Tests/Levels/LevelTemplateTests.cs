@@ -37,6 +37,17 @@ public class LevelTemplateTests
     }
 
     [Fact]
+    public void Every_word_the_template_shows_follows_the_chosen_language()
+    {
+        var (e, _) = Level(0);
+        using var __ = e;
+        var fixedWords = e.FindObjectsOfType<UiText>(includeInactive: true)
+            .Where(t => t.LocalizationKey == null && t.Text.Any(char.IsLetter))
+            .Select(t => $"{t.SceneObject.Name} \"{t.Text}\"").ToList();
+        Assert.Empty(fixedWords);
+    }
+
+    [Fact]
     public void Every_button_of_the_template_has_a_name_of_its_own()
     {
         var (e, _) = Level(0);
