@@ -115,8 +115,9 @@ public sealed class LevelKit
         panel.SetActive(false);
         c.controllerPanels[slot] = panel;
 
-        // Right of the open task list, left of the engine button.
-        var summary = UiFactory.Panel(SummaryPanels, "Summary" + slot, UiAnchor.Center, new Vector2(95, 40), new Vector2(560, 240)).SceneObject;
+        // Right of the open task list and left of the right-hand column of operator buttons, so it covers
+        // nothing when the engine is started before it is read.
+        var summary = UiFactory.Panel(SummaryPanels, "Summary" + slot, UiAnchor.Center, new Vector2(42, 40), new Vector2(450, 270)).SceneObject;
         var text = UiFactory.Text(summary, "SummaryText" + slot, "", 24, Color.White, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero,
             TextAlign.MiddleCenter, helpKey ?? "help.drive");
         text.RectTransform.Fill(24);

@@ -53,7 +53,13 @@ public class LayoutTests
         // The first level asks for the control scheme first.
         if (p.IsShown("ButtonsScheme")) p.Tap("ButtonsScheme");
         // A level that opens at the mixer needs no engine start.
-        if (c.controllersNumbers[0] != Career09FreshConcrete.Slot) p.TapWhenShown("EngineStart");
+        if (c.controllersNumbers[0] != Career09FreshConcrete.Slot)
+        {
+            p.TapWhenShown("EngineStart");
+            // A player may start the engine before reading the help: the operator panel shows at once.
+            p.Wait(0.25f);
+            AssertClear(engine, "the engine started with the help still up");
+        }
         foreach (var summary in engine.FindObjectsOfType<RectTransform>().Where(r => r.SceneObject.Name.StartsWith("CloseSummary")).ToList())
             if (summary.SceneObject.ActiveInHierarchy) p.Tap(summary.SceneObject.Name);
         p.Wait(2f);
