@@ -163,6 +163,14 @@ public static class Career09FreshConcrete
         hint.Outline = true;
         hint.RaycastTarget = false;
         c.mixerSteeringWheel = hint.SceneObject;
+        // The key that stands for a swipe, on a cap left of the hint, as the panel buttons show theirs.
+        if (m.GetComponent<MixerSwipeKey>() is { } key)
+        {
+            var cap = UiFactory.Image(hint, "SwipeKey", UiSprite.RoundedRect, Color.White, UiAnchor.Left, new Vector2(-28, 0), new Vector2(44, 40));
+            cap.RaycastTarget = false;
+            key.keyLabel = UiFactory.Text(cap, "Key", "", 20, UiFactory.Ink, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
+            key.keyLabel.RaycastTarget = false;
+        }
         LevelTemplate.CentrePivots(panel);
     }
 }

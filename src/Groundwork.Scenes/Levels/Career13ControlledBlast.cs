@@ -64,6 +64,7 @@ public static class Career13ControlledBlast
         var detonateGroup = UiFactory.FullRect(kit.Hud, "DetonateControls").SceneObject;
         var detonate = UiFactory.Button(detonateGroup, DetonateButton, UiAnchor.Right, new Vector2(-110, 0), new Vector2(170, 110),
             icon: UiSprite.Hand, color: new Color(220, 70, 50), localizationKey: "blast.detonate");
+        OperatorPanel.Bind(detonateGroup, detonate, "blast.detonate", 1);
         LevelTemplate.CentrePivots(detonateGroup);
         detonateGroup.SetActive(false);
 

@@ -22,14 +22,11 @@ public static class FreeRoamBarrows
         c.player = barrow.Root;
         c.drivingCanvasButtons = drivingButtons;
 
-        var keys = panel.GetComponent<OperatorPanelKeys>() ?? panel.AddComponent<OperatorPanelKeys>();
         var lift = UiFactory.Button(panel, FreeRoam.LiftButton, UiAnchor.BottomRight, new Vector2(-85, 270), OperatorPanel.ButtonSize,
             icon: UiSprite.ArrowUp, color: Face, localizationKey: BarrowStrings.Lift);
         lift.OnPress.Add(c, nameof(wheelBarrowControllerCar.rotationStart));
         lift.OnRelease.Add(c, nameof(wheelBarrowControllerCar.rotationEnd));
-        UiFactory.Text(lift, "Key", "1", 16, UiFactory.Ink, UiAnchor.TopLeft, new Vector2(13, -12), new Vector2(20, 20)).RaycastTarget = false;
-        keys.keys.Add(Key.Digit1);
-        keys.buttons.Add(lift);
+        OperatorPanel.Bind(panel, lift, BarrowStrings.Lift, 1);
         LevelTemplate.CentrePivots(panel);
         return c;
     }

@@ -78,6 +78,7 @@ public static class WreckingWork
         var setUp = UiFactory.Button(panel, SetUpButton, UiAnchor.Right, new Vector2(-110, 0), new Vector2(170, 110),
             icon: UiSprite.ArrowUp, color: new Color(250, 190, 30), localizationKey: "wrecking.setUp");
         setUp.OnClick.Add(w, nameof(craneDemolishing.setCraneForDemolishing));
+        OperatorPanel.Bind(panel, setUp, "wrecking.setUp", 1);
 
         var working = UiFactory.FullRect(panel, "SmashControls").SceneObject;
         working.SetActive(false);
@@ -94,6 +95,7 @@ public static class WreckingWork
         pulse.AutoPlay = true;
         smash.OnClick.Add(w, nameof(craneDemolishing.startDemolishing));
         smash.OnClick.Add(hint.SceneObject, "SetActive", false);
+        OperatorPanel.Bind(panel, smash, "wrecking.smash", 2);
 
         var gauge = UiFactory.Panel(working, "IntegrityPanel", UiAnchor.Right, new Vector2(-140, 135), new Vector2(240, 80), Dark);
         UiFactory.Text(gauge, "IntegrityLabel", "", 20, Color.White, UiAnchor.Top, new Vector2(-40, -20), new Vector2(140, 30),

@@ -20,14 +20,19 @@ public static class ControlCatalog
         ("driving", "controls.driving"), ("vehicle", "controls.vehicle"), ("excavator", "tutorial.excavator"),
         ("crane", "tutorial.crane"), ("towerCrane", "controls.towerCrane"), ("bulldozer", "tutorial.bulldozer"),
         ("forklift", "tutorial.forklift"), ("barrow", "tutorial.wheelbarrow"), ("dumpTruck", "tutorial.dumpTruck"),
-        ("pump", "controls.pump"),
+        ("pump", "controls.pump"), ("mixer", "tutorial.mixer"), ("wreckingCrane", "controls.wreckingCrane"), ("blaster", "controls.blaster"),
     };
 
     private static InputAction Global(string page, string id, string label, Key target, Key key, Key alt, PadButton pad, string axis = null) =>
         new(id, label, target, key, alt, pad, "", axis) { Section = page };
 
-    private static InputAction Panel(string group, string label, int digit, PadButton pad) =>
-        new(PanelId(label), label, Key.None, DigitKey(digit), Key.None, pad, group) { Section = group };
+    private static InputAction Panel(string group, string label, int digit, PadButton pad) => Panel(group, label, DigitKey(digit), pad);
+
+    private static InputAction Panel(string group, string label, Key key, PadButton pad) =>
+        new(PanelId(label), label, Key.None, key, Key.None, pad, group) { Section = group };
+
+    /// <summary>Spins the mixer's drum as one quick swipe to the right does, once per press.</summary>
+    public const string SpinDrum = "mixer.spinDrum";
 
     public static Key DigitKey(int digit) => digit == 10 ? Key.Digit0 : Key.Digit1 + (digit - 1);
 
@@ -61,6 +66,8 @@ public static class ControlCatalog
         Panel("excavator", "excavator.stickOut", 8, RightBumper),
         Panel("excavator", "excavator.grabClose", 5, B),
         Panel("excavator", "excavator.grabOpen", 6, RightStickPress),
+        // The right stick and the shoulders are the arm's: the reset takes the left stick pushed up.
+        Panel("excavator", "excavator.reset", 9, LeftStickUp),
 
         Panel("crane", "crane.swingLeft", 1, RightStickLeft),
         Panel("crane", "crane.swingRight", 2, RightStickRight),
@@ -72,6 +79,9 @@ public static class ControlCatalog
         Panel("crane", "crane.outriggersUp", 8, RightStickPress),
         Panel("crane", "crane.hookDown", 9, LeftStickDown),
         Panel("crane", "crane.hookUp", 10, LeftStickUp),
+        // Every pad control outside the driving ones already works the crane's ten hold buttons.
+        Panel("crane", "crane.fold", Key.G, PadButton.None),
+        Panel("crane", "crane.hookView", Key.V, PadButton.None),
 
         Panel("towerCrane", "towerCrane.slewLeft", 1, RightStickLeft),
         Panel("towerCrane", "towerCrane.slewRight", 2, RightStickRight),
@@ -79,6 +89,7 @@ public static class ControlCatalog
         Panel("towerCrane", "towerCrane.trolleyOut", 4, RightStickUp),
         Panel("towerCrane", "towerCrane.hookUp", 5, RightBumper),
         Panel("towerCrane", "towerCrane.hookDown", 6, LeftBumper),
+        Panel("towerCrane", "towerCrane.reset", 7, B),
 
         Panel("bulldozer", "bulldozer.armUp", 1, RightStickUp),
         Panel("bulldozer", "bulldozer.armDown", 2, RightStickDown),
@@ -97,6 +108,13 @@ public static class ControlCatalog
         Panel("dumpTruck", HubStrings.BedDown, 2, RightStickDown),
 
         Panel("pump", MixerStrings.Pour, 1, RightBumper),
+
+        new(PanelId(SpinDrum), "controls.spinDrum", Key.None, Key.Digit1, Key.None, RightStickRight, "mixer") { Section = "mixer" },
+
+        Panel("wreckingCrane", "wrecking.setUp", 1, RightBumper),
+        Panel("wreckingCrane", "wrecking.smash", 2, B),
+
+        Panel("blaster", "blast.detonate", 1, B),
     };
 
     /// <summary>Makes the bindings know every action, with what the player stored for them.</summary>

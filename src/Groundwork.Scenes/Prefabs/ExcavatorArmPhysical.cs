@@ -215,6 +215,7 @@ public static partial class ExcavatorArm
         var b = UiFactory.Button(panel, ResetButtonName, UiAnchor.Bottom, new Vector2(0, 150), OperatorPanel.ButtonSize,
             icon: UiSprite.Restart, color: ArmFace, localizationKey: "excavator.reset");
         b.OnClick.Add(reset, nameof(resetExcavator.resetPosition));
+        OperatorPanel.Bind(panel, b, "excavator.reset", 9);
         LevelTemplate.CentrePivots(panel);
         return b;
     }

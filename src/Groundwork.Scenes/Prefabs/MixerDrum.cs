@@ -80,6 +80,9 @@ public sealed class MixerDrum
         c.z = true;
         c.steeringWheel = wheel;
         m.Controller = c;
+        var key = drum.AddComponent<MixerSwipeKey>();
+        key.mixer = c;
+        key.action = ControlCatalog.PanelId(ControlCatalog.SpinDrum);
         return m;
     }
 

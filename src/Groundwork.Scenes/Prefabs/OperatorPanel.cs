@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Groundwork.Game;
 using Groundwork.Platform;
@@ -23,13 +22,16 @@ public static class OperatorPanel
 
     /// <summary>Lets a key (and the player's binding for the button's label) press a panel button, and
     /// shows that key on the button.</summary>
-    public static void Bind(SceneObject panel, UiButton b, string labelKey, int digit)
+    public static void Bind(SceneObject panel, UiButton b, string labelKey, int digit) =>
+        Bind(panel, b, labelKey, ControlCatalog.DigitKey(digit));
+
+    public static void Bind(SceneObject panel, UiButton b, string labelKey, Key key)
     {
         var keys = panel.GetComponent<OperatorPanelKeys>() ?? panel.AddComponent<OperatorPanelKeys>();
-        var label = UiFactory.Text(b, "Key", digit.ToString(CultureInfo.InvariantCulture), 16, UiFactory.Ink,
+        var label = UiFactory.Text(b, "Key", KeyNames.Short(key), 16, UiFactory.Ink,
             UiAnchor.TopLeft, new Vector2(13, -12), new Vector2(20, 20));
         label.RaycastTarget = false;
-        keys.keys.Add(ControlCatalog.DigitKey(digit));
+        keys.keys.Add(key);
         keys.buttons.Add(b);
         keys.actions.Add(ControlCatalog.PanelId(labelKey));
         keys.keyLabels.Add(label);

@@ -221,6 +221,7 @@ public static class TowerCrane
         var reset = UiFactory.Button(panel, ResetButton, UiAnchor.BottomLeft, new Vector2(245, 248), OperatorPanel.ButtonSize,
             icon: UiSprite.Restart, localizationKey: "towerCrane.reset");
         reset.OnClick.Add(crane.Controller, nameof(staticCraneController.resetCrane));
+        OperatorPanel.Bind(panel, reset, "towerCrane.reset", 7);
         LevelTemplate.CentrePivots(panel);
     }
 

@@ -417,11 +417,13 @@ public static class TruckCrane
             var fold = UiFactory.Button(panel, FoldButton, UiAnchor.BottomLeft, new Vector2(305, 222), OperatorPanel.ButtonSize,
                 icon: UiSprite.ArrowDown, color: CraneFace, localizationKey: "crane.fold");
             fold.OnClick.Add(crane.Direct, nameof(craneControllerWithoutPhysics.resetCrane));
+            OperatorPanel.Bind(panel, fold, "crane.fold", Key.G);
             buttons.Add(fold.SceneObject);
         }
         var view = UiFactory.Button(panel, "CraneHookView", UiAnchor.BottomRight, new Vector2(-65, 436), OperatorPanel.ButtonSize,
             icon: UiSprite.Camera, color: CraneFace, localizationKey: "crane.hookView");
         view.OnClick.Subscribe(hookView);
+        OperatorPanel.Bind(panel, view, "crane.hookView", Key.V);
         buttons.Add(view.SceneObject);
         Hold(HookDown, UiAnchor.BottomRight, new Vector2(-65, 338), UiSprite.ArrowDown, "crane.hookDown", 9);
         Hold(HookUp, UiAnchor.BottomRight, new Vector2(-65, 240), UiSprite.ArrowUp, "crane.hookUp", 10);

@@ -70,6 +70,39 @@ public class FreshConcreteTests
         Assert.InRange(turned / (3f / 60f), shown * 0.8f, shown * 1.25f);
     }
 
+    /// <summary>The drum's speed on its gauge a moment after one right swipe, or after the spin key was
+    /// held for <paramref name="keySeconds"/> and let go.</summary>
+    private static float SpeedAfter(float? keySeconds)
+    {
+        var (engine, p) = Start();
+        using var _ = engine;
+        var c = engine.FindObjectOfType<GameControllerScript>();
+        p.Until(() => c.currentState == GameControllerScript.GameState.isGamePlay, 5f, "the mixing starting");
+        var key = InputBindings.Of(engine).GetKey(InputBindings.Of(engine).Find(ControlCatalog.PanelId(ControlCatalog.SpinDrum)), BindingSlot.Key);
+        if (keySeconds is float held)
+        {
+            engine.Input.SetRawKey(key, true);
+            p.Wait(held);
+            engine.Input.SetRawKey(key, false);
+        }
+        else p.Swipe(p.ScreenPoint(0.3f, 0.42f), p.ScreenPoint(0.62f, 0.42f), 0.25f);
+        p.Wait(0.2f);
+        Assert.Equal("1", engine.Find("SwipeKey").Transform.Find("Key").SceneObject.GetComponent<UiText>().Text);
+        return engine.Find("DrumSpeed").GetComponent<UiSlider>().Value;
+    }
+
+    [Theory]
+    [InlineData(0.25f, true)]
+    // Longer than a swipe may take, as a finger held down too long.
+    [InlineData(5.5f, false)]
+    public void A_press_of_the_spin_key_turns_the_drum_as_one_swipe_does(float held, bool turns)
+    {
+        float swiped = SpeedAfter(null), pressed = SpeedAfter(held);
+        Assert.True(swiped > 0.5f, $"swipe gave {swiped}");
+        if (turns) Assert.InRange(pressed, swiped * 0.95f, swiped * 1.05f);
+        else Assert.Equal(0f, pressed, 3);
+    }
+
     [Fact]
     public void At_the_pump_nothing_on_the_screen_covers_anything_else()
     {

@@ -291,12 +291,16 @@ public class DesktopScreensTests
         Assert.DoesNotContain(game, k => k.StartsWith(InputBindings.StorePrefix) || k.StartsWith(DesktopSettings.StorePrefix));
     }
 
+    /// <summary>Every scene of the build list a player plays in.</summary>
+    public static IEnumerable<object[]> PlayedScenes()
+    {
+        using var e = new Engine();
+        BuildList.RegisterAll(e);
+        return e.Scenes.BuildIndices.Where(i => i is not BuildIndices.Boot and not BuildIndices.MainMenu).Select(i => new object[] { i }).ToList();
+    }
+
     [Theory]
-    [InlineData(BuildIndices.Tutorial)]
-    [InlineData(9)]
-    [InlineData(24)]
-    [InlineData(11)]
-    [InlineData(BuildIndices.FreeRoam)]
+    [MemberData(nameof(PlayedScenes))]
     public void Every_operator_panel_button_has_a_binding(int index)
     {
         using var e = new Engine();
@@ -310,11 +314,22 @@ public class DesktopScreensTests
         });
         e.Scenes.LoadScene(index);
         e.Run(2, MenuWorld.Frame);
-        var panels = e.FindObjectsOfType<OperatorPanelKeys>(includeInactive: true).ToList();
-        Assert.NotEmpty(panels);
+        var bindings = InputBindings.Of(e);
+        var holders = e.FindObjectsOfType<OperatorPanelKeys>(includeInactive: true).ToList();
+        var bound = holders.SelectMany(k => k.buttons.Select((b, i) => (b, action: i < k.actions.Count ? bindings.Find(k.actions[i]) : null)))
+            .Where(x => x.action != null).Select(x => x.b).ToHashSet();
+        // The buttons of every machine's panel, and of any other group of buttons the keys hold (a detonator's).
+        var c = e.FindObjectOfType<GameControllerScript>();
+        var groups = (c?.controllerPanels ?? Array.Empty<SceneObject>()).Where(p => p != null).Concat(holders.Select(k => k.SceneObject)).Distinct();
+        // The tutorial's way back, its camera and its help cards' OK belong to the tutorial, not to a machine.
+        var tutorial = Enumerable.Range(0, 8).SelectMany(v => new[] { TutorialScene.BackButton(v), TutorialScene.CameraButton(v), TutorialScene.SummaryOk(v) }).ToHashSet();
+        var missing = groups.SelectMany(g => g.GetComponentsInChildren<UiButton>(includeInactive: true))
+            .Where(b => !bound.Contains(b) && !tutorial.Contains(b.Name)).Select(b => b.Name).Distinct().ToList();
+        Assert.True(missing.Count == 0, $"scene {index}: no binding for {string.Join(", ", missing)}");
 
-        var unknown = panels.SelectMany(k => k.actions).Where(a => InputBindings.Of(e).Find(a) == null).ToList();
-        Assert.Empty(unknown);
+        // The drum is spun by swipes, so its binding sits on the drum rather than on a button.
+        foreach (var m in e.FindObjectsOfType<mixerControllerScript>(includeInactive: true))
+            Assert.NotNull(bindings.Find(m.GetComponent<MixerSwipeKey>()?.action));
     }
 
     [Fact]

@@ -125,13 +125,18 @@ public class mixerControllerScript : Behaviour
 
     /// <summary>A touch that ended at <paramref name="end"/>: a quick, long enough, level swipe to the
     /// right gives the drum and the steering wheel a turn.</summary>
-    public void Swipe(Vector2 end)
+    public void Swipe(Vector2 end) => Swipe(end - startPos, (float)Time.Now - startTime);
+
+    /// <summary>A key held for <paramref name="seconds"/>: one quick level swipe to the right, just long
+    /// enough, so it obeys the same time limit as a finger.</summary>
+    public void KeySwipe(float seconds) => Swipe(new Vector2(minSwipeDistance + 1f, 0f), seconds);
+
+    private void Swipe(Vector2 travel, float time)
     {
-        float vertical = MathF.Abs(end.Y - startPos.Y);
-        float time = (float)Time.Now - startTime;
-        float distance = Vector2.Distance(end, startPos);
+        float vertical = MathF.Abs(travel.Y);
+        float distance = travel.Length();
         if (vertical >= comfortZoneHorizontalSwipe || time >= maxSwipeTime || distance <= minSwipeDistance) return;
-        if (end.X - startPos.X < 0f) return;
+        if (travel.X < 0f) return;
         if (!_rigOk || rigidBody == null) return;
         rigidBody.AddRelativeTorque(new Vector3(0f, mixerTorqueMultiplier, 0f));
         steeringWheel?.GetComponent<RigidBody>()?.AddRelativeTorque(new Vector3(0f, 0f, -wheelTorqueMultiplier));
