@@ -57,6 +57,21 @@ internal static class TextLayout
         }
     }
 
+    /// <summary>The one size a group of boxes shows its texts at: the smallest any of them shrinks to.</summary>
+    public static float SharedSize(IEnumerable<(string text, float width, float height, float size)> boxes, bool wrap,
+        Func<string, float, float> measure) =>
+        SharedSize(boxes, b => Fit(b.text, b.width, b.height, b.size, wrap, shrink: true, measure).size);
+
+    /// <param name="fitted">the size one box's text shrinks to</param>
+    public static float SharedSize(IEnumerable<(string text, float width, float height, float size)> boxes,
+        Func<(string text, float width, float height, float size), float> fitted)
+    {
+        float shared = float.MaxValue;
+        foreach (var box in boxes)
+            if (!string.IsNullOrEmpty(box.text)) shared = Math.Min(shared, fitted(box));
+        return shared;
+    }
+
     /// <summary>Words with their trailing spaces, and single CJK characters (with any closing
     /// punctuation after them).</summary>
     public static IEnumerable<string> Tokens(string s)

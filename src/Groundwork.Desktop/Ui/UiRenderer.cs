@@ -132,13 +132,15 @@ public sealed class UiRenderer : IShellLayer
     {
         if (string.IsNullOrEmpty(text.Text) || _fonts == null) return;
         float size = text.FontSize * scale;
-        var key = (text.Text, (int)(size * 4), (int)rect.Width, (int)rect.Height, text.Wrap, text.ShrinkToFit);
-        if (!_layouts.TryGetValue(key, out var layout))
+        bool shrink = text.ShrinkToFit;
+        if (text.SizeGroup is { Length: > 0 } group && shrink)
         {
-            layout = TextLayout.Fit(text.Text, rect.Width, rect.Height, size, text.Wrap, text.ShrinkToFit, _fonts.Measure);
-            if (_layouts.Count > 2048) _layouts.Clear();
-            _layouts[key] = layout;
+            var boxes = group.Where(t => t?.SceneObject != null && t.SceneObject.ActiveInHierarchy)
+                .Select(t => (t.Text, t.RectTransform.ScreenRect.Width, t.RectTransform.ScreenRect.Height, t.FontSize * t.RectTransform.ScreenScale));
+            size = Math.Min(size, TextLayout.SharedSize(boxes, b => Layout(b.text, b.width, b.height, b.size, text.Wrap, true).size));
+            shrink = false;
         }
+        var layout = Layout(text.Text, rect.Width, rect.Height, size, text.Wrap, shrink);
         var (lines, px) = layout;
         float lineH = px * TextLayout.LineHeight;
         float blockH = lines.Count * lineH - (lineH - px);
@@ -163,6 +165,18 @@ public sealed class UiRenderer : IShellLayer
             var at = new Vector2(MathF.Round(x), MathF.Round(top + i * lineH));
             _fonts.Draw(line, at, px, c, text.Outline);
         }
+    }
+
+    private (List<string> lines, float size) Layout(string s, float width, float height, float size, bool wrap, bool shrink)
+    {
+        var key = (s, (int)(size * 4), (int)width, (int)height, wrap, shrink);
+        if (!_layouts.TryGetValue(key, out var layout))
+        {
+            layout = TextLayout.Fit(s, width, height, size, wrap, shrink, _fonts!.Measure);
+            if (_layouts.Count > 2048) _layouts.Clear();
+            _layouts[key] = layout;
+        }
+        return layout;
     }
 
     private static void ServeCaptures(Engine engine)

@@ -21,6 +21,9 @@ public sealed class UiText : UiGraphic
     public bool Wrap { get; set; } = true;
     /// <summary>Shrinks the font until the text fits the rectangle (long translations).</summary>
     public bool ShrinkToFit { get; set; } = true;
+    /// <summary>Texts shown at one font size, that of the one that has to shrink most (rows of a list
+    /// read as one list); this text is among them.</summary>
+    public UiText[]? SizeGroup { get; set; }
     /// <summary>A dark outline behind the glyphs, for text over the 3D view.</summary>
     public bool Outline { get; set; }
 

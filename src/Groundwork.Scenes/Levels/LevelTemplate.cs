@@ -311,13 +311,17 @@ public static class LevelTemplate
         UiFactory.Text(panel, "InfoTitle", "", 24, Accent, UiAnchor.Top, new Vector2(0, -22), new Vector2(380, 34), localizationKey: LevelStrings.Tasks);
         var controller = panel.AddComponent<InfoPanelController>();
         var all = new TaskInfo[rows];
+        var texts = new UiText[rows];
         for (int i = 0; i < rows; i++)
         {
             float y = -56 - i * rowH - rowH / 2f + 10;
             var mark = UiFactory.Image(panel, "TaskMark" + i, UiSprite.Circle, Accent, UiAnchor.TopLeft, new Vector2(30, y), new Vector2(28, 28));
             mark.RaycastTarget = false;
-            var text = UiFactory.Text(panel, "TaskText" + i, "", 20, Color.White, UiAnchor.TopLeft, new Vector2(190, y), new Vector2(260, rowH - 6),
+            // Ends short of the skip button's left edge (x 320), so a long line never runs into it.
+            var text = UiFactory.Text(panel, "TaskText" + i, "", 20, Color.White, UiAnchor.TopLeft, new Vector2(184, y), new Vector2(248, rowH - 6),
                 TextAlign.MiddleLeft);
+            texts[i] = text;
+            text.SizeGroup = texts;
             var skip = UiFactory.Button(panel, "SkipTask" + i, UiAnchor.TopRight, new Vector2(-45, y), new Vector2(70, 40),
                 icon: UiSprite.Next, color: Accent);
             skip.SceneObject.SetActive(false);

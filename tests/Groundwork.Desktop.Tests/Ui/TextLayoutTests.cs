@@ -61,4 +61,13 @@ public class TextLayoutTests
         var (_, size) = TextLayout.Fit(new string('x', 500), 10f, 10f, 24f, wrap: false, shrink: true, Mono);
         Assert.Equal(TextLayout.MinSize, size);
     }
+
+    [Fact]
+    public void AGroupTakesTheSizeItsLongestTextShrinksTo()
+    {
+        var boxes = new[] { ("Short", 100f, 12f, 10f), ("A much longer line of text", 100f, 12f, 10f), ("", 100f, 12f, 10f) };
+        float shared = TextLayout.SharedSize(boxes, wrap: false, Mono);
+        Assert.Equal(TextLayout.Fit("A much longer line of text", 100f, 12f, 10f, false, true, Mono).size, shared);
+        Assert.True(shared < 10f);
+    }
 }

@@ -148,6 +148,25 @@ public class LayoutTests
         if (box.ActiveInHierarchy) rects.Add(box.GetComponent<RectTransform>());
 
         AssertNoneCovers(rects, when);
+        AssertTaskRowsClear(engine, when);
+    }
+
+    /// <summary>Each task row's text stays clear of the row's skip button, and the rows of the list show at
+    /// one text size.</summary>
+    internal static void AssertTaskRowsClear(Engine engine, string when)
+    {
+        var texts = engine.FindObjectsOfType<UiText>(includeInactive: true).Where(t => t.SceneObject.Name.StartsWith("TaskText")).ToList();
+        foreach (var text in texts)
+        {
+            Assert.True(text.SizeGroup != null && texts.All(t => text.SizeGroup.Contains(t)), $"{when}: {text.SceneObject.Name} sizes apart from the list");
+            var skip = engine.Find("SkipTask" + text.SceneObject.Name["TaskText".Length..]);
+            if (skip is not { ActiveInHierarchy: true }) continue;
+            // Touching counts: glyphs run to the rect's edge.
+            var tr = text.RectTransform.ScreenRect;
+            var sr = skip.GetComponent<RectTransform>().ScreenRect;
+            bool rowsMeet = tr.Y < sr.YMax && sr.Y < tr.YMax;
+            Assert.False(rowsMeet && tr.X < sr.XMax && sr.X <= tr.XMax, $"{when}: {text.SceneObject.Name} reaches into its skip button");
+        }
     }
 
     /// <summary>No two of the rects overlap, but for one inside the other (a button's own label).</summary>
