@@ -19,7 +19,7 @@ public static class OperatorSeats
     {
         ("Bucket", true, 6f, -7f, 10f, 1f),
         ("Grab", true, 6f, -7f, 10f, 1f),
-        ("Blade", false, -2.5f, 6.5f, 5.5f, 2.5f),
+        ("Blade", false, -1.5f, 7.5f, 6.5f, -2f),
         ("Forks", false, 1f, -4f, 6f, 1.5f),
         ("WreckingBall", false, 14f, -7f, 7f, 4f),
         // A truck crane drives in with its hook hanging in front of the cab: its boom is what shows.
