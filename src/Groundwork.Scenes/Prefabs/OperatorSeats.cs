@@ -27,7 +27,7 @@ public static class OperatorSeats
         ("Hook", true, 12f, -5f, 7f, 0f),
         ("Nozzle", false, 12f, -5f, 8f, 0f),
         ("Screed", false, 9f, 0f, 5f, 6f),
-        ("FrontDrum", false, -1f, -6f, -1.2f, 2f),
+        ("FrontDrum", false, -5f, -5f, 1.5f, -1.5f),
         ("Bed", false, 13f, 0f, 5f, 5f),
         ("Chute", false, 13f, 0f, 5f, 5f),
     };

@@ -71,7 +71,9 @@ public class CameraViewTests
 
         if (seat?.tool == null) return;
         // The machine's own solid parts hide no more than a quarter of the tool.
-        var blockers = Shapes(vehicle.Transform).Where(s => !s.Transform.IsChildOf(tool) && s.Material.Color.A == 255).ToList();
+        // A roller drum's frame sits over the drum and goes where it goes: seen from above it is the tool.
+        var blockers = Shapes(vehicle.Transform).Where(s => !s.Transform.IsChildOf(tool) && s.SceneObject.Name != tool.Name + "Frame"
+                                                            && s.Material.Color.A == 255).ToList();
         var eye = camera.Transform.Position;
         // Points a little inside each shape: its edges may touch the part that carries it.
         var points = shapes.SelectMany(s => Corners(s, 0.6f)).Append(Centre(shapes)).ToList();
