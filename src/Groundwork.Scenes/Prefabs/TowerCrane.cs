@@ -235,8 +235,9 @@ public static class TowerCrane
         follow.hook = crane.Hook;
         chase.Views = new List<ChaseView>
         {
-            // Above the load and off to the side of the jib, clear of the mast: where it goes and what is under it.
-            new() { Name = "Hook", Offset = new Vector3(-8f, 8f, -8f), LookAt = new Vector3(0f, -3f, 2f) },
+            // Above the load, off to the side of the jib and a little out past it: the mast stands at the side
+            // of the picture, not through the middle.
+            new() { Name = "Hook", Offset = new Vector3(-10f, 8f, 3f), LookAt = new Vector3(0f, -3f, 4f) },
             // High over the ground beside the jib, so neither jib nor trolley hides the load.
             new() { Name = "Above", Offset = new Vector3(-5.5f, 12f, -1.5f), LookAt = new Vector3(0f, -4f, 0.5f) },
             new() { Name = "Side", Offset = new Vector3(-13f, 1f, 0f), LookAt = new Vector3(0f, -2.5f, 0f) },
