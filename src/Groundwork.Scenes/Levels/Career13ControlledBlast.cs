@@ -177,13 +177,14 @@ public static class Career13ControlledBlast
         return (group, stick);
     }
 
-    /// <summary>The chase camera looks over the whole site from behind the parked truck.</summary>
+    /// <summary>The chase camera looks over the whole site from behind the parked truck, with the blaster
+    /// beside the trailer up clear of the stick.</summary>
     private static void SiteViews(LevelKit kit)
     {
         var chase = kit.Controller.cameraObj.GetComponent<ChaseCamera>();
         chase.Views = new List<ChaseView>
         {
-            new() { Name = "Site", Offset = new Vector3(10f, 15f, -17f), LookAt = new Vector3(13f, -1f, 10f) },
+            new() { Name = "Site", Offset = new Vector3(12f, 15f, -18f), LookAt = new Vector3(5f, -1f, 4f) },
             new() { Name = "Hall", Offset = new Vector3(30f, 12f, -10f), LookAt = new Vector3(18f, 2f, 18f) },
             new() { Name = "Truck", Offset = new Vector3(-6f, 4f, -10f), LookAt = new Vector3(0f, 1f, -4f) },
         };
