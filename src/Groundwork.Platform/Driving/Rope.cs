@@ -1,4 +1,3 @@
-#nullable enable
 using System.Numerics;
 using Jitter2.Dynamics.Constraints;
 using Jitter2.LinearMath;

@@ -1,4 +1,3 @@
-#nullable enable
 using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;

@@ -1,4 +1,3 @@
-#nullable enable
 using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
