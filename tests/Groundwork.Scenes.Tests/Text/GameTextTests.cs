@@ -82,8 +82,17 @@ public class GameTextTests
             string literal = "\"" + key + "\"";
             int literals = sources.Sum(s => Count(s, literal));
             if (literals >= 2) continue;
-            var constant = sources.Select(s => Regex.Match(s, @"(\w+) = " + Regex.Escape(literal))).FirstOrDefault(m => m.Success);
-            if (constant != null && sources.Sum(s => Regex.Matches(s, @"\b" + constant.Groups[1].Value + @"\b").Count) >= 3) continue;
+            // A constant counts as used when its owner's name qualifies it somewhere, or when its own file
+            // names it beyond its declaration and its row (a bare "Play" elsewhere is some other Play).
+            var owner = sources.FirstOrDefault(s => Regex.IsMatch(s, @"\b\w+ = " + Regex.Escape(literal)));
+            if (owner != null)
+            {
+                string name = Regex.Match(owner, @"(\w+) = " + Regex.Escape(literal)).Groups[1].Value;
+                string cls = Regex.Match(owner, @"static class (\w+)").Groups[1].Value;
+                string code = Regex.Replace(owner, @"""(?:[^""\\]|\\.)*""", "\"\"");
+                if (Regex.Matches(code, @"\b" + name + @"\b").Count >= 3) continue;
+                if (cls.Length > 0 && sources.Any(s => Regex.IsMatch(s, @"\b" + cls + @"\." + name + @"\b"))) continue;
+            }
             var family = Regex.Match(key, @"^(.*\.)\d+$");
             if (family.Success && sources.Any(s => s.Contains("\"" + family.Groups[1].Value + "\" +"))) continue;
             unused.Add(key);
