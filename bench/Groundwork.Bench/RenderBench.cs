@@ -117,12 +117,13 @@ internal static class RenderBench
         float screenH = engine.Input.ScreenSize.Y;
         foreach (var g in UiSystem.Of(engine).DrawList())
         {
-            var r = g.RectTransform.ScreenRect;
+            if (g.RectTransform is not { } rt) continue;
+            var r = rt.ScreenRect;
             var c = g.EffectiveColor;
             if (r.Width <= 0f || r.Height <= 0f || c.A == 0) continue;
             var rect = new Rectangle(r.X, screenH - r.Y - r.Height, r.Width, r.Height);
             var rc = new Raylib_cs.Color(c.R, c.G, c.B, c.A);
-            if (g is UiText t) { if (!string.IsNullOrEmpty(t.Text)) record.Ui.Add((rect, rc, t.Text, t.FontSize * g.RectTransform.ScreenScale)); }
+            if (g is UiText t) { if (!string.IsNullOrEmpty(t.Text)) record.Ui.Add((rect, rc, t.Text, t.FontSize * rt.ScreenScale)); }
             else record.Ui.Add((rect, rc, null, 0f));
         }
     }

@@ -144,10 +144,11 @@ internal sealed class Monkey
     private Vector2? ShownControl()
     {
         var shown = _engine.FindObjectsOfType<UiSelectable>()
-            .Where(s => s.IsActiveAndEnabled && s.IsInteractable && s.RectTransform != null)
+            .Where(s => s.IsActiveAndEnabled && s.IsInteractable)
+            .Select(s => s.RectTransform).OfType<RectTransform>()
             .ToList();
         if (shown.Count == 0) return null;
-        return shown[_random.Next(shown.Count)].RectTransform.ScreenRect.Center;
+        return shown[_random.Next(shown.Count)].ScreenRect.Center;
     }
 
     private void Keyboard(InputState input)

@@ -188,7 +188,7 @@ public sealed class ShapeBatcher
             {
                 e = new Entry();
                 _entries[r] = e;
-                Track(e, r, pose);
+                Track(e, r, r.Material, pose);
                 // A shape seen for the first time is taken as settled: most of a scene never moves, and
                 // a loaded scene should not crawl for its first half second.
                 e.StableFrames = SettleFrames;
@@ -199,7 +199,7 @@ public sealed class ShapeBatcher
                 if (pose != e.Pose || mat != e.Material || mat.Version != e.MaterialVersion || r.Mesh != e.Mesh)
                 {
                     e.Chunk?.Remove(e);
-                    Track(e, r, pose);
+                    Track(e, r, mat, pose);
                 }
                 else e.StableFrames++;
             }
@@ -258,11 +258,11 @@ public sealed class ShapeBatcher
     /// are tiny, so they are scaled to something a player sees.</summary>
     public static float OutlineWidth(float outline) => Math.Clamp(outline * 4f, 0.03f, 0.15f);
 
-    private static void Track(Entry e, MeshRenderer r, in Matrix4x4 pose)
+    private static void Track(Entry e, MeshRenderer r, Material material, in Matrix4x4 pose)
     {
         e.Pose = pose;
-        e.Material = r.Material;
-        e.MaterialVersion = r.Material.Version;
+        e.Material = material;
+        e.MaterialVersion = material.Version;
         e.Mesh = r.Mesh;
         e.StableFrames = 0;
     }

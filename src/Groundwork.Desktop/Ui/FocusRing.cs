@@ -14,8 +14,8 @@ internal sealed class FocusRing : IShellLayer
     public void Draw2D(Engine engine)
     {
         var focus = engine.GetService<UiFocus>();
-        if (focus == null || !focus.RingShown || focus.Suspended || focus.Focused is not { } f) return;
-        var r = f.RectTransform.ScreenRect;
+        if (focus == null || !focus.RingShown || focus.Suspended || focus.Focused is not { RectTransform: { } rt }) return;
+        var r = rt.ScreenRect;
         float h = engine.Input.ScreenSize.Y;
         float pad = 6f;
         var rect = new Rectangle(r.X - pad, h - r.Y - r.Height - pad, r.Width + 2 * pad, r.Height + 2 * pad);

@@ -38,7 +38,7 @@ public sealed class UiRenderer : IShellLayer
         float screenH = engine.Input.ScreenSize.Y;
         foreach (var g in ui.DrawList(_draw))
         {
-            var rt = g.RectTransform;
+            if (g.RectTransform is not { } rt) continue;
             var r = rt.ScreenRect;
             if (r.Width <= 0f || r.Height <= 0f) continue;
             var c = ToRl(g.EffectiveColor);

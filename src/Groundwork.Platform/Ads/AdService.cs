@@ -1,4 +1,3 @@
-#nullable enable
 using System.Numerics;
 
 namespace Groundwork.Platform;
@@ -178,7 +177,7 @@ public sealed class AdService : IEngineSystem
             _root = canvas.SceneObject;
             engine.KeepAcrossLoads(_root);
             var shade = UiFactory.Image(canvas, "AdShade", UiSprite.Rect, new Color(8, 10, 14, 235), UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
-            shade.RectTransform.Fill();
+            shade.Rect.Fill();
             _view = AdCardView.Build(shade, kind);
             _view.CloseButton.OnClick.Subscribe(() => service.Close());
             _view.SkipButton.OnClick.Subscribe(() => service.Skip());
@@ -209,7 +208,7 @@ public sealed class AdService : IEngineSystem
             engine.KeepAcrossLoads(canvas.SceneObject);
             var strip = UiFactory.Image(canvas, "AdBanner", UiSprite.Rect, AdCardView.Yellow, UiAnchor.StretchTop, Vector2.Zero, new Vector2(0, 56));
             var label = UiFactory.Text(strip, "AdBannerText", null, 22, AdCardView.Ink, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, TextAlign.MiddleCenter, AdStrings.HouseTitle);
-            label.RectTransform.Fill(4);
+            label.Rect.Fill(4);
             return canvas.SceneObject;
         }
     }

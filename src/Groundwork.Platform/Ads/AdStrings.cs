@@ -1,4 +1,3 @@
-#nullable enable
 namespace Groundwork.Platform;
 
 /// <summary>The ad card's own texts, in the nine languages of <see cref="Localization.Languages"/>.</summary>

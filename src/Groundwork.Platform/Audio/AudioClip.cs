@@ -1,4 +1,3 @@
-#nullable enable
 namespace Groundwork.Platform;
 
 /// <summary>What a clip is to the player's volume settings.</summary>

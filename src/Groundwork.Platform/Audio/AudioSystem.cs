@@ -1,4 +1,3 @@
-#nullable enable
 namespace Groundwork.Platform;
 
 /// <summary>One sound being played, as an output sees it.</summary>

@@ -1,4 +1,3 @@
-#nullable enable
 namespace Groundwork.Platform;
 
 /// <summary>Building blocks for sounds made in code: oscillators, an envelope, noise and a band-pass

@@ -1,4 +1,3 @@
-#nullable enable
 namespace Groundwork.Platform;
 
 /// <summary>Named object templates that code can copy by name (stored templates of the content).</summary>

@@ -1,4 +1,3 @@
-#nullable enable
 using System.Numerics;
 using Jitter2.Dynamics.Constraints;
 using Jitter2.LinearMath;
@@ -62,7 +61,7 @@ public sealed class Rope : Behaviour
         if (_limit == null)
         {
             var a = Anchor?._jbody ?? world.World.NullBody;
-            _limit = world.World.CreateConstraint<DistanceLimit>(a, Load._jbody);
+            _limit = world.World.CreateConstraint<DistanceLimit>(a, Load.Handle);
             // Only a longest distance: the rope goes slack, it does not push.
             _limit.Initialize(AnchorWorld, Load.Transform.Position, LinearLimit.FromMinMax(-1e4f, 0f));
             _madeFor = Anchor;

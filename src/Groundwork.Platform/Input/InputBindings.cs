@@ -1,4 +1,3 @@
-#nullable enable
 namespace Groundwork.Platform;
 
 /// <summary>Which of an action's three controls: its key, its second key, its gamepad control.</summary>

@@ -1,4 +1,3 @@
-#nullable enable
 namespace Groundwork.Platform;
 
 /// <summary>What key caps and gamepad controls are called on screen: the words printed on them, the same

@@ -19,11 +19,11 @@ public abstract class Collider : Component
     private float _friction = 0.5f;
 
     // Runtime state, never copied with the object.
-    [NonSerialized] internal PhysicsWorld _world;
-    [NonSerialized] internal RigidBody _body;            // owner, or null when static
-    [NonSerialized] internal RigidBodyShape _shape;      // the Jitter shape in the world (solid colliders)
-    [NonSerialized] internal JBody _staticBody;          // own static Jitter body when there is no owner
-    [NonSerialized] internal RigidBodyShape _localShape; // untransformed shape (trigger overlap tests)
+    [NonSerialized] internal PhysicsWorld? _world;
+    [NonSerialized] internal RigidBody? _body;           // owner, or null when static
+    [NonSerialized] internal RigidBodyShape? _shape;     // the Jitter shape in the world (solid colliders)
+    [NonSerialized] internal JBody? _staticBody;         // own static Jitter body when there is no owner
+    [NonSerialized] internal RigidBodyShape? _localShape; // untransformed shape (trigger overlap tests)
     [NonSerialized] internal Vector3 _builtScale;
     [NonSerialized] internal long _builtChain = -1;
     [NonSerialized] internal bool _registered;          // live in the physics world
@@ -31,6 +31,12 @@ public abstract class Collider : Component
     [NonSerialized] internal bool _isTriggerBuilt;
     [NonSerialized] internal int _id;
     [NonSerialized] internal bool _listens;            // someone hears this collider's contacts
+
+    /// <summary>The own static body of a static collider in the world.</summary>
+    internal JBody StaticHandle => _staticBody ?? throw new InvalidOperationException($"{GetType().Name} on {SceneObject.Name} has no static body");
+
+    /// <summary>The untransformed shape of a trigger in the world.</summary>
+    internal RigidBodyShape LocalShape => _localShape ?? throw new InvalidOperationException($"{GetType().Name} on {SceneObject.Name} is not a built trigger");
 
     /// <summary>A trigger reports overlaps and pushes nothing.</summary>
     public bool IsTrigger
@@ -54,7 +60,7 @@ public abstract class Collider : Component
     }
 
     /// <summary>The rigid body this collider moves with, or null for a static collider.</summary>
-    public RigidBody AttachedRigidBody
+    public RigidBody? AttachedRigidBody
     {
         get
         {
@@ -99,7 +105,7 @@ public abstract class Collider : Component
     /// <summary>A size or flag changed: the shape is rebuilt at the next physics step.</summary>
     protected void Changed()
     {
-        if (_registered) _world.MarkDirty(this);
+        if (_registered) _world?.MarkDirty(this);
     }
 
     protected internal override void OnEnabled() => PhysicsWorld.Of(Engine).AddCollider(this);
@@ -203,10 +209,10 @@ public sealed class CapsuleCollider : Collider
 public sealed class Collision
 {
     /// <summary>The other collider.</summary>
-    public Collider Collider { get; init; }
-    public SceneObject SceneObject => Collider?.SceneObject;
-    public Transform Transform => Collider?.Transform;
-    public RigidBody RigidBody => Collider?.AttachedRigidBody;
+    public required Collider Collider { get; init; }
+    public SceneObject SceneObject => Collider.SceneObject;
+    public Transform Transform => Collider.Transform;
+    public RigidBody? RigidBody => Collider.AttachedRigidBody;
     /// <summary>A world point of the contact (the mean of the touching points).</summary>
     public Vector3 Point { get; init; }
     /// <summary>World normal pointing from the other collider towards this one.</summary>

@@ -17,16 +17,16 @@ namespace Groundwork.Platform;
 /// </summary>
 public abstract class PhysicsJoint : Component
 {
-    private RigidBody _connected;
+    private RigidBody? _connected;
     private bool _enableCollision;
 
-    [NonSerialized] internal PhysicsWorld _world;
-    [NonSerialized] internal Joint _joint;
-    [NonSerialized] internal RigidBody _b1, _b2;
+    [NonSerialized] internal PhysicsWorld? _world;
+    [NonSerialized] internal Joint? _joint;
+    [NonSerialized] internal RigidBody? _b1, _b2;
     [NonSerialized] private bool _ignoring;
     [NonSerialized] private bool _resting;
 
-    public RigidBody ConnectedBody
+    public RigidBody? ConnectedBody
     {
         get => _connected;
         set { if (_connected != value) { _connected = value; Invalidate(); } }
@@ -41,7 +41,10 @@ public abstract class PhysicsJoint : Component
     /// <summary>Whether the joint is holding now.</summary>
     public bool IsConnected { get { _world?.FlushIfDirty(); return _joint != null; } }
 
-    public RigidBody Body => GetComponent<RigidBody>();
+    public RigidBody? Body => GetComponent<RigidBody>();
+
+    /// <summary>The world of an enabled joint.</summary>
+    private PhysicsWorld Physics => _world ?? throw new InvalidOperationException($"{GetType().Name} on {SceneObject.Name} is not in the physics world");
 
     internal abstract Joint Create(PhysicsWorld world, JBody own, JBody other);
 
@@ -63,19 +66,20 @@ public abstract class PhysicsJoint : Component
         bool wanted = IsActiveAndEnabled && own is { _jbody: not null } &&
                       (_connected == null || (!_connected.IsDestroyed && _connected._jbody != null)) && _connected != own;
         if (_joint != null && (!wanted || own != _b1 || _connected != _b2)) Release();
-        if (!wanted || _joint != null) return;
+        if (!wanted || _joint != null || own?._jbody is not { } ownBody) return;
         _b1 = own;
         _b2 = _connected;
-        var other = _connected?._jbody ?? _world.World.NullBody;
+        var world = Physics;
+        var other = _connected?._jbody ?? world.World.NullBody;
         _resting = false;
-        _joint = Create(_world, own._jbody, other);
+        _joint = Create(world, ownBody, other);
         // A pair the scene already keeps apart stays apart when the joint lets go.
         if (_connected != null && !_enableCollision && !(own._ignored?.Contains(_connected) ?? false))
         {
             own.IgnoreCollisionWith(_connected);
             _ignoring = true;
         }
-        own._jbody.SetActivationState(true);
+        ownBody.SetActivationState(true);
         own.JointsChanged();
         BodyStateChanged();
     }
@@ -99,11 +103,11 @@ public abstract class PhysicsJoint : Component
         _joint = null;
         _lock = null;
         StopIgnoring();
-        _world._jointsDirty = true;
+        Physics._jointsDirty = true;
         if (rb != _b1) _b1?.JointsChanged();
     }
 
-    [NonSerialized] private Constraint _lock;
+    [NonSerialized] private Constraint? _lock;
 
     /// <summary>Whether a freeze of the body along the joint's free axis holds it now.</summary>
     public bool IsLocked => _lock != null;
@@ -112,15 +116,16 @@ public abstract class PhysicsJoint : Component
     /// shut would chatter between its two sides).</summary>
     private protected void Lock(Func<Jitter2.World, JBody, JBody, Constraint> make)
     {
-        if (_lock != null || _joint == null) return;
-        _lock = make(_world.World, _b2?._jbody ?? _world.World.NullBody, _b1._jbody);
+        if (_lock != null || _joint == null || _b1 == null) return;
+        var world = Physics.World;
+        _lock = make(world, _b2?._jbody ?? world.NullBody, _b1.Handle);
         _lock.IsEnabled = !_resting;
     }
 
     private protected void Unlock()
     {
         if (_lock == null) return;
-        if (_lock.IsValid && _b1?._jbody != null && (_b2 == null || _b2._jbody != null)) _world.World.Remove(_lock);
+        if (_lock.IsValid && _b1?._jbody != null && (_b2 == null || _b2._jbody != null)) Physics.World.Remove(_lock);
         _lock = null;
     }
 
@@ -426,7 +431,7 @@ public sealed class SliderJoint : PhysicsJoint
         slider.Slider.Softness = 1e-6f;
         slider.Slider.LimitSoftness = HingeJoint.StopSoftness;
         slider.Slider.LimitBias = HingeJoint.StopBias;
-        slider.FixedAngle.Softness = 1e-6f;
+        if (slider.FixedAngle != null) slider.FixedAngle.Softness = 1e-6f;
         _sign = 1f;
         _joint = slider;
         ApplyMotor();

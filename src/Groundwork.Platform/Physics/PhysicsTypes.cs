@@ -47,9 +47,9 @@ public readonly struct RaycastHit
     public Vector3 Point { get; }
     public Vector3 Normal { get; }
     public float Distance { get; }
-    public RigidBody RigidBody => Collider?.AttachedRigidBody;
-    public SceneObject SceneObject => Collider?.SceneObject;
-    public Transform Transform => Collider?.Transform;
+    public RigidBody? RigidBody => Collider?.AttachedRigidBody;
+    public SceneObject? SceneObject => Collider?.SceneObject;
+    public Transform? Transform => Collider?.Transform;
 }
 
 public static class PhysicsEngineExtensions

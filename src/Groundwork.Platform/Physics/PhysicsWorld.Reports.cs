@@ -12,7 +12,7 @@ public sealed partial class PhysicsWorld
     private struct Pair
     {
         public Collider A, B;
-        public SceneObject BodyA, BodyB;
+        public SceneObject? BodyA, BodyB;
         public Vector3 Point, Normal, RelativeVelocity;
     }
 
@@ -45,7 +45,7 @@ public sealed partial class PhysicsWorld
             }
             JVector pos = t.WorldCenter;
             JQuaternion rot = t.Transform.Rotation;
-            t._localShape.CalculateBoundingBox(rot, pos, out var box);
+            t.LocalShape.CalculateBoundingBox(rot, pos, out var box);
 
             _query.Clear();
             World.DynamicTree.Query(_query, box);
@@ -57,7 +57,7 @@ public sealed partial class PhysicsWorld
                 if (t._body != null && t._body == other._body) continue;
                 var body = s.RigidBody;
                 if (body == null) continue;
-                if (!NarrowPhase.Overlap(t._localShape, s, rot, body.Orientation, pos, body.Position)) continue;
+                if (!NarrowPhase.Overlap(t.LocalShape, s, rot, body.Orientation, pos, body.Position)) continue;
                 AddOverlap(t, other);
             }
 
@@ -70,9 +70,9 @@ public sealed partial class PhysicsWorld
                 if (t._body != null && t._body == u._body) continue;
                 JVector upos = u.WorldCenter;
                 JQuaternion urot = u.Transform.Rotation;
-                u._localShape.CalculateBoundingBox(urot, upos, out var ubox);
+                u.LocalShape.CalculateBoundingBox(urot, upos, out var ubox);
                 if (JBoundingBox.Disjoint(box, ubox)) continue;
-                if (!NarrowPhase.Overlap(t._localShape, u._localShape, rot, urot, pos, upos)) continue;
+                if (!NarrowPhase.Overlap(t.LocalShape, u.LocalShape, rot, urot, pos, upos)) continue;
                 AddOverlap(t, u);
             }
         }
@@ -222,7 +222,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private void DeliverTrigger(Collider self, SceneObject bodyObject, Collider other, Report report)
+    private void DeliverTrigger(Collider self, SceneObject? bodyObject, Collider other, Report report)
     {
         DeliverTriggerTo(self.SceneObject, other, report);
         if (bodyObject != null && bodyObject != self.SceneObject) DeliverTriggerTo(bodyObject, other, report);
@@ -249,7 +249,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private void DeliverContact(Collider self, SceneObject bodyObject, Collision contact, Report report)
+    private void DeliverContact(Collider self, SceneObject? bodyObject, Collision contact, Report report)
     {
         DeliverContactTo(self.SceneObject, contact, report);
         if (bodyObject != null && bodyObject != self.SceneObject) DeliverContactTo(bodyObject, contact, report);
@@ -281,7 +281,7 @@ public sealed partial class PhysicsWorld
     private readonly DynamicTree.RayCastFilterPre _rayPre;
     private readonly DynamicTree.RayCastFilterPost _rayPost;
     private int _rayMask;
-    private RigidBody _rayIgnore;
+    private RigidBody? _rayIgnore;
 
     /// <summary>The nearest solid collider along a ray (triggers are not hit). The direction need not be
     /// of unit length. <paramref name="layerMask"/> selects object layers by bit.</summary>
@@ -293,7 +293,7 @@ public sealed partial class PhysicsWorld
 
     /// <summary>A ray cast that passes through the colliders of one body (a vehicle looking at the ground
     /// under its own wheels).</summary>
-    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, int layerMask, RigidBody ignore)
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, int layerMask, RigidBody? ignore)
     {
         hit = default;
         float len = direction.Length();
@@ -340,7 +340,7 @@ public sealed partial class PhysicsWorld
         foreach (var t in _triggers)
         {
             if (!Usable(t)) continue;
-            if (NarrowPhase.Overlap(probe, t._localShape, JQuaternion.Identity, (JQuaternion)t.Transform.Rotation, c, (JVector)t.WorldCenter))
+            if (NarrowPhase.Overlap(probe, t.LocalShape, JQuaternion.Identity, (JQuaternion)t.Transform.Rotation, c, (JVector)t.WorldCenter))
                 result.Add(t);
         }
         return result;

@@ -221,7 +221,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         if (_dirty.Count > 0) Flush();
     }
 
-    private static RigidBody FindOwner(Collider c)
+    private static RigidBody? FindOwner(Collider c)
     {
         for (var t = c.Transform; t != null; t = t.Parent)
         {
@@ -297,7 +297,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
     private void RebuildShapes(RigidBody rb)
     {
         rb._shapesDirty = false;
-        var jb = rb._jbody;
+        var jb = rb.Handle;
         foreach (var s in jb.Shapes) _byShape.Remove(s.ShapeId);
         if (jb.Shapes.Count > 0) jb.ClearShapes(MassInertiaUpdateMode.Preserve);
 
@@ -352,7 +352,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
     internal static void RebuildMass(RigidBody rb)
     {
         rb._massDirty = false;
-        var jb = rb._jbody;
+        var jb = rb.Handle;
         JSymmetricMatrix inertia = JSymmetricMatrix.Zero;
         float unitMass = 0f;
         foreach (var s in jb.Shapes)
@@ -385,7 +385,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         ApplyAllowedMotion(rb);
         FlushIfDirty();
         RebuildMass(rb);
-        var jb = rb._jbody;
+        var jb = rb.Handle;
         if (!rb.IsKinematic) jb.AngularVelocity = rb.RemoveFrozenSpin(jb.AngularVelocity);
     }
 
@@ -397,12 +397,12 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         if ((k & RigidbodyConstraints.FreezePositionX) != 0) axes &= ~MotionAxes.LinearX;
         if ((k & RigidbodyConstraints.FreezePositionY) != 0) axes &= ~MotionAxes.LinearY;
         if ((k & RigidbodyConstraints.FreezePositionZ) != 0) axes &= ~MotionAxes.LinearZ;
-        rb._jbody.AllowedMotion = axes;
+        rb.Handle.AllowedMotion = axes;
     }
 
     internal void SetMotionType(RigidBody rb)
     {
-        var jb = rb._jbody;
+        var jb = rb.Handle;
         if (rb.IsKinematic)
         {
             jb.MotionType = MotionType.Kinematic;
@@ -428,7 +428,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
 
     /// <summary>Sum of the version counters from a transform up to (not including) a stop; it changes
     /// whenever any of them moves, because they only grow.</summary>
-    internal static long ChainVersion(Transform t, Transform stop)
+    internal static long ChainVersion(Transform? t, Transform? stop)
     {
         long sum = 0;
         for (; t != null && t != stop; t = t.Parent) sum += t.Version;
@@ -487,7 +487,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         for (int i = 0; i < _bodies.Count; i++)
         {
             var rb = _bodies[i];
-            var jb = rb._jbody;
+            var jb = rb.Handle;
             rb._prevPosition = rb._position;
             rb._prevRotation = rb._rotation;
             if (rb._colliders.Count > 0) TrackChildColliders(rb);
@@ -520,8 +520,9 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
             if (chain == c._builtChain) continue;
             c._builtChain = chain;
             if (c.AbsScale() != c._builtScale) { MarkDirty(c); continue; }
-            c._staticBody.Position = c.WorldCenter;
-            c._staticBody.Orientation = c.Transform.Rotation;
+            var jb = c.StaticHandle;
+            jb.Position = c.WorldCenter;
+            jb.Orientation = c.Transform.Rotation;
         }
         FlushIfDirty();
     }
@@ -551,15 +552,15 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
             // keep standing on where it was (a foot lifted off the ground still carrying the machine):
             // its contacts are dropped and found afresh, and the body is woken to fall.
             DropContacts(rb, ts);
-            if (!rb.IsKinematic) rb._jbody.SetActivationState(true);
+            if (!rb.IsKinematic) rb.Handle.SetActivationState(true);
         }
     }
 
     private void DropContacts(RigidBody rb, Jitter2.Collision.Shapes.Shape shape)
     {
         ulong id = shape.ShapeId;
-        List<Arbiter> stale = null;
-        foreach (var arb in rb._jbody.Contacts)
+        List<Arbiter>? stale = null;
+        foreach (var arb in rb.Handle.Contacts)
         {
             var key = arb.Handle.Data.Key;
             if (key.Key1 == id || key.Key2 == id) (stale ??= new List<Arbiter>()).Add(arb);
@@ -569,7 +570,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
 
     private void FollowTransform(RigidBody rb, float dt)
     {
-        var jb = rb._jbody;
+        var jb = rb.Handle;
         var t = rb.Transform;
         var rot = t.Rotation;
         var pos = t.Position;
@@ -603,7 +604,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
 
     private void Teleport(RigidBody rb)
     {
-        var jb = rb._jbody;
+        var jb = rb.Handle;
         var t = rb.Transform;
         var rot = t.Rotation;
         var pos = t.Position;
@@ -623,7 +624,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         foreach (var rb in _order)
         {
             if (rb.IsKinematic) continue;
-            var jb = rb._jbody;
+            var jb = rb.Handle;
             var rot = (Quaternion)jb.Orientation;
             var pos = (Vector3)jb.Position - Vector3.Transform(rb._com, rot);
             if (!jb.IsActive && pos == rb._position && rot == rb._rotation) continue;

@@ -21,9 +21,13 @@ public sealed class RigidBody : Component
     private RigidbodyConstraints _constraints;
     private Vector3? _centerOfMass;
 
-    [NonSerialized] internal PhysicsWorld _world;
-    [NonSerialized] internal JBody _jbody;
+    [NonSerialized] internal PhysicsWorld? _world;
+    [NonSerialized] internal JBody? _jbody;
     [NonSerialized] internal readonly List<Collider> _colliders = new();
+
+    /// <summary>The Jitter body, for code that only runs on bodies in the world.</summary>
+    internal JBody Handle => _jbody ?? throw new InvalidOperationException($"RigidBody on {SceneObject.Name} is not in the physics world");
+
     [NonSerialized] internal bool _shapesDirty = true;
     [NonSerialized] internal bool _massDirty = true;
     [NonSerialized] internal Vector3 _com;                // centre of mass in the body frame
@@ -36,7 +40,7 @@ public sealed class RigidBody : Component
     [NonSerialized] internal bool _hasPendingVelocity;
     [NonSerialized] internal int _sleepRequest;           // 1 sleep, 2 wake, applied at the next step
     [NonSerialized] internal JSymmetricMatrix _inverseInertia = JSymmetricMatrix.Identity;
-    [NonSerialized] internal HashSet<RigidBody> _ignored;  // bodies this one never collides with
+    [NonSerialized] internal HashSet<RigidBody>? _ignored;  // bodies this one never collides with
     [NonSerialized] internal int _depth;
     [NonSerialized] internal bool _listens;               // a collider of it has contact listeners
     [NonSerialized] internal RigidbodyConstraints _jointHeld; // rotation freezes its hinges hold instead
@@ -76,7 +80,7 @@ public sealed class RigidBody : Component
         {
             if (_isKinematic == value) return;
             _isKinematic = value;
-            if (_jbody == null) return;
+            if (_jbody == null || _world == null) return;
             _world.SetMotionType(this);
             NotifyJoints();
         }
@@ -89,7 +93,7 @@ public sealed class RigidBody : Component
         {
             if (_constraints == value) return;
             _constraints = value;
-            if (_jbody == null) return;
+            if (_jbody == null || _world == null) return;
             _world.ApplyConstraints(this);
             NotifyJoints();
         }

@@ -1,4 +1,3 @@
-#nullable enable
 namespace Groundwork.Platform;
 
 /// <summary>A picture a camera draws into instead of the screen, shown on the UI by a

@@ -1,4 +1,4 @@
-#nullable enable
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Groundwork.Platform;
@@ -13,19 +13,17 @@ public enum PrimitiveMesh { Box, Cylinder, Sphere, Capsule, Plane, Cone }
 public sealed class MeshRenderer : Component
 {
     public PrimitiveMesh Mesh { get; set; } = PrimitiveMesh.Box;
-    public List<Material> Materials { get; set; } = new();
+    public List<Material?> Materials { get; set; } = new();
     public bool CastShadows { get; set; } = true;
 
-    // Left unannotated while the desktop batcher reads it without a check of its own.
-#nullable disable annotations
     /// <summary>The first material (shared), or null while there is none.</summary>
-    public Material Material
+    public Material? Material
     {
         get => Materials.Count > 0 ? Materials[0] : null;
         set { if (Materials.Count == 0) Materials.Add(value); else Materials[0] = value; }
     }
-#nullable enable annotations
 
+    [MemberNotNullWhen(true, nameof(Material))]
     public bool IsVisible => IsActiveAndEnabled && Material != null;
 
     internal override void Attached() => Engine.Rendering.MeshRenderers.Add(this);
@@ -34,7 +32,7 @@ public sealed class MeshRenderer : Component
     protected internal override void OnCopied(Component source, CopyMap map)
     {
         // Keep the materials shared, but not the list itself.
-        Materials = new List<Material>(((MeshRenderer)source).Materials);
+        Materials = new List<Material?>(((MeshRenderer)source).Materials);
     }
 }
 

@@ -1,4 +1,3 @@
-#nullable enable
 namespace Groundwork.Platform;
 
 /// <summary>Where the game keeps the settings file and the analytics log on this machine.</summary>

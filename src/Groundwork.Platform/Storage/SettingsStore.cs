@@ -1,4 +1,3 @@
-#nullable enable
 using System.Text.Encodings.Web;
 using System.Text.Json;
 

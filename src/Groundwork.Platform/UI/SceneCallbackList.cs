@@ -1,4 +1,3 @@
-#nullable enable
 using System.Reflection;
 
 #pragma warning disable SYSLIB0050 // [Serializable] and [NonSerialized] tell the copier what a template copy takes

@@ -1,4 +1,3 @@
-#nullable enable
 using System.Numerics;
 
 namespace Groundwork.Platform;
@@ -119,12 +118,12 @@ public static class UiFactory
             bool under = icon != null;
             var t = Text(img, "Label", label, under ? size.Y * 0.22f : MathF.Min(size.Y * 0.42f, 30f), Ink,
                 UiAnchor.Stretch, under ? new Vector2(0, -size.Y * 0.3f) : Vector2.Zero, Vector2.Zero, TextAlign.MiddleCenter, localizationKey);
-            t.RectTransform.Fill(6f);
+            t.Rect.Fill(6f);
             if (under)
             {
-                t.RectTransform.AnchorMax = new Vector2(1, 0.4f);
-                t.RectTransform.SizeDelta = new Vector2(-8, 0);
-                t.RectTransform.AnchoredPosition = new Vector2(0, 2);
+                t.Rect.AnchorMax = new Vector2(1, 0.4f);
+                t.Rect.SizeDelta = new Vector2(-8, 0);
+                t.Rect.AnchoredPosition = new Vector2(0, 2);
             }
         }
         return b;
@@ -137,7 +136,7 @@ public static class UiFactory
         var toggle = rt.AddComponent<UiToggle>();
         float box = size.Y;
         var bg = Image(rt, "Background", UiSprite.RoundedRect, ButtonFace, UiAnchor.Left, new Vector2(0, 0), new Vector2(box, box));
-        bg.RectTransform.Pivot = new Vector2(0, 0.5f);
+        bg.Rect.Pivot = new Vector2(0, 0.5f);
         var check = Image(bg, "Checkmark", UiSprite.Tick, new Color(40, 150, 60), UiAnchor.Center, Vector2.Zero, new Vector2(box * 0.75f, box * 0.75f));
         check.RaycastTarget = false;
         toggle.TargetGraphic = bg;
@@ -145,10 +144,10 @@ public static class UiFactory
         if (label != null || localizationKey != null)
         {
             var t = Text(rt, "Label", label, box * 0.6f, Color.White, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, TextAlign.MiddleLeft, localizationKey);
-            t.RectTransform.AnchorMin = Vector2.Zero;
-            t.RectTransform.AnchorMax = Vector2.One;
-            t.RectTransform.SizeDelta = new Vector2(-(box + 10), 0);
-            t.RectTransform.AnchoredPosition = new Vector2((box + 10) / 2f, 0);
+            t.Rect.AnchorMin = Vector2.Zero;
+            t.Rect.AnchorMax = Vector2.One;
+            t.Rect.SizeDelta = new Vector2(-(box + 10), 0);
+            t.Rect.AnchoredPosition = new Vector2((box + 10) / 2f, 0);
             // The label is part of the switch: tapping it flips too.
             t.RaycastTarget = true;
         }
@@ -166,20 +165,20 @@ public static class UiFactory
         var slider = rt.AddComponent<UiSlider>();
         float thick = horizontal ? size.Y : size.X;
         var track = Image(rt, "Background", UiSprite.RoundedRect, new Color(60, 64, 72, 230), UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
-        track.RectTransform.Fill();
-        track.RectTransform.SizeDelta = horizontal ? new Vector2(0, -thick * 0.5f) : new Vector2(-thick * 0.5f, 0);
+        track.Rect.Fill();
+        track.Rect.SizeDelta = horizontal ? new Vector2(0, -thick * 0.5f) : new Vector2(-thick * 0.5f, 0);
         var fillArea = Rect(rt, "Fill Area", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
         fillArea.Fill();
-        fillArea.SizeDelta = track.RectTransform.SizeDelta;
+        fillArea.SizeDelta = track.Rect.SizeDelta;
         var fill = Image(fillArea, "Fill", UiSprite.RoundedRect, fillColor ?? new Color(245, 180, 30), UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
-        fill.RectTransform.Fill();
+        fill.Rect.Fill();
         fill.RaycastTarget = false;
         var slide = Rect(rt, "Handle Slide Area", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
         slide.Fill();
         slide.SizeDelta = horizontal ? new Vector2(-thick, 0) : new Vector2(0, -thick);
         var handle = Image(slide, "Handle", UiSprite.Circle, ButtonFace, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
-        handle.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
-        handle.RectTransform.SizeDelta = horizontal ? new Vector2(thick, 0) : new Vector2(0, thick);
+        handle.Rect.Pivot = new Vector2(0.5f, 0.5f);
+        handle.Rect.SizeDelta = horizontal ? new Vector2(thick, 0) : new Vector2(0, thick);
         slider.TargetGraphic = handle;
         slider.FillRect = fill.RectTransform;
         slider.HandleRect = handle.RectTransform;
@@ -198,7 +197,7 @@ public static class UiFactory
         var area = Rect(track, "Sliding Area", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
         area.Fill(3f);
         var handle = Image(area, "Handle", UiSprite.RoundedRect, ButtonFace, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
-        handle.RectTransform.Fill();
+        handle.Rect.Fill();
         bar.TargetGraphic = handle;
         bar.HandleRect = handle.RectTransform;
         bar.Direction = direction;

@@ -1,4 +1,3 @@
-#nullable enable
 using System.Numerics;
 
 namespace Groundwork.Platform;
@@ -118,14 +117,15 @@ public sealed class UiFocus : IEngineSystem
     public UiSelectable? Neighbour(UiSelectable from, Vector2 dir, List<UiSelectable>? candidates = null)
     {
         candidates ??= Candidates();
-        var r = from.RectTransform.ScreenRect;
+        if (from.RectTransform is not { } fromRect) return null;
+        var r = fromRect.ScreenRect;
         var c = r.Center;
         UiSelectable? best = null;
         float bestScore = float.MaxValue;
         foreach (var s in candidates)
         {
-            if (s == from) continue;
-            var o = s.RectTransform.ScreenRect;
+            if (s == from || s.RectTransform is not { } rt) continue;
+            var o = rt.ScreenRect;
             var v = o.Center - c;
             float along = Vector2.Dot(v, dir);
             if (along <= 1f) continue;
@@ -189,7 +189,7 @@ public sealed class UiFocus : IEngineSystem
     private UiSelectable? First(List<UiSelectable> list)
     {
         var mid = _engine.Input.ScreenSize / 2f;
-        return list.OrderBy(s => Vector2.DistanceSquared(s.RectTransform.ScreenRect.Center, mid)).FirstOrDefault();
+        return list.OrderBy(s => s.RectTransform is { } rt ? Vector2.DistanceSquared(rt.ScreenRect.Center, mid) : float.MaxValue).FirstOrDefault();
     }
 
     void IEngineSystem.BeginFrame()

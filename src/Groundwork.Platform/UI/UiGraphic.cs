@@ -1,4 +1,5 @@
-#nullable enable
+using System.Diagnostics.CodeAnalysis;
+
 namespace Groundwork.Platform;
 
 /// <summary>
@@ -13,10 +14,11 @@ public abstract class UiGraphic : Component
     /// <summary>Whether pointers stop at this graphic (and reach the control it belongs to).</summary>
     public bool RaycastTarget { get; set; } = true;
 
-    // Null on an element built without a rect; left unannotated while the desktop UI reads it unchecked.
-#nullable disable annotations
-    public RectTransform RectTransform => GetComponent<RectTransform>();
-#nullable enable annotations
+    /// <summary>Null on an element built without a rect.</summary>
+    public RectTransform? RectTransform => GetComponent<RectTransform>();
+
+    /// <summary>The rect of an element the factory built, which always has one.</summary>
+    internal RectTransform Rect => RectTransform ?? throw new InvalidOperationException($"{GetType().Name} on {SceneObject.Name} has no RectTransform");
 
     /// <summary>The colour drawn: own colour, times the tint of the control it is the face of, times the
     /// alpha of enclosing groups; graphics inside a control that cannot be used are drawn half faded.</summary>
@@ -49,6 +51,7 @@ public abstract class UiGraphic : Component
     }
 
     /// <summary>Shown: enabled, its object active, and inside a shown canvas.</summary>
+    [MemberNotNullWhen(true, nameof(RectTransform))]
     public bool IsDrawn => IsActiveAndEnabled && RectTransform != null;
 }
 

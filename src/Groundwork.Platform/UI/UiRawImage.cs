@@ -1,4 +1,3 @@
-#nullable enable
 namespace Groundwork.Platform;
 
 /// <summary>Shows a <see cref="RenderTexture"/> (what a camera sees) stretched over its rectangle,

@@ -1,4 +1,3 @@
-#nullable enable
 using System.Numerics;
 
 namespace Groundwork.Platform;
@@ -36,10 +35,8 @@ public abstract class UiSelectable : Component
     public SceneCallbackList OnPress { get; set; } = new();
     public SceneCallbackList OnRelease { get; set; } = new();
 
-    // Null on an element built without a rect; left unannotated while the desktop UI reads it unchecked.
-#nullable disable annotations
-    public RectTransform RectTransform => GetComponent<RectTransform>();
-#nullable enable annotations
+    /// <summary>Null on an element built without a rect.</summary>
+    public RectTransform? RectTransform => GetComponent<RectTransform>();
 
     public bool Interactable
     {

@@ -1,4 +1,3 @@
-#nullable enable
 namespace Groundwork.Platform;
 
 /// <summary>The shapes and icons UI images draw. They are vector shapes of our own, drawn by the shell at

@@ -1,4 +1,3 @@
-#nullable enable
 using System.Numerics;
 
 namespace Groundwork.Platform;
@@ -237,7 +236,7 @@ public sealed class UiSystem : IEngineSystem
         int id = Press(control);
         if (id < 0 || control == null) return false;
         _pointers.TryGetValue(id, out var st);
-        PointerUp(id, st?.Position ?? control.RectTransform.ScreenRect.Center);
+        PointerUp(id, st?.Position ?? control.RectTransform?.ScreenRect.Center ?? Vector2.Zero);
         return true;
     }
 

@@ -1,4 +1,3 @@
-#nullable enable
 namespace Groundwork.Platform;
 
 public enum TextAlign { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }

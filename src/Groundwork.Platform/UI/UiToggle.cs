@@ -1,4 +1,3 @@
-#nullable enable
 namespace Groundwork.Platform;
 
 /// <summary>An on/off switch: a click flips <see cref="IsOn"/>; <see cref="Checkmark"/> shows while on.</summary>

@@ -53,11 +53,11 @@ public static class Road06AsphaltRun
         truck.Part("Bed").GetComponent<RigidBody>().IgnoreCollisionWith(paver.Body);
         pile.SetActive(false); // the hopper fills from the truck
         var catchArea = engine.CreateObject("Hopper Catch");
-        // Low in the hopper, clear of the tipped bed's tail.
-        catchArea.Transform.Position = PaverStart + new Vector3(0f, 0.9f, 1.6f);
+        // The hopper's pile, clear of the tipped bed's tail.
+        catchArea.Transform.Position = PaverStart + new Vector3(0f, 1.55f, 1.6f);
         var catchBox = catchArea.AddComponent<BoxCollider>();
         catchBox.IsTrigger = true;
-        catchBox.Size = new Vector3(3f, 1.8f, 2.2f);
+        catchBox.Size = new Vector3(3f, 1.3f, 2.2f);
         catchArea.AddComponent<HopperCatch>();
 
         var looks = RoadWorks.MakeLooks();
