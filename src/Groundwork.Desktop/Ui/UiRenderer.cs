@@ -135,8 +135,8 @@ public sealed class UiRenderer : IShellLayer
         bool shrink = text.ShrinkToFit;
         if (text.SizeGroup is { Length: > 0 } group && shrink)
         {
-            var boxes = group.Where(t => t?.SceneObject != null && t.SceneObject.ActiveInHierarchy)
-                .Select(t => (t.Text, t.RectTransform.ScreenRect.Width, t.RectTransform.ScreenRect.Height, t.FontSize * t.RectTransform.ScreenScale));
+            var boxes = group.Where(t => t?.SceneObject != null && t.SceneObject.ActiveInHierarchy && t.RectTransform != null)
+                .Select(t => (t.Text, t.RectTransform!.ScreenRect.Width, t.RectTransform.ScreenRect.Height, t.FontSize * t.RectTransform.ScreenScale));
             size = Math.Min(size, TextLayout.SharedSize(boxes, b => Layout(b.text, b.width, b.height, b.size, text.Wrap, true).size));
             shrink = false;
         }
