@@ -86,28 +86,7 @@ public static class Career09FreshConcrete
         // Skipped, the mixing ends as a full drum ends it: the pump's turn, the gauge gone, the form
         // waiting (its showing ticks the task). Then the hose over the form opens the pour, and the pour
         // done ticks the last task and clears.
-        kit.AddTaskSkip(0, s =>
-        {
-            s.willVehicleBeChanged = true;
-            s.isEventToCall = true;
-            s.eventToCall.Subscribe(() =>
-            {
-                m.Enabled = false;
-                m.mixerRPMSlider.SceneObject.SetActive(false);
-                m.progressImageParent.SetActive(false);
-                c.mixerSteeringWheel.SetActive(false);
-                m.topMenu.SetActive(true);
-            });
-            s.willObjectsBeActivated = true;
-            s.objectsToBeActivated = new[] { afterMixing, pumpControls };
-        });
-        kit.AddTaskSkip(1, s =>
-        {
-            s.willObjectiveObjectBeChanged = true;
-            s.objectiveObjectToBeActivated = new[] { pump.Pour.SceneObject };
-            s.objectiveObjectToBeDeactivated = new[] { pipeObjective };
-            s.willInfoPanelBeUpdated = true;
-        });
+        ConcreteSkips.MixAndSwing(kit, m, pump, afterMixing, pumpControls, pipeObjective);
         kit.AddTaskSkip(2, s =>
         {
             s.willObjectsBeDeactivated = true;

@@ -101,28 +101,7 @@ public static class Road07BridgeBase
         // The skips, as in Fresh Concrete: the mixing ends as a full drum ends it; the hose over the form
         // opens the pour; the pour done hands the paver the controls with its pedals and steering. Then
         // the lane paved with the paver in its bay.
-        kit.AddTaskSkip(0, s =>
-        {
-            s.willVehicleBeChanged = true;
-            s.isEventToCall = true;
-            s.eventToCall.Subscribe(() =>
-            {
-                m.Enabled = false;
-                m.mixerRPMSlider.SceneObject.SetActive(false);
-                m.progressImageParent.SetActive(false);
-                c.mixerSteeringWheel.SetActive(false);
-                m.topMenu.SetActive(true);
-            });
-            s.willObjectsBeActivated = true;
-            s.objectsToBeActivated = new[] { afterMixing, pumpControls };
-        });
-        kit.AddTaskSkip(1, s =>
-        {
-            s.willObjectiveObjectBeChanged = true;
-            s.objectiveObjectToBeActivated = new[] { pump.Pour.SceneObject };
-            s.objectiveObjectToBeDeactivated = new[] { pipeObjective };
-            s.willInfoPanelBeUpdated = true;
-        });
+        ConcreteSkips.MixAndSwing(kit, m, pump, afterMixing, pumpControls, pipeObjective);
         kit.AddTaskSkip(2, s =>
         {
             s.willObjectsBeDeactivated = true;
