@@ -127,17 +127,7 @@ public static class Road06AsphaltRun
             s.objectsToBeActivated = new[] { truckBay, pile };
             s.willInfoPanelBeUpdated = true;
         });
-        var inTruckBay = kit.Pose("In The Truck Bay By A Skip", TruckBayPoint + new Vector3(0f, 1f, 0f), 0f);
-        kit.AddTaskSkip(2, s =>
-        {
-            s.willVehiclePositionBeChanged = true;
-            s.vehiclesWhosePositionToBeChanged = new[] { truck.Root.Transform };
-            s.vehiclesWhosePositionToBeChangedWith = new[] { inTruckBay };
-            s.willObjectsBeDeactivated = true;
-            s.objectsToBeDeactivated = new[] { truckBay };
-            s.willVehicleBeChanged = true;
-            s.willInfoPanelBeUpdated = true;
-        });
+        RoadSkips.TruckToBay(kit, 2, truck.Root.Transform, truckBay, TruckBayPoint);
         var paveSkip = kit.AddParkSkip(3, paver.Root.Transform, paverBay, PaverBayPoint);
         paveSkip.isEventToCall = true;
         paveSkip.eventToCall.Subscribe(() => RoadSkips.Paved(paved, pile, c));

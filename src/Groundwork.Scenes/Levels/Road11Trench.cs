@@ -194,17 +194,7 @@ public static class Road11Trench
             s.vehiclesWhosePositionToBeChangedWith = new[] { atTip };
             s.willInfoPanelBeUpdated = true;
         });
-        var inTruckBay = kit.Pose("In The Truck Bay By A Skip", TruckBayPoint + new Vector3(0f, 1f, 0f), 0f);
-        kit.AddTaskSkip(3, s =>
-        {
-            s.willVehiclePositionBeChanged = true;
-            s.vehiclesWhosePositionToBeChanged = new[] { truck.Root.Transform };
-            s.vehiclesWhosePositionToBeChangedWith = new[] { inTruckBay };
-            s.willObjectsBeDeactivated = true;
-            s.objectsToBeDeactivated = new[] { truckBay };
-            s.willVehicleBeChanged = true;
-            s.willInfoPanelBeUpdated = true;
-        });
+        RoadSkips.TruckToBay(kit, 3, truck.Root.Transform, truckBay, TruckBayPoint);
         var paveSkip = kit.AddParkSkip(4, paver.Root.Transform, paverBay, PaverBayPoint);
         paveSkip.isEventToCall = true;
         paveSkip.eventToCall.Subscribe(() => RoadSkips.Paved(paved, asphalt, c));

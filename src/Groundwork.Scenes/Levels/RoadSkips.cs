@@ -1,3 +1,4 @@
+using System.Numerics;
 using Groundwork.Game;
 using Groundwork.Platform;
 
@@ -7,6 +8,23 @@ namespace Groundwork.Scenes;
 public static class RoadSkips
 {
     /// <summary>Every paving patch laid, the paver's hopper empty and the paving bar put away.</summary>
+    /// <summary>The skip of a drive into the truck bay: the truck stands in the bay, the bay's marker
+    /// goes and the controls pass to the next machine.</summary>
+    public static void TruckToBay(LevelKit kit, int task, Transform truck, SceneObject truckBay, Vector3 bayPoint)
+    {
+        var inBay = kit.Pose("In The Truck Bay By A Skip", bayPoint + new Vector3(0f, 1f, 0f), 0f);
+        kit.AddTaskSkip(task, s =>
+        {
+            s.willVehiclePositionBeChanged = true;
+            s.vehiclesWhosePositionToBeChanged = new[] { truck };
+            s.vehiclesWhosePositionToBeChangedWith = new[] { inBay };
+            s.willObjectsBeDeactivated = true;
+            s.objectsToBeDeactivated = new[] { truckBay };
+            s.willVehicleBeChanged = true;
+            s.willInfoPanelBeUpdated = true;
+        });
+    }
+
     public static void Paved(IEnumerable<pavorRoadOperation> patches, SceneObject pile, GameControllerScript level)
     {
         foreach (var op in patches)
