@@ -124,36 +124,7 @@ public static class Road11Trench
         // In the yard the bed buttons show; arriving only opens the spot, the tipping ticks the task.
         var spot = Markers.TippingSpot(engine, hub, TipPoint, TipSize);
         Props.Pile(engine, TipPoint + new Vector3(-3f, 0f, 8f), 2.6f, 1.8f, Soil, spot);
-        var tipHolder = engine.CreateObject("Tipping Objective");
-        var site = Markers.Area(engine, "Spoil Site", TipPoint, 0f, TipSize, parent: tipHolder);
-        var arrive = site.AddComponent<FinalDestination>();
-        arrive.desiredTag = "playerCollider";
-        arrive.gameManagerScript = kit.Controller;
-        arrive.updateInfoPanel = false;
-        arrive.activateNewPlayer = false;
-        arrive.nextObjective = spot;
-        tipHolder.SetActive(false);
-
-        // The bed full, the excavator backs onto the handover point and the truck takes over.
-        var handoverHolder = engine.CreateObject("Handover Objective");
-        var point = Markers.Area(engine, "Handover Point", HandoverPoint, 0f, new Vector3(6f, 4f, 6f), Color.Rgb(120, 255, 120).WithAlpha(0.35f), parent: handoverHolder);
-        point.AddComponent<changePlayerObjectiveCompleted>().nextObjective = tipHolder;
-        var reach = point.AddComponent<FinalDestination>();
-        reach.desiredTag = "playerCollider";
-        reach.gameManagerScript = kit.Controller;
-        reach.isInfoPanelToPopedup = true;
-        reach.activateNewPlayer = false;
-        handoverHolder.SetActive(false);
-
-        dropSpot.onCompleteEvent.Subscribe(() =>
-        {
-            kit.Controller.TaskCompleted(0);
-            kit.Controller.infoPanelActivationObjectiveComplete();
-            bedSoil.SetActive(false);
-            rig.LoadShape.SetActive(true);
-            foreach (var rock in rig.Rocks) rock.SetActive(true);
-            handoverHolder.SetActive(true);
-        });
+        var (tipHolder, handoverHolder) = SoilLoading.SpoilRun(engine, kit, bed, rig, spot, TipPoint, TipSize, HandoverPoint);
 
         // The skips, as in Soil to Site: the bed loaded; the excavator on the handover point with the
         // truck taking over; the spoil tipped at the yard; the truck in its bay with the paver taking

@@ -163,36 +163,7 @@ public static class Road14GrandOpening
         // At the spoil site the bed buttons show; arriving only opens the spot, the tipping ticks the task.
         var spot = Markers.TippingSpot(engine, hub, TipPoint, TipSize);
         Props.Pile(engine, TipPoint + new Vector3(6f, 0f, 2f), 2.6f, 1.8f, Soil, spot);
-        var tipHolder = engine.CreateObject("Tipping Objective");
-        var site = Markers.Area(engine, "Spoil Site", TipPoint, 0f, TipSize, parent: tipHolder);
-        var arrive = site.AddComponent<FinalDestination>();
-        arrive.desiredTag = "playerCollider";
-        arrive.gameManagerScript = kit.Controller;
-        arrive.updateInfoPanel = false;
-        arrive.activateNewPlayer = false;
-        arrive.nextObjective = spot;
-        tipHolder.SetActive(false);
-
-        // The bed full, the excavator backs onto the handover point and the truck takes over.
-        var handoverHolder = engine.CreateObject("Handover Objective");
-        var point = Markers.Area(engine, "Handover Point", HandoverPoint, 0f, new Vector3(6f, 4f, 6f), Color.Rgb(120, 255, 120).WithAlpha(0.35f), parent: handoverHolder);
-        point.AddComponent<changePlayerObjectiveCompleted>().nextObjective = tipHolder;
-        var reach = point.AddComponent<FinalDestination>();
-        reach.desiredTag = "playerCollider";
-        reach.gameManagerScript = kit.Controller;
-        reach.isInfoPanelToPopedup = true;
-        reach.activateNewPlayer = false;
-        handoverHolder.SetActive(false);
-
-        dropSpot.onCompleteEvent.Subscribe(() =>
-        {
-            kit.Controller.TaskCompleted(0);
-            kit.Controller.infoPanelActivationObjectiveComplete();
-            bedSoil.SetActive(false);
-            rig.LoadShape.SetActive(true);
-            foreach (var rock in rig.Rocks) rock.SetActive(true);
-            handoverHolder.SetActive(true);
-        });
+        var (tipHolder, handoverHolder) = SoilLoading.SpoilRun(engine, kit, bed, rig, spot, TipPoint, TipSize, HandoverPoint);
 
         // The skips, as in Trench: the bed loaded; each machine where its task leaves it with the next
         // taking over, the spoil tipped, the lane paved and rolled; the bus at its stop.

@@ -41,4 +41,43 @@ internal static class SoilLoading
         kit.Controller.fillImage.FillAmount = 0f;
         return new TruckBedDrop(drop, spot, bedSoil);
     }
+
+    /// <summary>The run after loading: the excavator's last load shows the truck's load and the handover
+    /// point; backed onto it, the excavator hands the truck over, and the spoil site opens with its
+    /// tipping spot. Returns the two objective holders.</summary>
+    public static (SceneObject Tip, SceneObject Handover) SpoilRun(Engine engine, LevelKit kit, TruckBedDrop bed,
+        DumpTruckOperation rig, SceneObject spot, Vector3 tipPoint, Vector3 tipSize, Vector3 handoverPoint)
+    {
+        var tipHolder = engine.CreateObject("Tipping Objective");
+        var site = Markers.Area(engine, "Spoil Site", tipPoint, 0f, tipSize, parent: tipHolder);
+        var arrive = site.AddComponent<FinalDestination>();
+        arrive.desiredTag = "playerCollider";
+        arrive.gameManagerScript = kit.Controller;
+        arrive.updateInfoPanel = false;
+        arrive.activateNewPlayer = false;
+        arrive.nextObjective = spot;
+        tipHolder.SetActive(false);
+
+        // The bed full, the excavator backs onto the handover point and the truck takes over.
+        var handoverHolder = engine.CreateObject("Handover Objective");
+        var point = Markers.Area(engine, "Handover Point", handoverPoint, 0f, new Vector3(6f, 4f, 6f), Color.Rgb(120, 255, 120).WithAlpha(0.35f), parent: handoverHolder);
+        point.AddComponent<changePlayerObjectiveCompleted>().nextObjective = tipHolder;
+        var reach = point.AddComponent<FinalDestination>();
+        reach.desiredTag = "playerCollider";
+        reach.gameManagerScript = kit.Controller;
+        reach.isInfoPanelToPopedup = true;
+        reach.activateNewPlayer = false;
+        handoverHolder.SetActive(false);
+
+        bed.Spot.onCompleteEvent.Subscribe(() =>
+        {
+            kit.Controller.TaskCompleted(0);
+            kit.Controller.infoPanelActivationObjectiveComplete();
+            bed.BedSoil.SetActive(false);
+            rig.LoadShape.SetActive(true);
+            foreach (var rock in rig.Rocks) rock.SetActive(true);
+            handoverHolder.SetActive(true);
+        });
+        return (tipHolder, handoverHolder);
+    }
 }
