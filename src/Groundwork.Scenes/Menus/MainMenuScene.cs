@@ -19,6 +19,9 @@ public static class MainMenuScene
 
     public const int RoadLevels = 14;
 
+    /// <summary>The flag the free-roam card raises when a player takes it up once it has unlocked.</summary>
+    public const string FreeRoamUnlockKey = "freeRoamUnlocked";
+
     /// <summary>The page of the career grid holding career level <paramref name="level"/> (1..17).</summary>
     public static int PageOf(int level)
     {
@@ -74,6 +77,10 @@ public static class MainMenuScene
         career.OnClick.Add(menu, nameof(MainMenuScriptv2.playScreenOptions), 4);
         road.OnClick.Add(menu, nameof(MainMenuScriptv2.playScreenOptions), 10);
         free.OnClick.Add(menu, nameof(MainMenuScriptv2.playScreenOptions), 8);
+        // The card takes presses only once free roam is open, so the flag marks a real unlock.
+        var unlock = free.AddComponent<Unlockingfreeroam>();
+        unlock.unlock = FreeRoamUnlockKey;
+        free.OnClick.Add(unlock, nameof(Unlockingfreeroam.UnLocking));
         tutorial.OnClick.Add(menu, nameof(MainMenuScriptv2.playScreenOptions), 7);
         menu.roadModeLock = MenuUi.LockCover(road, "RoadLock", MenuStrings.UnlockRoad);
         menu.freeRoamLock = MenuUi.LockCover(free, "FreeRoamLock", MenuStrings.UnlockFreeRoam);

@@ -122,6 +122,8 @@ public class MainMenuSceneTests
         Assert.True(w.Shown("CareerScreen"));
     }
 
+    /// <summary>A locked card takes no press and no focus; the free-roam card, once open, raises its unlock
+    /// flag as the player takes it.</summary>
     [Theory]
     [InlineData(9, "FreeRoamButton", false)]
     [InlineData(10, "FreeRoamButton", true)]
@@ -133,10 +135,14 @@ public class MainMenuSceneTests
         w.Tap("TapToContinueButton");
         string lockName = card == "RoadButton" ? "RoadLock" : "FreeRoamLock";
         Assert.Equal(!opens, w.Shown(lockName));
+        var control = w.Ui.FindControl(card);
+        Assert.Equal(opens, control.IsInteractable);
+        Assert.Equal(opens, UiFocus.Of(w.Engine).Candidates().Contains(control));
 
         w.Tap(card);
 
         Assert.Equal(!opens, w.Shown("PlayScreen"));
+        Assert.Equal(opens && card == "FreeRoamButton" ? 1 : 0, w.Store.GetInt(MainMenuScene.FreeRoamUnlockKey));
     }
 
     [Fact]
