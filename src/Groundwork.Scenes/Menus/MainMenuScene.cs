@@ -226,7 +226,7 @@ public static class MainMenuScene
 
     /// <summary>The menu's one ad, on the object that also carries the level ad manager; both are kept
     /// across scene loads, so a menu loaded again brings a duplicate that removes itself.</summary>
-    private static void MenuAd(Engine e)
+    internal static void MenuAd(Engine e, menu_ads.AdCompany menuAdChoice = menu_ads.AdCompany.NetworkAInter)
     {
         var ads = e.CreateObject("Ads");
         var manager = ads.AddComponent<AdsManager>();
@@ -240,6 +240,8 @@ public static class MainMenuScene
         menuAd.NetworkAInterstitial = "groundwork-a-interstitial-menu";
         menuAd.NetworkABanner = "groundwork-a-banner-menu";
         menuAd.NetworkBGameId = "groundwork-b-3301";
-        menuAd.menuAd = menu_ads.AdCompany.NetworkAInter;
+        menuAd.menuAd = menuAdChoice;
+        // Ad results are answered by the manager itself; the responder is kept beside it with no handlers.
+        ads.AddComponent<AdsEventResponder>();
     }
 }
