@@ -14,6 +14,7 @@ public static class MenuScenes
     {
         MenuStrings.Register(StringTable.Game);
         AdTestStrings.Register(StringTable.Game);
+        BootStrings.Register(StringTable.Game);
         engine.Scenes.Register(BuildIndices.Boot, BootScene.Name, BootScene.Build);
         engine.Scenes.Register(BuildIndices.MainMenu, MainMenuScene.Name, MainMenuScene.Build);
         engine.Scenes.Register(ClassicMenuName, ClassicMenuScene.Build);
