@@ -70,13 +70,19 @@ internal static class MenuUi
         padlock.PreserveAspect = true;
         UiFactory.Text(cover, "UnlockHint", null, 22f, Color.White, UiAnchor.Bottom, new Vector2(0, 6), new Vector2(226, 82), localizationKey: hintKey)
             .RaycastTarget = false;
+        KeepOutOfReachWhileLocked(card, cover.SceneObject);
+        return cover.SceneObject;
+    }
+
+    /// <summary>The card takes no pointer or focus while <paramref name="cover"/> shows.</summary>
+    public static void KeepOutOfReachWhileLocked(UiButton card, SceneObject cover)
+    {
         // Dimmed but solid while locked, so the busy scene behind does not show through the card.
         card.Tints = UiTints.Default with { Disabled = new Color(150, 150, 145) };
         card.Interactable = false;
         var lockView = card.AddComponent<ModeCardLock>();
         lockView.card = card;
-        lockView.cover = cover.SceneObject;
-        return cover.SceneObject;
+        lockView.cover = cover;
     }
 
     /// <summary>A button with an icon at its left and a localized label beside it.</summary>
