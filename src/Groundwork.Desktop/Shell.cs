@@ -72,7 +72,7 @@ internal sealed class Shell : IDisposable
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(StartWidth, StartHeight, SaveNotice.AppTitle);
+        Raylib.InitWindow(_options.Window?.Width ?? StartWidth, _options.Window?.Height ?? StartHeight, SaveNotice.AppTitle);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Groundwork could not open a window (no usable display or OpenGL 3.3); use --headless to run without one.");

@@ -33,12 +33,14 @@ public sealed record ShellOptions
     public IReadOnlyList<string> Taps { get; init; } = Array.Empty<string>();
     /// <summary>Shows the menu focus ring from the start, as after a gamepad move.</summary>
     public bool FocusRing { get; init; }
+    /// <summary>Size the window opens at, for pictures at other window shapes; null for the usual size.</summary>
+    public (int Width, int Height)? Window { get; init; }
 
     /// <summary>Frames a random-input run plays unless told.</summary>
     public const int DefaultMonkeyFrames = 3600;
 
     public const string Usage =
-        "usage: Groundwork [--scene N|NAME] [--frames N] [--screenshot FILE] [--headless] [--autoplay N|NAME] [--autoplay-from-menu N] [--campaign career|road] [--view N|NAME] [--demo-after SECONDS] [--monkey SEED] [--list-scenes] [--tap NAME[,NAME…]] [--focus-ring] [--help]";
+        "usage: Groundwork [--scene N|NAME] [--frames N] [--screenshot FILE] [--headless] [--autoplay N|NAME] [--autoplay-from-menu N] [--campaign career|road] [--view N|NAME] [--demo-after SECONDS] [--monkey SEED] [--list-scenes] [--tap NAME[,NAME…]] [--focus-ring] [--window WxH] [--help]";
 
     /// <summary>Frames to run, or null for "until closed". A screenshot or headless run always ends.</summary>
     public int? FrameLimit => Frames ?? (ScreenshotFile != null || Headless ? DefaultFrames : null);
@@ -137,6 +139,17 @@ public sealed record ShellOptions
                 case "--focus-ring":
                     if (inline != null) { error = "--focus-ring takes no value"; return null; }
                     o = o with { FocusRing = true };
+                    break;
+                case "--window":
+                    if (!TakeValue(args, ref i, inline, arg, out var sizeText, out error)) return null;
+                    var wh = sizeText!.Split('x');
+                    if (wh.Length != 2 || !int.TryParse(wh[0], NumberStyles.None, CultureInfo.InvariantCulture, out var ww)
+                        || !int.TryParse(wh[1], NumberStyles.None, CultureInfo.InvariantCulture, out var hh) || ww < 320 || hh < 240)
+                    {
+                        error = $"--window needs a size such as 1024x768 (at least 320x240), not '{sizeText}'";
+                        return null;
+                    }
+                    o = o with { Window = (ww, hh) };
                     break;
                 case "--headless":
                     if (inline != null) { error = "--headless takes no value"; return null; }

@@ -49,6 +49,9 @@ public class ShellOptionsTests
     [InlineData("--monkey -3", "--monkey needs a whole-number seed, not '-3'")]
     [InlineData("--monkey seven", "--monkey needs a whole-number seed, not 'seven'")]
     [InlineData("--list-scenes=all", "--list-scenes takes no value")]
+    [InlineData("--window 1024", "--window needs a size such as 1024x768 (at least 320x240), not '1024'")]
+    [InlineData("--window 100x80", "--window needs a size such as 1024x768 (at least 320x240), not '100x80'")]
+    [InlineData("--window wide", "--window needs a size such as 1024x768 (at least 320x240), not 'wide'")]
     public void Rejects(string line, string message)
     {
         var o = ShellOptions.Parse(Split(line), out var error);
@@ -137,5 +140,12 @@ public class ShellOptionsTests
         Assert.Null(error);
         Assert.Equal(taps, o.Taps);
         Assert.Equal(ring, o.FocusRing);
+    }
+
+    [Fact]
+    public void A_window_size_is_width_by_height()
+    {
+        Assert.Equal((1680, 1050), ShellOptions.Parse(Split("--window 1680x1050 --frames 3"), out _)!.Window);
+        Assert.Null(ShellOptions.Parse(Split("--frames 3"), out _)!.Window);
     }
 }
