@@ -16,7 +16,8 @@ public static class Road04OldRoadOut
     public const int Slot = 1;
     public const int Rows = 5, Across = 2;
     public static readonly RoadWorks.Lane Road = new(new Vector3(-38f, 0f, -20f), Rows, -90f);
-    public static readonly Vector3 ExcavatorStart = Road.At(-5f);
+    // Any further back and its tracks would straddle the yard fence behind it.
+    public static readonly Vector3 ExcavatorStart = Road.At(-3.5f);
     public static readonly Vector3 BayPosition = Road.At(Road.Length + 7f);
 
     public static void Build(Engine engine)

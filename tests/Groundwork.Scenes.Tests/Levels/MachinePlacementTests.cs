@@ -6,7 +6,7 @@ using Groundwork.Scenes;
 namespace Groundwork.Scenes.Tests.Levels;
 
 /// <summary>Every level's machines, as they stand once the level has settled: none starts inside
-/// another.</summary>
+/// another or astride a fence.</summary>
 [Collection("game")]
 public class MachinePlacementTests
 {
@@ -36,6 +36,33 @@ public class MachinePlacementTests
                     clashes.Add($"{machines[i].Name}/{a.SceneObject.Name} in {machines[j].Name}/{b.SceneObject.Name} by {overlap}");
             }
         Assert.True(clashes.Count == 0, string.Join("; ", clashes));
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void No_machine_starts_astride_a_fence(int index)
+    {
+        using var engine = new Engine();
+        BuildList.RegisterAll(engine);
+        engine.Settings.SetInt(StoredKeys.GameMode, index >= 19 ? StoredKeys.ModeRoad : StoredKeys.ModeCareer);
+        engine.Scenes.LoadScene(index);
+        new ScriptedPlayer(engine).Wait(1f);
+        var c = engine.FindObjectOfType<GameControllerScript>();
+        var fences = engine.FindObjectsOfType<MeshRenderer>()
+            .Where(r => r.SceneObject.Transform.Parent?.SceneObject.Name == "Fence" && r.SceneObject.ActiveInHierarchy).ToList();
+        Assert.NotEmpty(fences);
+        var clashes = new List<string>();
+        foreach (var machine in c.controllers.Where(m => m != null).Distinct())
+            foreach (var a in Parts(machine))
+            foreach (var f in fences)
+            {
+                var (amin, amax) = Box(a);
+                var (fmin, fmax) = Box(f);
+                var overlap = Vector3.Min(amax, fmax) - Vector3.Max(amin, fmin);
+                if (overlap.X > 0.02f && overlap.Y > 0.02f && overlap.Z > 0.02f)
+                    clashes.Add($"{machine.Name}/{a.SceneObject.Name} across the fence {f.SceneObject.Name} at {f.Transform.Position}");
+            }
+        Assert.True(clashes.Count == 0, string.Join("; ", clashes.Take(6)));
     }
 
     private static IEnumerable<MeshRenderer> Parts(SceneObject machine) =>
