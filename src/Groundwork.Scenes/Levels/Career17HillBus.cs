@@ -69,10 +69,12 @@ public static class Career17HillBus
         var hillHolder = engine.CreateObject("Hill Stop Objective");
         hillHolder.SetActive(false);
         var next = hillHolder;
+        var boarded = new SceneObject[Stops.Length];
         for (int i = Stops.Length - 1; i >= 0; i--)
         {
             var holder = engine.CreateObject("Bus Stop Objective " + (i + 1));
             var stop = BusStop(engine, kit, holder, i, next, door);
+            boarded[i] = stop.script.animationCharacters;
             stop.minimap_projection = marks[i + 1];
             stop.subObjective_minimap_projection = marks[i];
             // The arrow to this stop goes once it is served; the one to the next shows with the next holder.
@@ -100,7 +102,7 @@ public static class Career17HillBus
             ticks.callbacks.Add(c, nameof(GameControllerScript.TaskCompleted), i);
             next = holder;
         }
-        HillStopArea(engine, kit, hillHolder, bus.Root);
+        HillStopArea(engine, kit, hillHolder, bus.Root, boarded);
         // Skipped, the bus stands in the hill stop, which then counts its seconds.
         var atHill = Pose(engine, "In The Hill Stop", HillStop + new Vector3(0f, 1f, 0f));
         kit.AddTaskSkip(Stops.Length, s =>
@@ -271,7 +273,7 @@ public static class Career17HillBus
         return s;
     }
 
-    private static void HillStopArea(Engine engine, LevelKit kit, SceneObject holder, SceneObject bus)
+    private static void HillStopArea(Engine engine, LevelKit kit, SceneObject holder, SceneObject bus, SceneObject[] boarded)
     {
         var c = kit.Controller;
         var spot = Markers.ParkingSpot(engine, "Hill Stop", HillStop, 0f, StopSize, parent: holder);
@@ -280,7 +282,7 @@ public static class Career17HillBus
         parked.Transform.Position = HillStop + new Vector3(0f, 0.95f, 0f);
 
         // Served, the hill stop opens onto the arrival: the passengers get off by the middle doors.
-        var arrival = Arrival(engine, kit, bus, parked.Transform);
+        var arrival = Arrival(engine, kit, bus, parked.Transform, boarded);
         var closing = new Cutscene("Hill Stop") { Duration = ArrivalSeconds };
         closing.Add(new ShowTrack { DefaultBinding = arrival, After = PostPlayback.Active }).Span(0f, ArrivalSeconds);
         var director = engine.CreateObject("Hill Stop Scene").AddComponent<CutsceneDirector>();
@@ -301,8 +303,9 @@ public static class Career17HillBus
 
     /// <summary>The arrival at the end of the line: the bus stands in the hill stop, its middle doors slide
     /// apart and the riders walk off to the shelter under a sweeping camera, while the driving controls
-    /// are hidden. Hidden until the hill stop has been served.</summary>
-    private static SceneObject Arrival(Engine engine, LevelKit kit, SceneObject bus, Transform busPosition)
+    /// are hidden. Those who boarded at the stops are the ones getting off. Hidden until the hill stop has
+    /// been served.</summary>
+    private static SceneObject Arrival(Engine engine, LevelKit kit, SceneObject bus, Transform busPosition, SceneObject[] boarded)
     {
         var (left, right) = MiddleDoors(engine, bus);
         var leftTrack = DoorTrack(engine, "Middle Door Track Left", left, new Vector3(0f, 0f, -0.62f));
@@ -316,6 +319,8 @@ public static class Career17HillBus
         var scene = new Cutscene("Arrival") { Duration = ArrivalSeconds };
         scene.Add(new ShowTrack { DefaultBinding = leftTrack, After = PostPlayback.Inactive }).Span(0.2f, ArrivalSeconds);
         scene.Add(new ShowTrack { DefaultBinding = rightTrack, After = PostPlayback.Inactive }).Span(0.2f, ArrivalSeconds);
+        foreach (var group in boarded)
+            scene.Add(new ShowTrack { DefaultBinding = group, After = PostPlayback.Inactive });
         scene.Add(new MoveTrack { DefaultBinding = riders })
             .Key(0f, doorway, Vector3.Zero).Key(1.3f, doorway, Vector3.Zero).Key(ArrivalControlsSeconds, shelter, Vector3.Zero);
         var camera = CutsceneCamera(engine, "Arrival Camera");

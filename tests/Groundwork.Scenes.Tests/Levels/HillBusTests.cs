@@ -48,6 +48,9 @@ public class HillBusTests
         Assert.Equal(2, c.currentTaskNo);
         Assert.Equal(17, engine.Settings.GetInt(StoredKeys.LevelsCleared));
         Assert.Contains(engine.Analytics.Events, ev => ev.Name == "Complete_17");
+        // Those who boarded at the stops got off at the hill stop and walked to its shelter.
+        Assert.Null(engine.Find("Waiting Passengers"));
+        Assert.True(engine.Find("Arriving Passengers").Transform.Position.X > Career17HillBus.HillStop.X + 3f);
         // Each stop goes once it has been served; the controls it hid are back.
         p.Wait(10f);
         Assert.Null(engine.Find("Bus Stop 1"));
