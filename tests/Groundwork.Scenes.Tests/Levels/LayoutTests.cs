@@ -140,7 +140,7 @@ public class LayoutTests
     internal static void AssertClear(Engine engine, string when)
     {
         var rects = engine.FindObjectsOfType<UiSelectable>().Where(u => u.SceneObject.ActiveInHierarchy).Select(u => u.RectTransform).ToList();
-        foreach (var name in new[] { "InfoPanel", "RollProgress", "ProgressBar", Guidance.MinimapName, Guidance.GaugeName, "TaskSkippedNotice", "NoAdNotice", "NoInternetNotice", "StartEngineHint", "HeadingArrow1", "HeadingArrow2", "HeadingArrow3" })
+        foreach (var name in new[] { "InfoPanel", "RollProgress", "ProgressBar", FreeRoamCourse.PanelName, FreeRoamCourse.ClockName, FreeRoamCourse.BarName, FreeRoamCourse.NoticeName, FreeRoamCourse.ResultName, Guidance.MinimapName, Guidance.GaugeName, "TaskSkippedNotice", "NoAdNotice", "NoInternetNotice", "StartEngineHint", "HeadingArrow1", "HeadingArrow2", "HeadingArrow3" })
             if (engine.Find(name) is { ActiveInHierarchy: true } o) rects.Add(o.GetComponent<RectTransform>());
         rects.AddRange(engine.FindObjectsOfType<RectTransform>()
             .Where(r => r.SceneObject.ActiveInHierarchy && r.SceneObject.Name.StartsWith("Summary") && !r.SceneObject.Name.StartsWith("SummaryText") && r.SceneObject.Name != "SummaryPanels"));
