@@ -52,7 +52,7 @@ public class FreeRoamCourseTests
         Assert.True(left > 0f);
         p.Wait(1f);
         Assert.Equal(left, clock.SecondsLeft);
-        LayoutTests.AssertClear(engine, "the course finished");
+        LayoutTests.AssertClearAtWalkSizes(engine, "the course finished");
 
         // The result shows a moment, then the course stands ready again from its first gate.
         p.Wait(CourseClock.ResultSeconds);
@@ -75,7 +75,7 @@ public class FreeRoamCourseTests
         LevelScripts.DriveToCourse(p);
         var first = LevelScripts.PassGate(p, 0);
         Assert.Equal("25%", first.Percentage);
-        LayoutTests.AssertClear(engine, $"{language} {window}: the first gate passed");
+        LayoutTests.AssertClearAtWalkSizes(engine, $"{language}: the first gate passed");
         Assert.Equal(Localization.Of(engine).Get(CourseStrings.ExtraTime), Text(engine, FreeRoamCourse.NoticeName));
         Assert.Equal($"0:{FreeRoamCourse.SecondsPerCheckpoint:00}", Text(engine, FreeRoamCourse.ClockName));
 
@@ -90,7 +90,7 @@ public class FreeRoamCourseTests
         p.Until(() => p.IsShown(FreeRoamCourse.ResultName), FreeRoamCourse.SecondsPerCheckpoint, "the time running out");
         Assert.Equal("0:00", Text(engine, FreeRoamCourse.ClockName));
         Assert.Equal(Localization.Of(engine).Get(CourseStrings.TimeUp), Text(engine, FreeRoamCourse.ResultName));
-        LayoutTests.AssertClear(engine, $"{language} {window}: the time up");
+        LayoutTests.AssertClearAtWalkSizes(engine, $"{language}: the time up");
         p.Wait(CourseClock.ResultSeconds + 0.1f);
         Assert.True(p.IsShown("Course Gate 1"));
         Assert.False(p.IsShown("Course Gate 2"));

@@ -95,7 +95,7 @@ public class HeavyHaulTests
         Assert.True(!cutscene.IsPlaying || cutscene.Time >= cutscene.Duration - 0.05, $"fired at {cutscene.Time} s of {cutscene.Duration}");
         Assert.True(p.IsShown(Career16HeavyHaul.ResetButton));
         p.Step(1);
-        LayoutTests.AssertClear(engine, "the reset button up after the cutscene");
+        LayoutTests.AssertClearAtWalkSizes(engine, "the reset button up after the cutscene");
         p.Wait(Career16HeavyHaul.CutsceneSeconds + 5f);
         Assert.Equal(1, fired);
     }

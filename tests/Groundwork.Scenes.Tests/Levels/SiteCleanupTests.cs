@@ -134,7 +134,7 @@ public class SiteCleanupTests
         var text = engine.Find(Career07SiteCleanup.PercentName).GetComponent<RectTransform>().ScreenRect;
         var bar = engine.Find("ProgressBar").GetComponent<RectTransform>().ScreenRect;
         Assert.True(text.X >= bar.X && text.XMax <= bar.XMax && text.Y >= bar.Y && text.YMax <= bar.YMax, "the figure sits on its bar");
-        LayoutTests.AssertClear(engine, $"{language} {window}: the bulldozer in the area");
+        LayoutTests.AssertClearAtWalkSizes(engine, $"{language}: the bulldozer in the area");
     }
 
     [Fact]
