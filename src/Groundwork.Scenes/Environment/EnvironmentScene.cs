@@ -54,6 +54,7 @@ public static class EnvironmentScene
         Lamps(engine, engine.CreateObject("Street Lamps", root));
         Clouds(engine, engine.CreateObject("Clouds", root));
         Ambience.Build(engine, root, QuarryCentre, MainRoadZ);
+        RoadTraffic.Build(engine, root);
         Sun(engine);
         OverviewCamera(engine);
     }
