@@ -158,4 +158,25 @@ public class RoadTrafficTests
         Seconds(engine, 1f);
         Assert.All(cars.Zip(frozen), p => Assert.NotEqual(p.Second, p.First.Transform.Position));
     }
+
+    [Theory]
+    [InlineData(Road09Barriers.BuildIndex)]
+    [InlineData(Road11Trench.BuildIndex)]
+    [InlineData(Road13FullRebuild.BuildIndex)]
+    public void The_road_works_on_the_country_road_switch_the_traffic_off_two_seconds_in(int level)
+    {
+        using var engine = new Engine();
+        BuildList.RegisterAll(engine);
+        engine.Settings.SetInt(StoredKeys.GameMode, StoredKeys.ModeRoad);
+        engine.Settings.SetInt(StoredKeys.LevelsCleared, 12);
+        engine.Settings.SetInt(StoredKeys.LevelsClearedRoad, level - 19);
+        engine.Scenes.LoadScene(level);
+        // The level, then the countryside it asks for.
+        engine.Run(2, Dt);
+        var system = engine.Objects.Single(o => o.CompareTag("trafficSystem"));
+        Seconds(engine, 1.85f);
+        Assert.True(system.ActiveSelf);
+        Seconds(engine, 0.2f);
+        Assert.False(system.ActiveSelf);
+    }
 }
