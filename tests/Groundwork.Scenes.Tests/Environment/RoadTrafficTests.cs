@@ -68,8 +68,11 @@ public class RoadTrafficTests
         Seconds(engine, 0.6f);
         Assert.False(car.IsPaused);
         var before = car.Transform.Position;
+        var wheel = car.GetComponent<trafficCarWheelRotation>().wheels[0];
+        var turned = wheel.LocalRotation;
         Seconds(engine, 1f);
         Assert.True(before.X - car.Transform.Position.X > 5f);
+        Assert.True(MathUtil.Angle(turned, wheel.LocalRotation) > 1f);
     }
 
     [Fact]
@@ -83,6 +86,11 @@ public class RoadTrafficTests
         Assert.Equal(0f, agent.Speed);
         float gap = agent.Transform.Position.Z - truck.Transform.Position.Z;
         Assert.InRange(gap, 5f, 20f);
+        // Its wheels stand with it.
+        var wheel = agent.SceneObject.GetComponentsInChildren<WheelRotation>().First().Transform;
+        var still = wheel.LocalRotation;
+        Seconds(engine, 1f);
+        Assert.Equal(still, wheel.LocalRotation);
 
         truck.Transform.Position = new Vector3(EnvironmentScene.WestRoadX - 20f, 1.5f, -175f);
         Seconds(engine, 1f);
@@ -90,6 +98,7 @@ public class RoadTrafficTests
         var before = agent.Transform.Position;
         Seconds(engine, 1f);
         Assert.True(before.Z - agent.Transform.Position.Z > 4f);
+        Assert.True(MathUtil.Angle(still, wheel.LocalRotation) > 1f);
     }
 
     /// <summary>Each kind of traffic comes up behind a truck parked in its lane; none ever runs into it,
