@@ -101,8 +101,8 @@ public class RoadTrafficTests
         Assert.True(MathUtil.Angle(still, wheel.LocalRotation) > 1f);
     }
 
-    /// <summary>Each kind of traffic comes up behind a truck parked in its lane; none ever runs into it,
-    /// and the truck stays where it was left.</summary>
+    /// <summary>Each kind of traffic comes up behind a truck parked in its lane; none ever runs into it or
+    /// into another car, and the truck stays where it was left.</summary>
     [Theory]
     [InlineData("path", -115f, 0f, -90f)]
     [InlineData("navigation", 0f, -175f, 180f)]
@@ -137,15 +137,20 @@ public class RoadTrafficTests
         for (int i = 0; i < 45 * 50; i++)
         {
             engine.Step(Dt);
-            foreach (var car in cars)
+            for (int k = 0; k < cars.Count; k++)
             {
+                var car = cars[k];
                 Assert.False(Overlap(car, truck), $"{car.Name} ran into the truck after {i * Dt:0.0} s");
+                // A car coming up behind a held one queues behind it.
+                for (int m = k + 1; m < cars.Count; m++) Assert.False(Overlap(car, cars[m]), $"two cars met after {i * Dt:0.0} s");
                 closest = MathF.Min(closest, Vector3.Distance(car.Transform.Position, truck.Transform.Position));
             }
         }
         // Something came up to the truck and waited there.
         Assert.True(closest < 18f, $"nothing came near the truck (closest {closest:0.0} m)");
         Assert.True(Vector3.Distance(parked, truck.Transform.Position) < 0.3f);
+        // The second path car has come round and waits in the queue.
+        if (kind == "path") Assert.All(engine.FindObjectsOfType<PathFollower>(), f => Assert.True(f.IsPaused));
     }
 
     [Fact]
