@@ -6,7 +6,7 @@ namespace Groundwork.Scenes;
 
 /// <summary>
 /// The countryside's own traffic, away from the yard and the quarry: two path cars go up and down the
-/// main road west of the junction and a navigation vehicle the country road south of it. Levels whose
+/// main road west of the junction and a navigation vehicle goes round the country road south of it. Levels whose
 /// work lies on those stretches switch the system off.
 /// </summary>
 public static class RoadTraffic
@@ -38,7 +38,7 @@ public static class RoadTraffic
             new Vector3(x + r, 0f, CountryNorthEnd), new Vector3(x, 0f, CountryNorthEnd + 6f), new Vector3(x - r, 0f, CountryNorthEnd),
             new Vector3(x - r, 0f, CountrySouthEnd),
         };
-        TrafficKit.NavVehicle(engine, system, new Vector3(x - r, TrafficKit.RideHeight, -150f), cycle, 1);
+        TrafficKit.NavVehicle(engine, system, new Vector3(x - r, 0f, -150f), cycle, 1);
         return system;
     }
 }

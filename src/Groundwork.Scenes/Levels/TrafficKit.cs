@@ -12,11 +12,10 @@ public static class TrafficKit
 {
     /// <summary>Degrees a physics step turns a wheel that rolls at this speed without slipping.</summary>
     public static float RollPerStep(float metresPerSecond, float radius = WheelRadius) =>
-        metresPerSecond * FixedStep / radius * MathUtil.Rad2Deg;
+        metresPerSecond * GameTime.DefaultFixedStep / radius * MathUtil.Rad2Deg;
 
     /// <summary>The traffic car's wheel radius.</summary>
     public const float WheelRadius = 0.35f;
-    private const float FixedStep = 0.02f;
     /// <summary>Height of a traffic car's root above the road.</summary>
     public const float RideHeight = 0.7f;
 
@@ -86,7 +85,7 @@ public static class TrafficKit
     {
         var car = Prefabs.TrafficCar(engine, path[0] - new Vector3(0f, RideHeight, 0f), 0f, colour);
         var root = car.Root;
-        root.Transform.SetParent(Cars(engine, system).Transform);
+        root.Transform.SetParent(Cars(system).Transform);
         Unpowered(car);
         root.Tag = "Car";
         car.Part("BodyCollider").Tag = "Untagged";
@@ -114,16 +113,16 @@ public static class TrafficKit
     public const float StopZoneLength = 8f;
 
     /// <summary>A vehicle a navigation agent takes round the cycle of <paramref name="checkpoints"/> from
-    /// <paramref name="start"/>, facing the first. Its look-out ray leaves the front corner on its right and
+    /// <paramref name="start"/> (a point on the road), facing the first. Its look-out ray leaves the front corner on its right and
     /// slants across its lane ahead, so it halts for the player in its way, checked every half second, with
     /// room to spare at its speed.</summary>
     public static VehicleParts NavVehicle(Engine engine, SceneObject system, Vector3 start, Vector3[] checkpoints, int colour, int metresPerSecond = 6)
     {
         var to = checkpoints[0] - start;
         float yaw = MathF.Atan2(to.X, to.Z) * MathUtil.Rad2Deg;
-        var car = Prefabs.TrafficCar(engine, start with { Y = 0f }, yaw, colour);
+        var car = Prefabs.TrafficCar(engine, start, yaw, colour);
         var root = car.Root;
-        root.Transform.SetParent(Cars(engine, system).Transform);
+        root.Transform.SetParent(Cars(system).Transform);
         Unpowered(car);
         var agent = root.AddComponent<NavigationAgent>();
         agent.Speed = metresPerSecond;
@@ -155,7 +154,7 @@ public static class TrafficKit
     /// <summary>Degrees the navigation vehicle's look-out ray turns left of straight ahead.</summary>
     public const float LookOutAngle = 10f;
 
-    private static SceneObject Cars(Engine engine, SceneObject system) =>
+    private static SceneObject Cars(SceneObject system) =>
         system.Transform.Find(CarsName)?.SceneObject ?? system;
 
     /// <summary>A car moved along by its transform: the body only follows and pushes, nothing drives it.</summary>
@@ -176,7 +175,7 @@ public static class TrafficKit
         var to = waypoints[1] - waypoints[0];
         float yaw = MathF.Atan2(to.X, to.Z) * 180f / MathF.PI;
         var car = Prefabs.TrafficCar(engine, waypoints[0], yaw, colour);
-        car.Root.Transform.SetParent(Cars(engine, system).Transform);
+        car.Root.Transform.SetParent(Cars(system).Transform);
 
         var ai = engine.CreateObject("AI", car.Root);
         var driver = ai.AddComponent<AiDriver>();
