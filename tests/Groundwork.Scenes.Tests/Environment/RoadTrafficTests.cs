@@ -154,6 +154,50 @@ public class RoadTrafficTests
     }
 
     [Fact]
+    public void Passing_traffic_never_sets_off_an_area_that_waits_for_the_player()
+    {
+        using var engine = World();
+        float east = EnvironmentScene.MainRoadZ - RoadTraffic.LaneOffset;
+        TrafficKit.DrivenCar(engine, engine.CreateObject("Level Traffic"), new[]
+        {
+            new Vector3(-20f, 0f, east), new Vector3(140f, 0f, east), new Vector3(150f, 0f, EnvironmentScene.MainRoadZ),
+            new Vector3(140f, 0f, MainWestLane), new Vector3(-30f, 0f, MainWestLane), new Vector3(-40f, 0f, EnvironmentScene.MainRoadZ),
+        }, 0, 35f);
+        // Areas across both lanes of each road, as a level lays them for the vehicle it hands the player.
+        var gates = new[]
+        {
+            (new Vector3(-120f, 0f, EnvironmentScene.MainRoadZ), new Vector3(2f, 4f, 10f)),
+            (new Vector3(EnvironmentScene.WestRoadX, 0f, -120f), new Vector3(10f, 4f, 2f)),
+            (new Vector3(60f, 0f, EnvironmentScene.MainRoadZ), new Vector3(2f, 4f, 10f)),
+        };
+        var shown = gates.Select((g, i) =>
+        {
+            var mark = engine.CreateObject("Gate Mark " + i);
+            mark.SetActive(false);
+            var gate = engine.CreateObject("Gate " + i);
+            gate.Transform.Position = g.Item1 + new Vector3(0f, 2f, 0f);
+            var box = gate.AddComponent<BoxCollider>();
+            box.IsTrigger = true;
+            box.Size = g.Item2;
+            var op = gate.AddComponent<colliderCollisionOperation>();
+            op.gameObjectTag = "playerCollider";
+            op.isObjectsToActivate = true;
+            op.objectsToActivate = new[] { mark };
+            return mark;
+        }).ToList();
+        var cars = engine.Objects.Where(o => o.GetComponent<RigidBody>() != null && (o.CompareTag("Car") || o.CompareTag("traffic"))).ToList();
+        var passed = new HashSet<int>();
+        for (int i = 0; i < 40 * 50; i++)
+        {
+            engine.Step(Dt);
+            for (int g = 0; g < gates.Length; g++)
+                if (cars.Any(c => Vector3.Distance(c.Transform.Position with { Y = 0f }, gates[g].Item1) < 4f)) passed.Add(g);
+        }
+        Assert.Equal(gates.Length, passed.Count);
+        Assert.All(shown, mark => Assert.False(mark.ActiveSelf));
+    }
+
+    [Fact]
     public void The_filter_stops_the_cars_far_from_the_player_and_starts_them_again_when_it_comes_near()
     {
         using var engine = World();
