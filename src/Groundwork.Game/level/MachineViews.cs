@@ -15,6 +15,8 @@ public class MachineViews : Behaviour
     public const string CabView = "Cabin";
     /// <summary>A first view that already follows its own target is left alone.</summary>
     public const string HookView = "Hook";
+    /// <summary>tan 30°: the steepest the cab view looks down at a tool.</summary>
+    private const float MaxCabDownSlope = 0.577f;
 
     public ChaseCamera chaseCamera;
 
@@ -78,8 +80,12 @@ public class MachineViews : Behaviour
         if (seat.tool != null && !seat.tool.SceneObject.IsDestroyed)
         {
             var tool = Local(seat.tool, toLocal, origin);
-            // Through the windscreen at the tool; a tool behind the seat (a truck's bed) leaves the view ahead.
-            if (Vector3.Dot(tool - eye, facing) > 0.5f) look = tool + facing * seat.ahead;
+            // Through the windscreen at the tool; a tool behind the seat (a truck's bed) leaves the view ahead,
+            // and so does one steeply below it (a roller's drum), which the cab's own body hides.
+            var atTool = tool + facing * seat.ahead;
+            var toTool = atTool - eye;
+            float level = new Vector2(toTool.X, toTool.Z).Length();
+            if (Vector3.Dot(tool - eye, facing) > 0.5f && -toTool.Y < level * MaxCabDownSlope) look = atTool;
         }
         _cab.LookAt = look;
     }

@@ -105,6 +105,21 @@ public class CameraViewTests
         var facing = seat.eye.Forward;
         Assert.True(Vector3.Dot(Vector3.Normalize(new Vector3(looking.X, 0, looking.Z)), Vector3.Normalize(new Vector3(facing.X, 0, facing.Z))) > 0.5f,
             $"level {level}: the cab view does not look out the front");
+
+        // Out through the glass: past the pillars, the dash and the hood some looks reach the world.
+        var camera = engine.Rendering.ActiveCamera;
+        var t = camera.Transform;
+        // A box the eye sits in shows only its inside faces, which are not drawn.
+        var solid = Shapes(chase.CurrentTarget).Where(s => s.Material.Color.A == 255 && !Holds(s, t.Position)).ToList();
+        int rays = 0, blocked = 0;
+        for (float x = -0.8f; x <= 0.81f; x += 0.4f)
+        for (float y = -0.8f; y <= 0.81f; y += 0.4f)
+        {
+            var dir = Vector3.Normalize(t.Forward + t.Right * (x * 0.9f) + t.Up * (y * 0.5f));
+            rays++;
+            if (solid.Any(s => Crosses(s, t.Position, t.Position + dir * 25f))) blocked++;
+        }
+        Assert.True(rays - blocked >= 3, $"level {level}: {blocked} of {rays} looks from the cab end on the machine itself");
     }
 
     private static IEnumerable<MeshRenderer> Shapes(Transform root) =>
@@ -138,6 +153,12 @@ public class CameraViewTests
     }
 
     /// <summary>The segment from the eye to the point passes through the box shape.</summary>
+    private static bool Holds(MeshRenderer box, Vector3 p)
+    {
+        var l = box.Transform.InverseTransformPoint(p);
+        return MathF.Abs(l.X) <= 0.5f && MathF.Abs(l.Y) <= 0.5f && MathF.Abs(l.Z) <= 0.5f;
+    }
+
     private static bool Crosses(MeshRenderer box, Vector3 from, Vector3 to)
     {
         if (box.Mesh != PrimitiveMesh.Box) return false;
