@@ -70,23 +70,10 @@ public sealed class MoveTrack : CutsceneTrack
             float span = b.Time - a.Time;
             float k = span <= 0 ? 1f : (time - a.Time) / span;
             if (Smooth) k = k * k * (3f - 2f * k);
-            return (Vector3.Lerp(a.Position, b.Position, k), MathUtil.FromEuler(LerpAngles(a.Euler, b.Euler, k)));
+            return (Vector3.Lerp(a.Position, b.Position, k), MathUtil.FromEuler(Vector3.Lerp(a.Euler, b.Euler, k)));
         }
         var last = Keys[^1];
         return (last.Position, MathUtil.FromEuler(last.Euler));
-    }
-
-    /// <summary>Each angle turns the short way round: keys read back from a rotation come in 0..360, so a
-    /// camera looking a little up (354) and then a little down (8) must not tumble through 180.</summary>
-    private static Vector3 LerpAngles(Vector3 a, Vector3 b, float k) =>
-        new(LerpAngle(a.X, b.X, k), LerpAngle(a.Y, b.Y, k), LerpAngle(a.Z, b.Z, k));
-
-    private static float LerpAngle(float a, float b, float k)
-    {
-        float d = (b - a) % 360f;
-        if (d > 180f) d -= 360f;
-        else if (d < -180f) d += 360f;
-        return a + d * k;
     }
 
     internal override void Evaluate(object? binding, float time)

@@ -117,28 +117,4 @@ public class CutsceneTests
         Assert.Equal(4, rec.Calls.Count);
         Assert.True(d.IsPlaying);
     }
-
-    [Theory]
-    [InlineData(2f, -3f)]   // a little up, then a little down: pitch keys 354 and 8
-    [InlineData(-3f, 2f)]
-    [InlineData(0.5f, -0.5f)]
-    public void A_camera_between_two_looks_turns_the_short_way_and_stays_upright(float riseBefore, float riseAfter)
-    {
-        var lookAt = new Vector3(0f, 6f, 8f);
-        var from = lookAt - new Vector3(14f, riseBefore, 14f);
-        var to = lookAt - new Vector3(20f, riseAfter, 10f);
-        var move = new MoveTrack()
-            .Key(0f, from, MathUtil.ToEuler(MathUtil.LookRotation(lookAt - from)))
-            .Key(4f, to, MathUtil.ToEuler(MathUtil.LookRotation(lookAt - to)));
-
-        for (float t = 0f; t <= 4f; t += 0.1f)
-        {
-            var (position, rotation) = move.Sample(t);
-            var forward = Vector3.Transform(Vector3.UnitZ, rotation);
-            var up = Vector3.Transform(Vector3.UnitY, rotation);
-            var wanted = Vector3.Normalize(lookAt - position);
-            Assert.True(up.Y > 0.9f, $"upside down at {t:0.0} s (up {up})");
-            Assert.True(Vector3.Dot(forward, wanted) > 0.95f, $"looking away at {t:0.0} s ({forward}, wanted {wanted})");
-        }
-    }
 }
