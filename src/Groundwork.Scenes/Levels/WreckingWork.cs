@@ -247,7 +247,23 @@ public static class WreckingWork
     {
         c.Add(new ShowTrack { DefaultBinding = camera, After = PostPlayback.Inactive }).Span(0f, c.Duration);
         var move = c.Add(new MoveTrack { DefaultBinding = camera });
-        foreach (var k in keys) move.Key(k.Time, k.Position, k.Euler);
+        // The track eases each angle as a number, and a look read back from a rotation comes in 0..360:
+        // a little up (354) then a little down (8) would tumble the camera through 180. Each key's angles
+        // are brought within half a turn of the key before.
+        var last = keys[0].Euler;
+        foreach (var k in keys)
+        {
+            last = new Vector3(Near(k.Euler.X, last.X), Near(k.Euler.Y, last.Y), Near(k.Euler.Z, last.Z));
+            move.Key(k.Time, k.Position, last);
+        }
+    }
+
+    private static float Near(float angle, float to)
+    {
+        float d = (angle - to) % 360f;
+        if (d > 180f) d -= 360f;
+        else if (d < -180f) d += 360f;
+        return to + d;
     }
 
     /// <summary>The boom rises from its travel angle to its working angle while the pivot keeps the rope plumb.</summary>

@@ -40,6 +40,26 @@ public class WreckingBallTests
     }
 
     [Fact]
+    public void The_cutscene_cameras_stay_upright_and_never_look_into_the_sky_or_straight_down()
+    {
+        var (engine, _) = Start();
+        using var _e = engine;
+        var w = engine.FindObjectOfType<craneDemolishing>();
+        foreach (var director in new[] { w.initialCraneSettingCutscene, w.wallHitCutscene, w.finalCutscene })
+        {
+            var cut = director.Cutscene;
+            var camera = cut.Tracks.OfType<MoveTrack>().Single(t => (t.DefaultBinding as SceneObject)?.GetComponent<Camera>() != null);
+            for (float t = 0f; t <= cut.Duration; t += 0.1f)
+            {
+                var (_, rotation) = camera.Sample(t);
+                var up = Vector3.Transform(Vector3.UnitY, rotation);
+                var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+                Assert.True(up.Y > 0.8f && MathF.Abs(forward.Y) < 0.6f, $"{cut.Name} at {t:0.0} s: forward {forward}, up {up}");
+            }
+        }
+    }
+
+    [Fact]
     public void Each_smash_swings_the_ball_into_the_south_wall_and_breaks_the_building_one_step()
     {
         var (engine, p) = Start();
