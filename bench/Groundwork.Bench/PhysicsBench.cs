@@ -51,6 +51,8 @@ internal static partial class PhysicsBench
             Console.WriteLine($"{phase} ms per step: layer {lw:F3} bare {bw:F3} (cpu layer {lc:F3} bare {bc:F3}), ratio {lw / bw:F2} (cpu {lc / bc:F2})");
             worst = Math.Max(worst, lw / bw);
         }
+        var (la, ba) = RestingAllocations(poses);
+        Console.WriteLine($"bytes allocated per resting step: layer {la} bare {ba}");
         Vehicles(200);
         Console.WriteLine($"ms per fixed step with 10 driven vehicles: {Vehicles(1000) * 1000:F3}");
         Console.WriteLine($"layer/bare ratio: {worst:F2}");
@@ -79,6 +81,21 @@ internal static partial class PhysicsBench
         var resting = Alternate(layerStep, bareStep, RestingSteps);
         return (new Phases(moving.l.wall, moving.l.cpu, resting.l.wall, resting.l.cpu),
                 new Phases(moving.b.wall, moving.b.cpu, resting.b.wall, resting.b.cpu));
+    }
+
+    /// <summary>Bytes each side allocates per step once the boxes rest.</summary>
+    private static (long layer, long bare) RestingAllocations(List<(Vector3 p, Quaternion q)> poses)
+    {
+        using var engine = Layer(poses);
+        using var world = Bare(poses);
+        for (int i = 0; i < MovingSteps + SettleSteps; i++) { engine.Step(Dt); world.Step(Dt, false); }
+        long Bytes(Action step)
+        {
+            long a0 = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < RestingSteps; i++) step();
+            return (GC.GetAllocatedBytesForCurrentThread() - a0) / RestingSteps;
+        }
+        return (Bytes(() => engine.Step(Dt)), Bytes(() => world.Step(Dt, false)));
     }
 
     /// <summary>Milliseconds per step of each side, wall and CPU, over <paramref name="steps"/> steps
