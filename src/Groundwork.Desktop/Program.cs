@@ -39,6 +39,7 @@ if (busy)
     Console.Error.WriteLine($"Groundwork is already running with the data folder {dataFolder}.");
     return 1;
 }
+JitProfile.Start(dataFolder, options.Headless);
 
 using var engine = new Engine(new EngineOptions { DataFolder = dataFolder, LogToStderr = !options.ListScenes });
 BuildList.RegisterAll(engine);
