@@ -42,6 +42,7 @@ if (busy)
 JitProfile.Start(dataFolder, options.Headless);
 
 using var engine = new Engine(new EngineOptions { DataFolder = dataFolder, LogToStderr = !options.ListScenes });
+engine.Rendering.IsDrawn = !options.Headless;
 BuildList.RegisterAll(engine);
 
 if (options.ListScenes)

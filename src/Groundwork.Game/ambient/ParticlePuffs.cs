@@ -64,7 +64,8 @@ public sealed class ParticlePuffs : Behaviour
             _shown = on;
             foreach (var p in _puffs) { p.disc.SceneObject.SetActive(on); p.halo.SceneObject.SetActive(on); }
         }
-        if (!on) return;
+        // Nothing reads the puffs but the picture; without one they keep their last pose.
+        if (!on || !Engine.Rendering.IsDrawn) return;
         var cam = Engine.Rendering.ActiveCamera;
         var eye = cam != null ? cam.Transform.Position : Transform.Position + new Vector3(0f, 5f, -10f);
         float now = Time.Time;
