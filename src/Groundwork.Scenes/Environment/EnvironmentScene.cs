@@ -56,6 +56,7 @@ public static class EnvironmentScene
         PowerLine.Build(engine, root, -220f, -76f, 36f, MainRoadZ - RoadWidth / 2f - 2.6f);
         Clouds(engine, engine.CreateObject("Clouds", root));
         Ambience.Build(engine, root, QuarryCentre, MainRoadZ);
+        RoadTraffic.Build(engine, root);
         Sun(engine);
         OverviewCamera(engine);
     }
