@@ -128,12 +128,15 @@ public sealed class UiSystem : IEngineSystem
     // ---------- pointers ----------
 
     /// <summary>A pointer went down at a window point (origin bottom left).</summary>
-    public void PointerDown(int pointer, Vector2 screen)
+    public void PointerDown(int pointer, Vector2 screen) => PointerDown(pointer, screen, null);
+
+    /// <param name="hit">the control at the point when the caller has just hit-tested it</param>
+    private void PointerDown(int pointer, Vector2 screen, UiSelectable? hit)
     {
         if (_pointers.ContainsKey(pointer)) PointerUp(pointer, screen);
         var state = new PointerState { Position = screen, FromTouch = pointer < ScriptedPointerBase };
         _pointers[pointer] = state;
-        var s = SelectableAt(screen);
+        var s = hit ?? SelectableAt(screen);
         // A control that cannot be used still swallows the pointer, as a greyed button does.
         if (s == null || !s.IsInteractable) return;
         state.Pressed = s;
@@ -213,7 +216,8 @@ public sealed class UiSystem : IEngineSystem
             return -1;
         }
         int id = _nextScripted++;
-        PointerDown(id, at);
+        // A new scripted pointer has nothing to lift first, so the point still hits the same control.
+        PointerDown(id, at, hit);
         return id;
     }
 
