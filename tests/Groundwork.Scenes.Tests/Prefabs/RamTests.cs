@@ -19,6 +19,8 @@ public class RamTests
         ["dozer physics"] = new(e => Dozer(e, physical: true), "Blade", new Vector3(0f, -0.2f, -0.15f), BulldozerBlade.BladeBackAngle, BulldozerBlade.BladeForwardAngle),
         // The mast has no tilt joint: its rams only have to sit on their pins.
         ["forklift"] = new(e => Groundwork.Scenes.Prefabs.Forklift(e, Vector3.Zero), "Mast", Vector3.Zero, 0f, 0f),
+        ["wrecking crane"] = new(e => Groundwork.Scenes.Prefabs.WreckingCrane(e, Vector3.Zero), "Boom", Vector3.Zero,
+            -Groundwork.Scenes.Prefabs.WreckingBoomTravel, -Groundwork.Scenes.Prefabs.WreckingBoomWorking),
     };
 
     private static VehicleParts Dozer(Engine e, bool physical)
@@ -34,6 +36,7 @@ public class RamTests
         { "dozer direct", "TiltRamL", false }, { "dozer direct", "TiltRamR", false },
         { "dozer physics", "TiltRamL", false }, { "dozer physics", "TiltRamR", false },
         { "forklift", "TiltRamL", false }, { "forklift", "TiltRamR", false },
+        { "wrecking crane", "PendantL", true }, { "wrecking crane", "PendantR", true },
     };
 
     [Theory]
