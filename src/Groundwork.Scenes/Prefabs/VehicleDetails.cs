@@ -187,6 +187,15 @@ internal static partial class VehicleKit
                 Shape(name + " Spoke" + i, pivot, PrimitiveMesh.Box, Vector3.Zero, new Vector3(width * 1.08f, radius * 0.14f, radius * 1.0f), _hub, new Vector3(i * 60f, 0, 0));
         }
 
+        /// <summary>A drawn box stretched between two points of the parent's space (braces, stays, legs).</summary>
+        public SceneObject Strut(string name, SceneObject parent, Vector3 from, Vector3 to, float thickness, Material material)
+        {
+            var span = to - from;
+            var o = Shape(name, parent, PrimitiveMesh.Box, (from + to) / 2f, new Vector3(thickness, span.Length(), thickness), material);
+            o.Transform.LocalRotation = HydraulicCylinder.FromUp(Vector3.Normalize(span));
+            return o;
+        }
+
         private readonly Material _hub = Paint(Color.Rgb(60, 62, 66), "hub");
     }
 }

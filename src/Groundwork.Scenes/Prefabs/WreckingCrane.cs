@@ -85,8 +85,8 @@ public static partial class Prefabs
         b.Shape("GantrySheave", upper, PrimitiveMesh.Cylinder, apex + new Vector3(0, 0.2f, 0), new Vector3(0.5f, 0.6f, 0.5f), steel, new Vector3(0, 0, 90));
         foreach (var x in new[] { -0.45f, 0.45f })
         {
-            Strut(b, "GantryLeg", upper, new Vector3(0.3f + x * 1.4f, 1.45f, -0.9f), apex + new Vector3(x, 0, 0), 0.16f, steel);
-            Strut(b, "GantryLeg", upper, new Vector3(0.3f + x * 1.4f, 1.45f, -2.5f), apex + new Vector3(x, 0, 0), 0.16f, steel);
+            b.Strut("GantryLeg", upper, new Vector3(0.3f + x * 1.4f, 1.45f, -0.9f), apex + new Vector3(x, 0, 0), 0.16f, steel);
+            b.Strut("GantryLeg", upper, new Vector3(0.3f + x * 1.4f, 1.45f, -2.5f), apex + new Vector3(x, 0, 0), 0.16f, steel);
         }
         foreach (var x in new[] { -0.45f, 0.45f })
             b.Shape("BoomFoot", upper, PrimitiveMesh.Box, new Vector3(0.3f + x * 1.25f, 1.45f, 1.0f), new Vector3(0.12f, 0.6f, 0.7f), steel);
@@ -104,9 +104,9 @@ public static partial class Prefabs
         {
             float z1 = MathF.Min(z + bay, L - 0.6f);
             foreach (var x in new[] { -0.45f, 0.45f })
-                Strut(b, "Lacing", boom, new Vector3(x, -0.4f, z), new Vector3(x, 0.4f, z1), 0.07f, yellow);
+                b.Strut("Lacing", boom, new Vector3(x, -0.4f, z), new Vector3(x, 0.4f, z1), 0.07f, yellow);
             foreach (var y in new[] { -0.4f, 0.4f })
-                Strut(b, "Lacing", boom, new Vector3(-0.45f, y, z1), new Vector3(0.45f, y, z), 0.07f, yellow);
+                b.Strut("Lacing", boom, new Vector3(-0.45f, y, z1), new Vector3(0.45f, y, z), 0.07f, yellow);
             b.Shape("LacingRung", boom, PrimitiveMesh.Box, new Vector3(0, 0.4f, z1), new Vector3(0.9f, 0.07f, 0.07f), yellow);
         }
         b.Shape("BoomHead", boom, PrimitiveMesh.Box, new Vector3(0, 0, L - 0.3f), new Vector3(1.0f, 0.9f, 0.6f), yellow);
@@ -160,13 +160,4 @@ public static partial class Prefabs
     }
 
     private const float ChainLength = 1.1f, SwivelHeight = 0.45f;
-
-    /// <summary>A drawn box stretched between two points of the parent's space.</summary>
-    private static void Strut(Builder b, string name, SceneObject parent, Vector3 from, Vector3 to, float thickness, Material material)
-    {
-        var span = to - from;
-        var turn = HydraulicCylinder.FromUp(Vector3.Normalize(span));
-        var o = b.Shape(name, parent, PrimitiveMesh.Box, (from + to) / 2f, new Vector3(thickness, span.Length(), thickness), material);
-        o.Transform.LocalRotation = turn;
-    }
 }
