@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Groundwork.Platform;
 using Jitter2;
 using Jitter2.Collision.Shapes;
@@ -10,13 +11,14 @@ namespace Groundwork.Bench;
 
 /// <summary>
 /// Boxes dropped onto the ground, tumbling and coming to rest, stepped through our layer and through a
-/// bare Jitter2 world with the same bodies and settings in the same run. Rounds alternate which side goes
-/// first; each times a moving phase (the fall and tumble) and, after the boxes settle, a resting phase,
-/// in wall and CPU time, and the medians are printed.
+/// bare Jitter2 world with the same bodies and settings in the same run. In each round both sides are
+/// built side by side and stepped in alternating chunks of a few steps, so a burst of load from other
+/// work on the machine falls on both alike; a round times a moving phase (the fall and tumble) and,
+/// after the boxes settle, a resting phase, in wall and thread CPU time, and the medians are printed.
 /// </summary>
-internal static class PhysicsBench
+internal static partial class PhysicsBench
 {
-    private const int MovingSteps = 300, SettleSteps = 1200, RestingSteps = 1000, Rounds = 5;
+    private const int MovingSteps = 300, SettleSteps = 1200, RestingSteps = 1000, Rounds = 5, Chunk = 10;
     private const float Dt = 0.02f;
 
     /// <summary>Wall and CPU milliseconds per step of each phase.</summary>
@@ -26,18 +28,18 @@ internal static class PhysicsBench
     {
         var poses = Poses(boxes);
         // Warm both paths once so neither pays for the JIT in the timed rounds.
-        Layer(poses, 50);
-        Bare(poses, 50);
+        Round(poses, warm: true);
 
         var layer = new List<Phases>();
         var bare = new List<Phases>();
         for (int round = 0; round < Rounds; round++)
         {
-            if (round % 2 == 0) { layer.Add(Layer(poses)); bare.Add(Bare(poses)); }
-            else { bare.Add(Bare(poses)); layer.Add(Layer(poses)); }
+            var (l, b) = Round(poses, warm: false);
+            layer.Add(l);
+            bare.Add(b);
         }
         Console.WriteLine($"bodies: {boxes}");
-        Console.WriteLine($"rounds: {Rounds} (moving {MovingSteps} steps, resting {RestingSteps} steps after {SettleSteps} to settle)");
+        Console.WriteLine($"rounds: {Rounds} (moving {MovingSteps} steps, resting {RestingSteps} steps after {SettleSteps} to settle, sides alternating every {Chunk} steps)");
         double worst = 0;
         foreach (var (phase, wall, cpu) in new (string, Func<Phases, double>, Func<Phases, double>)[]
                  {
@@ -49,6 +51,8 @@ internal static class PhysicsBench
             Console.WriteLine($"{phase} ms per step: layer {lw:F3} bare {bw:F3} (cpu layer {lc:F3} bare {bc:F3}), ratio {lw / bw:F2} (cpu {lc / bc:F2})");
             worst = Math.Max(worst, lw / bw);
         }
+        var (la, ba) = RestingAllocations(poses);
+        Console.WriteLine($"bytes allocated per resting step: layer {la} bare {ba}");
         Vehicles(200);
         Console.WriteLine($"ms per fixed step with 10 driven vehicles: {Vehicles(1000) * 1000:F3}");
         Console.WriteLine($"layer/bare ratio: {worst:F2}");
@@ -60,24 +64,76 @@ internal static class PhysicsBench
         return v[v.Length / 2];
     }
 
-    /// <summary>Times the two phases of a run whose step is <paramref name="step"/>.</summary>
-    private static Phases Time(Action step)
+    /// <summary>One round: both sides built, then each phase stepped in alternating chunks.</summary>
+    private static (Phases layer, Phases bare) Round(List<(Vector3 p, Quaternion q)> poses, bool warm)
     {
-        var proc = Process.GetCurrentProcess();
-        (double wall, double cpu) Span(int steps)
+        using var engine = Layer(poses);
+        using var world = Bare(poses);
+        Action layerStep = () => engine.Step(Dt);
+        Action bareStep = () => world.Step(Dt, false);
+        if (warm)
         {
-            proc.Refresh();
-            var cpu0 = proc.TotalProcessorTime;
-            var sw = Stopwatch.StartNew();
-            for (int i = 0; i < steps; i++) step();
-            sw.Stop();
-            proc.Refresh();
-            return (sw.Elapsed.TotalMilliseconds / steps, (proc.TotalProcessorTime - cpu0).TotalMilliseconds / steps);
+            for (int i = 0; i < 50; i++) { layerStep(); bareStep(); }
+            return default;
         }
-        var moving = Span(MovingSteps);
-        for (int i = 0; i < SettleSteps; i++) step();
-        var resting = Span(RestingSteps);
-        return new Phases(moving.wall, moving.cpu, resting.wall, resting.cpu);
+        var moving = Alternate(layerStep, bareStep, MovingSteps);
+        for (int i = 0; i < SettleSteps; i++) { layerStep(); bareStep(); }
+        var resting = Alternate(layerStep, bareStep, RestingSteps);
+        return (new Phases(moving.l.wall, moving.l.cpu, resting.l.wall, resting.l.cpu),
+                new Phases(moving.b.wall, moving.b.cpu, resting.b.wall, resting.b.cpu));
+    }
+
+    /// <summary>Bytes each side allocates per step once the boxes rest.</summary>
+    private static (long layer, long bare) RestingAllocations(List<(Vector3 p, Quaternion q)> poses)
+    {
+        using var engine = Layer(poses);
+        using var world = Bare(poses);
+        for (int i = 0; i < MovingSteps + SettleSteps; i++) { engine.Step(Dt); world.Step(Dt, false); }
+        long Bytes(Action step)
+        {
+            long a0 = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < RestingSteps; i++) step();
+            return (GC.GetAllocatedBytesForCurrentThread() - a0) / RestingSteps;
+        }
+        return (Bytes(() => engine.Step(Dt)), Bytes(() => world.Step(Dt, false)));
+    }
+
+    /// <summary>Milliseconds per step of each side, wall and CPU, over <paramref name="steps"/> steps
+    /// taken in chunks, the side that goes first swapping every chunk.</summary>
+    private static ((double wall, double cpu) l, (double wall, double cpu) b) Alternate(Action layer, Action bare, int steps)
+    {
+        long lw = 0, bw = 0, lc = 0, bc = 0;
+        void Time(Action step, ref long wall, ref long cpu)
+        {
+            long c0 = ThreadCpuNs(), w0 = Stopwatch.GetTimestamp();
+            for (int i = 0; i < Chunk; i++) step();
+            wall += Stopwatch.GetTimestamp() - w0;
+            cpu += ThreadCpuNs() - c0;
+        }
+        for (int done = 0, k = 0; done < steps; done += Chunk, k++)
+        {
+            if (k % 2 == 0) { Time(layer, ref lw, ref lc); Time(bare, ref bw, ref bc); }
+            else { Time(bare, ref bw, ref bc); Time(layer, ref lw, ref lc); }
+        }
+        int n = (steps + Chunk - 1) / Chunk * Chunk;
+        double ms = 1000.0 / Stopwatch.Frequency / n;
+        return ((lw * ms, lc / 1e6 / n), (bw * ms, bc / 1e6 / n));
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct TimeSpec { public long Seconds, Nanoseconds; }
+
+    [LibraryImport("libc", EntryPoint = "clock_gettime")]
+    private static partial int ClockGetTime(int clock, out TimeSpec time);
+
+    /// <summary>CPU time of the calling thread (so the runtime's own threads are not counted), where the
+    /// system tells it; the process's otherwise.</summary>
+    private static long ThreadCpuNs()
+    {
+        const int ThreadCpuClock = 3;
+        if (OperatingSystem.IsLinux() && ClockGetTime(ThreadCpuClock, out var t) == 0)
+            return t.Seconds * 1_000_000_000 + t.Nanoseconds;
+        return (long)(Process.GetCurrentProcess().TotalProcessorTime.Ticks * 100);
     }
 
     /// <summary>Ten cars driving circles on a flat ground, each with four ray-cast wheels.</summary>
@@ -124,9 +180,9 @@ internal static class PhysicsBench
         return list;
     }
 
-    private static Phases Layer(List<(Vector3 p, Quaternion q)> poses, int warm = 0)
+    private static Engine Layer(List<(Vector3 p, Quaternion q)> poses)
     {
-        using var engine = new Engine();
+        var engine = new Engine();
         engine.Build(() =>
         {
             var ground = engine.CreateObject("ground");
@@ -141,13 +197,12 @@ internal static class PhysicsBench
             }
         });
         engine.Step(Dt);
-        if (warm > 0) { for (int i = 0; i < warm; i++) engine.Step(Dt); return default; }
-        return Time(() => engine.Step(Dt));
+        return engine;
     }
 
-    private static Phases Bare(List<(Vector3 p, Quaternion q)> poses, int warm = 0)
+    private static World Bare(List<(Vector3 p, Quaternion q)> poses)
     {
-        using var world = new World { SubstepCount = 2 };
+        var world = new World { SubstepCount = 2 };
         var ground = world.CreateRigidBody();
         ground.AddShape(new BoxShape(200, 1, 200));
         ground.Position = new JVector(0, -0.5f, 0);
@@ -159,9 +214,10 @@ internal static class PhysicsBench
             b.Position = p;
             b.Orientation = q;
             b.Friction = 0.5f;
+            // The layer's damping for its defaults (no drag, angular drag 0.05), so both sides tumble alike.
+            b.Damping = (0f, 1f - 1f / (1f + 0.05f * Dt));
         }
         world.Step(Dt, false);
-        if (warm > 0) { for (int i = 0; i < warm; i++) world.Step(Dt, false); return default; }
-        return Time(() => world.Step(Dt, false));
+        return world;
     }
 }

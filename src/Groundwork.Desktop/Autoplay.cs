@@ -116,8 +116,10 @@ internal static class Autoplay
             if (!shell.Open()) return 1;
         }
         var player = new ScriptedPlayer(engine);
+        var report = shell == null ? new HeadlessReport() : null;
         player.AfterFrame = () =>
         {
+            report?.FrameDone();
             if (options.View is { } view && engine.FindObjectOfType<ChaseCamera>() is { } chase)
             {
                 int index = int.TryParse(view, NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n : chase.Views.FindIndex(v => v.Name == view);
@@ -152,6 +154,7 @@ internal static class Autoplay
         finally
         {
             engine.Settings.Flush();
+            report?.Say(engine);
             shell?.Close();
         }
     }

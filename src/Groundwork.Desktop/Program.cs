@@ -39,8 +39,11 @@ if (busy)
     Console.Error.WriteLine($"Groundwork is already running with the data folder {dataFolder}.");
     return 1;
 }
+// A campaign's folder is removed at the end, and its list with it.
+if (options.Campaign == null) JitProfile.Start(dataFolder, options.Headless);
 
 using var engine = new Engine(new EngineOptions { DataFolder = dataFolder, LogToStderr = !options.ListScenes });
+engine.Rendering.IsDrawn = !options.Headless;
 BuildList.RegisterAll(engine);
 
 if (options.ListScenes)

@@ -31,6 +31,7 @@ internal sealed class Shell : IDisposable
     private Scenes.AttractMode _attract = null!;
     private int _frame;
     private double _stepSeconds, _drawSeconds;
+    private long _presented;
     private readonly Stopwatch _clock = new();
     private string _title = SaveNotice.AppTitle;
 
@@ -102,10 +103,13 @@ internal sealed class Shell : IDisposable
     /// the window is being closed.</summary>
     public bool Present(bool final = false)
     {
+        // The script stepped the engine since the last picture: that time is the frame's step.
+        if (_presented != 0) _stepSeconds += Stopwatch.GetElapsedTime(_presented).TotalSeconds;
         // The script is the only input; the canvas still follows the window's size.
         _engine.Input.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Draw(false, final);
         ShowSaveNotice();
+        _presented = Stopwatch.GetTimestamp();
         return !Raylib.WindowShouldClose();
     }
 

@@ -64,10 +64,12 @@ public sealed class ParticlePuffs : Behaviour
             _shown = on;
             foreach (var p in _puffs) { p.disc.SceneObject.SetActive(on); p.halo.SceneObject.SetActive(on); }
         }
-        if (!on) return;
+        // Nothing reads the puffs but the picture; without one they keep their last pose.
+        if (!on || !Engine.Rendering.IsDrawn) return;
         var cam = Engine.Rendering.ActiveCamera;
         var eye = cam != null ? cam.Transform.Position : Transform.Position + new Vector3(0f, 5f, -10f);
         float now = Time.Time;
+        float objectScale = ScaleOfObject();
         for (int i = 0; i < _puffs.Count; i++)
         {
             var (disc, halo, core, glow, start) = _puffs[i];
@@ -75,23 +77,23 @@ public sealed class ParticlePuffs : Behaviour
             float size = startSize + (endSize - startSize) * MathF.Sqrt(t);
             var at = Transform.TransformPoint(start + drift * t);
             var toEye = eye - at;
-            var face = toEye.LengthSquared() > 1e-6f ? HydraulicCylinder.FromUp(Vector3.Normalize(toEye)) : Quaternion.Identity;
+            var towardEye = Vector3.Normalize(toEye);
+            var face = toEye.LengthSquared() > 1e-6f ? HydraulicCylinder.FromUp(towardEye) : Quaternion.Identity;
             // Faint as it leaves the source and as it thins out at the end of its life.
             float fade = opacity * MathF.Min(1f, t * 6f) * (1f - t);
             disc.SetPositionAndRotation(at, face);
-            disc.LocalScale = Scaled(new Vector3(size, 0.01f, size));
-            halo.SetPositionAndRotation(at - Vector3.Normalize(toEye) * 0.05f, face);
-            halo.LocalScale = Scaled(new Vector3(size * 1.45f, 0.01f, size * 1.45f));
+            disc.LocalScale = new Vector3(size, 0.01f, size) / objectScale;
+            halo.SetPositionAndRotation(at - towardEye * 0.05f, face);
+            halo.LocalScale = new Vector3(size * 1.45f, 0.01f, size * 1.45f) / objectScale;
             core.Opacity = fade;
             glow.Opacity = fade * 0.45f;
         }
     }
 
-    /// <summary>A local scale that comes out as <paramref name="world"/> under the object's scale.</summary>
-    private Vector3 Scaled(Vector3 world)
+    /// <summary>The object's mean scale, which the puffs' local scales undo so they keep their world size.</summary>
+    private float ScaleOfObject()
     {
         var parent = Transform.LossyScale;
-        float s = MathF.Max(1e-4f, (parent.X + parent.Y + parent.Z) / 3f);
-        return world / s;
+        return MathF.Max(1e-4f, (parent.X + parent.Y + parent.Z) / 3f);
     }
 }

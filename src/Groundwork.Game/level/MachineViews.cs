@@ -34,11 +34,15 @@ public class MachineViews : Behaviour
         bool seated = seat?.eye != null && !seat.eye.SceneObject.IsDestroyed;
         bool tooled = seated && seat.tool != null && !seat.tool.SceneObject.IsDestroyed;
 
-        if (tooled && _first.Name != HookView) WorkView(target, seat);
+        bool work = tooled && _first.Name != HookView;
+        // Both views stand on the same drawn poses; each is worked out once a frame.
+        var pose = work || seated ? Pose(target, seat, tooled) : default;
+
+        if (work) WorkView(pose, seat);
         else if (_levelFirst != null) { _first.Offset = _levelFirst.Offset; _first.LookAt = _levelFirst.LookAt; }
 
         _cab.Enabled = seated;
-        if (seated) CabinView(target, seat);
+        if (seated) CabinView(pose, seat);
         else if (ReferenceEquals(chase.CurrentView, _cab)) chase.ChangeView();
     }
 
@@ -59,56 +63,53 @@ public class MachineViews : Behaviour
         _cab.Orbits = false;
     }
 
-    private void WorkView(Transform target, OperatorSeat seat)
+    /// <summary>The seat's eye, its level facing and the tool, in the chase camera's frame.</summary>
+    private readonly record struct SeatPose(Vector3 Eye, Vector3 Facing, Vector3? Tool);
+
+    private SeatPose Pose(Transform target, OperatorSeat seat, bool tooled)
     {
-        var (toLocal, origin) = Frame(target);
-        var eye = Local(seat.eye, toLocal, origin);
-        var tool = Local(seat.tool, toLocal, origin);
-        var facing = Facing(seat.eye, toLocal);
-        var right = new Vector3(facing.Z, 0f, -facing.X);
-        _first.Offset = eye - facing * seat.back + right * seat.right + new Vector3(0f, seat.up, 0f);
-        _first.LookAt = tool + facing * seat.ahead;
+        var physics = Engine.GetService<PhysicsWorld>();
+        var (toLocal, origin) = Frame(Drawn(physics, target));
+        var eye = Drawn(physics, seat.eye);
+        var f = Vector3.Transform(Vector3.TransformNormal(Vector3.UnitZ, eye), toLocal);
+        f.Y = 0f;
+        var facing = f.LengthSquared() > 1e-6f ? Vector3.Normalize(f) : Vector3.UnitZ;
+        Vector3? tool = tooled ? Vector3.Transform(Drawn(physics, seat.tool).Translation - origin, toLocal) : null;
+        return new SeatPose(Vector3.Transform(eye.Translation - origin, toLocal), facing, tool);
     }
 
-    private void CabinView(Transform target, OperatorSeat seat)
+    private void WorkView(SeatPose pose, OperatorSeat seat)
     {
-        var (toLocal, origin) = Frame(target);
-        var eye = Local(seat.eye, toLocal, origin);
-        var facing = Facing(seat.eye, toLocal);
+        var facing = pose.Facing;
+        var right = new Vector3(facing.Z, 0f, -facing.X);
+        _first.Offset = pose.Eye - facing * seat.back + right * seat.right + new Vector3(0f, seat.up, 0f);
+        _first.LookAt = pose.Tool!.Value + facing * seat.ahead;
+    }
+
+    private void CabinView(SeatPose pose, OperatorSeat seat)
+    {
+        var (eye, facing, tool) = pose;
         _cab.Offset = eye;
         var look = eye + facing * 10f + new Vector3(0f, -1.5f, 0f);
-        if (seat.tool != null && !seat.tool.SceneObject.IsDestroyed)
+        // Through the windscreen at the tool; a tool behind the seat (a truck's bed) leaves the view ahead,
+        // and so does one steeply below it (a roller's drum), which the cab's own body hides.
+        if (tool is { } t && Vector3.Dot(t - eye, facing) > 0.5f)
         {
-            var tool = Local(seat.tool, toLocal, origin);
-            // Through the windscreen at the tool; a tool behind the seat (a truck's bed) leaves the view ahead,
-            // and so does one steeply below it (a roller's drum), which the cab's own body hides.
-            var atTool = tool + facing * seat.ahead;
+            var atTool = t + facing * seat.ahead;
             var toTool = atTool - eye;
-            float level = new Vector2(toTool.X, toTool.Z).Length();
-            if (Vector3.Dot(tool - eye, facing) > 0.5f && -toTool.Y < level * MaxCabDownSlope) look = atTool;
+            if (-toTool.Y < new Vector2(toTool.X, toTool.Z).Length() * MaxCabDownSlope) look = atTool;
         }
         _cab.LookAt = look;
     }
 
     // The chase camera's frame: the drawn position of the target, turned by its heading only.
-    private (Quaternion toLocal, Vector3 origin) Frame(Transform target)
+    private static (Quaternion toLocal, Vector3 origin) Frame(Matrix4x4 m)
     {
-        var m = Drawn(target);
         var fwd = Vector3.TransformNormal(Vector3.UnitZ, m);
         var flat = new Vector3(fwd.X, 0f, fwd.Z);
         flat = flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : Vector3.UnitZ;
         return (Quaternion.Inverse(MathUtil.LookRotation(flat, Vector3.UnitY)), m.Translation);
     }
 
-    private Vector3 Local(Transform t, Quaternion toLocal, Vector3 origin) =>
-        Vector3.Transform(Drawn(t).Translation - origin, toLocal);
-
-    private Vector3 Facing(Transform eye, Quaternion toLocal)
-    {
-        var f = Vector3.Transform(Vector3.TransformNormal(Vector3.UnitZ, Drawn(eye)), toLocal);
-        f.Y = 0f;
-        return f.LengthSquared() > 1e-6f ? Vector3.Normalize(f) : Vector3.UnitZ;
-    }
-
-    private Matrix4x4 Drawn(Transform t) => Engine.GetService<PhysicsWorld>()?.RenderMatrix(t) ?? t.LocalToWorld;
+    private static Matrix4x4 Drawn(PhysicsWorld physics, Transform t) => physics?.RenderMatrix(t) ?? t.LocalToWorld;
 }

@@ -23,10 +23,13 @@ public sealed class HydraulicCylinder : Behaviour
 
     private Vector3 _lastA = new(float.NaN), _lastB;
 
-    /// <summary>Placed after every part has moved this frame.</summary>
-    protected override void OnLateFrame() => Place();
+    /// <summary>Placed after every part has moved this frame; without a picture there is nothing to show.</summary>
+    protected override void OnLateFrame()
+    {
+        if (Engine.Rendering.IsDrawn) Place();
+    }
 
-    protected override void OnFirstFrame() => Place();
+    protected override void OnFirstFrame() => OnLateFrame();
 
     public void Place()
     {

@@ -4,6 +4,13 @@ namespace Groundwork.Platform;
 
 public enum Space { Self, World }
 
+/// <summary>Told when a watched transform's world pose may have changed: its own local pose or parent, or
+/// those of an ancestor (<paramref name="source"/> is the transform that changed).</summary>
+internal interface ITransformWatcher
+{
+    void TransformMoved(Transform watched, Transform source);
+}
+
 /// <summary>
 /// Position, rotation and scale of a scene object, local to its parent, with the world pose derived on
 /// demand and cached until this transform or an ancestor changes. Children are kept in order.
@@ -23,6 +30,11 @@ public sealed class Transform
     /// <summary>Counts every change of this transform's own local pose; renderers and physics use it to
     /// see whether code moved an object.</summary>
     internal int Version;
+
+    // Watchers on this transform, and how many sit on it and below: a change walks down only into
+    // subtrees that have any, so moving an object nobody watches costs one test.
+    private List<ITransformWatcher>? _watchers;
+    private int _watchedBelow;
 
     internal Transform(SceneObject owner) { SceneObject = owner; }
 
@@ -107,8 +119,17 @@ public sealed class Transform
 
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
-        Position = position;
-        Rotation = rotation;
+        if (_parent == null)
+        {
+            _localPosition = position;
+            _localRotation = Quaternion.Normalize(rotation);
+        }
+        else
+        {
+            _localPosition = _parent.InverseTransformPoint(position);
+            _localRotation = Quaternion.Normalize(Quaternion.Inverse(_parent.Rotation) * rotation);
+        }
+        MarkDirty();
     }
 
     /// <summary>Turns by Euler angles (degrees) about this object's own axes or the world axes.</summary>
@@ -164,8 +185,10 @@ public sealed class Transform
 
         bool wasActive = SceneObject.ActiveInHierarchy;
         _parent?._children.Remove(this);
+        AddWatchedAbove(-_watchedBelow);
         _parent = parent;
         parent?._children.Add(this);
+        AddWatchedAbove(_watchedBelow);
         SceneObject.OnParentChanged();
 
         if (worldPositionStays)
@@ -214,7 +237,39 @@ public sealed class Transform
     internal void DetachFromParentForDestroy()
     {
         _parent?._children.Remove(this);
+        AddWatchedAbove(-_watchedBelow);
         _parent = null;
+    }
+
+    // ---------- watchers ----------
+
+    internal void AddWatcher(ITransformWatcher w)
+    {
+        (_watchers ??= new List<ITransformWatcher>(1)).Add(w);
+        for (var t = this; t != null; t = t._parent) t._watchedBelow++;
+    }
+
+    internal void RemoveWatcher(ITransformWatcher w)
+    {
+        if (_watchers == null || !_watchers.Remove(w)) return;
+        for (var t = this; t != null; t = t._parent) t._watchedBelow--;
+    }
+
+    private void AddWatchedAbove(int n)
+    {
+        if (n == 0) return;
+        for (var t = _parent; t != null; t = t._parent) t._watchedBelow += n;
+    }
+
+    private void NotifyMoved(Transform source)
+    {
+        var w = _watchers;
+        if (w != null) for (int i = 0; i < w.Count; i++) w[i].TransformMoved(this, source);
+        for (int i = 0; i < _children.Count; i++)
+        {
+            var c = _children[i];
+            if (c._watchedBelow != 0) c.NotifyMoved(source);
+        }
     }
 
     private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
@@ -222,6 +277,7 @@ public sealed class Transform
     private void MarkDirty()
     {
         Version++;
+        if (_watchedBelow != 0) NotifyMoved(this);
         if (_worldDirty) return;
         _worldDirty = true;
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirtyFromParent();

@@ -12,7 +12,7 @@ namespace Groundwork.Platform;
 /// exit) and pushes nothing; a solid collider reports contacts. Reports go to the enabled behaviours of
 /// both objects, and to those of the rigid body's object when the collider sits on a child.
 /// </summary>
-public abstract class Collider : Component
+public abstract class Collider : Component, ITransformWatcher
 {
     private bool _isTrigger;
     private Vector3 _center;
@@ -31,6 +31,8 @@ public abstract class Collider : Component
     [NonSerialized] internal bool _isTriggerBuilt;
     [NonSerialized] internal int _id;
     [NonSerialized] internal bool _listens;            // someone hears this collider's contacts
+    [NonSerialized] internal bool _watching;           // the world hears when its transform moves
+    [NonSerialized] internal bool _queued;             // static: in the world's list of moved statics
 
     /// <summary>The own static body of a static collider in the world.</summary>
     internal JBody StaticHandle => _staticBody ?? throw new InvalidOperationException($"{GetType().Name} on {SceneObject.Name} has no static body");
@@ -107,6 +109,8 @@ public abstract class Collider : Component
     {
         if (_registered) _world?.MarkDirty(this);
     }
+
+    void ITransformWatcher.TransformMoved(Transform watched, Transform source) => _world?.ColliderMoved(this, source);
 
     protected internal override void OnEnabled() => PhysicsWorld.Of(Engine).AddCollider(this);
 

@@ -30,9 +30,12 @@ public sealed partial class PhysicsWorld
 
     // ---------- triggers ----------
 
+    private readonly JBoundingBox[] _bodyBoxes = new JBoundingBox[32];
+
     private void UpdateTriggers()
     {
         _nextOverlaps.Clear();
+        int bodyBoxes = -2;
         for (int i = 0; i < _triggers.Count; i++)
         {
             var t = _triggers[i];
@@ -47,8 +50,16 @@ public sealed partial class PhysicsWorld
             JQuaternion rot = t.Transform.Rotation;
             t.LocalShape.CalculateBoundingBox(rot, pos, out var box);
 
+            // A static trigger meets bodies only. While they have few shapes, one that none of their boxes
+            // reaches skips the tree, which holds nothing else it could meet.
+            bool skip = false;
+            if (t._body == null)
+            {
+                if (bodyBoxes == -2) bodyBoxes = GatherBodyBoxes();
+                skip = bodyBoxes >= 0 && !AnyBodyBox(box, bodyBoxes);
+            }
             _query.Clear();
-            World.DynamicTree.Query(_query, box);
+            if (!skip) World.DynamicTree.Query(_query, box);
             foreach (var proxy in _query)
             {
                 if (proxy is not RigidBodyShape s || !_byShape.TryGetValue(s.ShapeId, out var other)) continue;
@@ -78,6 +89,36 @@ public sealed partial class PhysicsWorld
         }
         Diff(_overlaps, _nextOverlaps, HookMask.Trigger);
         (_overlaps, _nextOverlaps) = (_nextOverlaps, _overlaps);
+    }
+
+    /// <summary>Boxes of the bodies' shapes as they stand, or -1 when there are too many to be worth it.</summary>
+    private int GatherBodyBoxes()
+    {
+        int n = 0;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var cols = _bodies[i]._colliders;
+            for (int j = 0; j < cols.Count; j++)
+            {
+                var shape = cols[j]._shape;
+                var body = shape?.RigidBody;
+                if (shape == null || body == null) continue;
+                if (n == _bodyBoxes.Length) return -1;
+                shape.CalculateBoundingBox(body.Orientation, body.Position, out _bodyBoxes[n]);
+                n++;
+            }
+        }
+        return n;
+    }
+
+    private bool AnyBodyBox(in JBoundingBox box, int count)
+    {
+        // A little slack, so a shape the exact test finds just touching is never left out.
+        var slack = new JVector(1e-3f, 1e-3f, 1e-3f);
+        var probe = new JBoundingBox(box.Min - slack, box.Max + slack);
+        for (int i = 0; i < count; i++)
+            if (!JBoundingBox.Disjoint(_bodyBoxes[i], probe)) return true;
+        return false;
     }
 
     private void AddOverlap(Collider a, Collider b)

@@ -25,11 +25,19 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
     private readonly Dictionary<ulong, Collider> _byShape = new();
     internal readonly List<PhysicsJoint> _joints = new();
     internal readonly List<DrivingController> _vehicles = new();
-    private readonly List<RigidBody> _order = new();
+    // Only what moved or was moved is looked at in a step: bodies queued by their transforms, forces
+    // or a kinematic sweep still under way; statics whose transforms moved; bodies Jitter has awake.
+    private readonly List<RigidBody> _sync = new();
+    private readonly List<RigidBody> _carry = new();
+    private readonly List<Collider> _movedStatics = new();
+    private readonly List<RigidBody> _stale = new();
+    private readonly List<RigidBody> _check = new();
+    private readonly List<RigidBody> _candidates = new();
     private readonly List<RigidBody> _written = new();
-    private bool _orderDirty = true, _nested;
-    /// <summary>Set when a body asks to sleep or wake; the requests are cleared after the next step.</summary>
-    internal bool _sleepRequests;
+    private readonly List<RigidBody> _fellAsleep = new();
+    /// <summary>Bodies that asked to sleep or wake; the requests are cleared after the next step.</summary>
+    private readonly List<RigidBody> _sleepers = new();
+    private bool _orderDirty = true, _nested, _writing;
     private readonly BodyPairFilter _filter;
     internal bool _anyDirty;
     internal bool _jointsDirty;
@@ -42,6 +50,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         World = new World { SubstepCount = 2 };
         _filter = new BodyPairFilter();
         engine.ParentChanged += OnParentChanged;
+        World.IslandDeactivated += OnIslandDeactivated;
         _rayPre = RayPre;
         _rayPost = RayPost;
     }
@@ -110,8 +119,12 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         }
         rb._hasPendingVelocity = false;
         if (rb._sleepRequest == 1) jb.SetActivationState(false);
-        if (rb._sleepRequest != 0) _sleepRequests = true;
-        rb._syncedChain = ChainVersion(t, null);
+        if (rb._sleepRequest != 0) SleepRequested(rb);
+        rb._moved = rb._childMoved = false;
+        rb._follow = rb.IsKinematic;
+        if (rb._follow || rb._pendingForces) Queue(rb);
+        MarkCheck(rb);
+        t.AddWatcher(rb);
         _bodies.Add(rb);
         _orderDirty = true;
         if (rb._ignored is { Count: > 0 })
@@ -138,6 +151,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         foreach (var c in _triggers)
             if (c._body == rb) MarkDirty(c);
         foreach (var j in _joints) j.BodyRemoved(rb);
+        rb.Transform.RemoveWatcher(rb);
         World.Remove(rb._jbody);
         rb._jbody = null;
         _bodies.Remove(rb);
@@ -247,6 +261,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         {
             owner._colliders.Add(c);
             owner.MarkShapesDirty();
+            if (c.Transform != owner.Transform) Watch(c);
             return;
         }
         var jb = World.CreateRigidBody();
@@ -262,10 +277,16 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         c._builtChain = ChainVersion(c.Transform, null);
         _byShape[shape.ShapeId] = c;
         _statics.Add(c);
+        Watch(c);
     }
 
     private void Unbuild(Collider c)
     {
+        if (c._watching)
+        {
+            c._watching = false;
+            c.Transform.RemoveWatcher(c);
+        }
         if (c._isTriggerBuilt)
         {
             _triggers.Remove(c);
@@ -285,6 +306,13 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
             ForgetShape(c);
         }
         c._body = null;
+    }
+
+    private static void Watch(Collider c)
+    {
+        if (c._watching) return;
+        c._watching = true;
+        c.Transform.AddWatcher(c);
     }
 
     private void ForgetShape(Collider c)
@@ -345,7 +373,11 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
 
         rb._com = com;
         var want = (JVector)(bodyPos + Vector3.Transform(com, bodyRot));
-        if ((jb.Position - want).LengthSquared() > 1e-12f) jb.Position = want;
+        if ((jb.Position - want).LengthSquared() > 1e-12f)
+        {
+            jb.Position = want;
+            MarkCheck(rb);
+        }
         rb._massDirty = true;
     }
 
@@ -423,7 +455,12 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         }
         rb._linearRate = rb._linearInstant = rb._angularRate = rb._angularInstant = Vector3.Zero;
         rb._pendingForces = false;
-        rb._syncedChain = ChainVersion(rb.Transform, null);
+        // The pose as it stands now is the body's: a kinematic one follows its transform from here.
+        rb._moved = false;
+        rb._follow = rb.IsKinematic;
+        if (rb._follow) Queue(rb);
+        MarkStale(rb);
+        MarkCheck(rb);
     }
 
     /// <summary>Sum of the version counters from a transform up to (not including) a stop; it changes
@@ -484,23 +521,35 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
 
     private void SyncIn(float dt)
     {
-        for (int i = 0; i < _bodies.Count; i++)
+        for (int i = 0; i < _stale.Count; i++)
         {
-            var rb = _bodies[i];
-            var jb = rb.Handle;
+            var rb = _stale[i];
+            rb._stale = false;
             rb._prevPosition = rb._position;
             rb._prevRotation = rb._rotation;
-            if (rb._colliders.Count > 0) TrackChildColliders(rb);
+        }
+        _stale.Clear();
+        for (int i = 0; i < _sync.Count; i++)
+        {
+            var rb = _sync[i];
+            rb._queued = false;
+            var jb = rb._jbody;
+            if (jb == null) continue;
+            if (rb._childMoved)
+            {
+                rb._childMoved = false;
+                TrackChildColliders(rb);
+            }
             if (rb.IsKinematic)
             {
-                FollowTransform(rb, dt);
+                if (rb._follow && FollowTransform(rb, dt)) _carry.Add(rb);
+                else rb._follow = false;
                 continue;
             }
-            long chain = ChainVersion(rb.Transform, null);
-            if (chain != rb._syncedChain)
+            if (rb._moved)
             {
+                rb._moved = false;
                 Teleport(rb);
-                rb._syncedChain = chain;
             }
             if (rb._pendingForces)
             {
@@ -513,9 +562,16 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
                 if (!jb.IsActive) jb.SetActivationState(true);
             }
         }
-        for (int i = 0; i < _statics.Count; i++)
+        _sync.Clear();
+        // A kinematic body swept last step is followed again: its velocity is set afresh even when its
+        // transform stands still.
+        for (int i = 0; i < _carry.Count; i++) Queue(_carry[i]);
+        _carry.Clear();
+        for (int i = 0; i < _movedStatics.Count; i++)
         {
-            var c = _statics[i];
+            var c = _movedStatics[i];
+            c._queued = false;
+            if (c._staticBody == null) continue;
             long chain = ChainVersion(c.Transform, null);
             if (chain == c._builtChain) continue;
             c._builtChain = chain;
@@ -524,7 +580,76 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
             jb.Position = c.WorldCenter;
             jb.Orientation = c.Transform.Rotation;
         }
+        _movedStatics.Clear();
         FlushIfDirty();
+    }
+
+    internal void Queue(RigidBody rb)
+    {
+        if (rb._queued) return;
+        rb._queued = true;
+        _sync.Add(rb);
+    }
+
+    private void MarkStale(RigidBody rb)
+    {
+        if (rb._stale) return;
+        rb._stale = true;
+        _stale.Add(rb);
+    }
+
+    /// <summary>The Jitter pose was set here, not stepped: the write-back looks at the body even asleep.</summary>
+    private void MarkCheck(RigidBody rb)
+    {
+        if (rb._check) return;
+        rb._check = true;
+        _check.Add(rb);
+    }
+
+    internal void SleepRequested(RigidBody rb)
+    {
+        if (rb._sleepListed) return;
+        rb._sleepListed = true;
+        _sleepers.Add(rb);
+    }
+
+    /// <summary>A body's transform (or an ancestor's) moved. Poses written from the simulation are the
+    /// body's own; any other move of a dynamic body is a teleport, and a kinematic one follows either.</summary>
+    internal void BodyMoved(RigidBody rb)
+    {
+        if (rb._jbody == null) return;
+        if (rb.IsKinematic) rb._follow = true;
+        else if (_writing) return;
+        else rb._moved = true;
+        Queue(rb);
+    }
+
+    internal void ColliderMoved(Collider c, Transform source)
+    {
+        if (c._staticBody != null)
+        {
+            if (c._queued) return;
+            c._queued = true;
+            _movedStatics.Add(c);
+            return;
+        }
+        var rb = c._body;
+        if (rb?._jbody == null) return;
+        // Only a move between the collider and its body's frame moves the shape on the body.
+        var frame = rb.Transform;
+        for (var t = c.Transform; t != null && t != frame; t = t.Parent)
+        {
+            if (t != source) continue;
+            rb._childMoved = true;
+            Queue(rb);
+            return;
+        }
+    }
+
+    private void OnIslandDeactivated(Jitter2.Collision.Island island)
+    {
+        foreach (var jb in island.Bodies)
+            if (jb.Tag is RigidBody rb) _fellAsleep.Add(rb);
     }
 
     /// <summary>Colliders on children moved by code (a blade turned directly) move their shapes.</summary>
@@ -568,7 +693,9 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         if (stale != null) foreach (var arb in stale) World.Remove(arb);
     }
 
-    private void FollowTransform(RigidBody rb, float dt)
+    /// <summary>Sets the velocities that carry a kinematic body to its transform; true when they are not
+    /// zero, so the body is followed again next step.</summary>
+    private bool FollowTransform(RigidBody rb, float dt)
     {
         var jb = rb.Handle;
         var t = rb.Transform;
@@ -576,6 +703,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         var pos = t.Position;
         rb._position = pos;
         rb._rotation = rot;
+        MarkStale(rb);
         var target = pos + Vector3.Transform(rb._com, rot);
         var dp = target - (Vector3)jb.Position;
         var dq = Quaternion.Normalize(rot * Quaternion.Inverse(jb.Orientation));
@@ -588,7 +716,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
             jb.Orientation = rot;
             jb.Velocity = JVector.Zero;
             jb.AngularVelocity = JVector.Zero;
-            return;
+            return false;
         }
         var v = dp.LengthSquared() < 1e-12f ? Vector3.Zero : dp / dt;
         var w = Vector3.Zero;
@@ -600,6 +728,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         }
         jb.Velocity = v;
         jb.AngularVelocity = w;
+        return v != Vector3.Zero || w != Vector3.Zero;
     }
 
     private void Teleport(RigidBody rb)
@@ -613,42 +742,68 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         rb._position = rb._prevPosition = pos;
         rb._rotation = rb._prevRotation = rot;
         jb.SetActivationState(true);
+        MarkCheck(rb);
     }
+
+    private static readonly Comparison<RigidBody> ByDepth = static (a, b) => a._depth.CompareTo(b._depth);
 
     private void WriteBack()
     {
-        // Parents first, so a child's world pose is set against its parent's new pose. The order only
-        // changes when bodies come, go or change parents.
+        // What Jitter moved: awake bodies, those that were awake last step or fell asleep in this one
+        // (their last pose), and those whose Jitter pose was set here. Parents go first, so a child's
+        // world pose is set against its parent's new pose.
         if (_orderDirty) BuildOrder();
-        _written.Clear();
-        foreach (var rb in _order)
+        var list = _candidates;
+        foreach (var jb in World.RigidBodies.Active)
+            if (jb.Tag is RigidBody rb) Candidate(list, rb);
+        foreach (var rb in _written) Candidate(list, rb);
+        foreach (var rb in _fellAsleep) Candidate(list, rb);
+        foreach (var rb in _check)
         {
-            if (rb.IsKinematic) continue;
-            var jb = rb.Handle;
+            rb._check = false;
+            Candidate(list, rb);
+        }
+        _fellAsleep.Clear();
+        _check.Clear();
+        _written.Clear();
+        if (_nested && list.Count > 1) list.Sort(ByDepth);
+        _writing = true;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var rb = list[i];
+            rb._candidate = false;
+            var jb = rb._jbody;
+            if (jb == null || rb.IsKinematic) continue;
             var rot = (Quaternion)jb.Orientation;
             var pos = (Vector3)jb.Position - Vector3.Transform(rb._com, rot);
             if (!jb.IsActive && pos == rb._position && rot == rb._rotation) continue;
             rb.Transform.SetPositionAndRotation(pos, rot);
             rb._position = pos;
             rb._rotation = rot;
+            MarkStale(rb);
             _written.Add(rb);
         }
-        // A body at rest was not moved here, and when no body hangs below another nothing above it was
-        // either: only what was written has a new chain to note.
-        var moved = _nested ? _order : _written;
-        foreach (var rb in moved)
-            if (!rb.IsKinematic) rb._syncedChain = ChainVersion(rb.Transform, null);
-        if (_sleepRequests)
+        _writing = false;
+        list.Clear();
+        for (int i = 0; i < _sleepers.Count; i++)
         {
-            _sleepRequests = false;
-            foreach (var rb in _bodies) rb._sleepRequest = 0;
+            var rb = _sleepers[i];
+            rb._sleepListed = false;
+            if (rb._jbody != null) rb._sleepRequest = 0;
         }
+        _sleepers.Clear();
+    }
+
+    private static void Candidate(List<RigidBody> list, RigidBody rb)
+    {
+        if (rb._candidate) return;
+        rb._candidate = true;
+        list.Add(rb);
     }
 
     private void BuildOrder()
     {
         _orderDirty = false;
-        _order.Clear();
         _nested = false;
         foreach (var rb in _bodies)
         {
@@ -656,9 +811,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
             for (var p = rb.Transform.Parent; p != null; p = p.Parent) d++;
             rb._depth = d;
             _nested |= d > 0;
-            _order.Add(rb);
         }
-        if (_nested) _order.Sort(static (a, b) => a._depth.CompareTo(b._depth));
     }
 
     // ---------- render poses ----------

@@ -11,7 +11,7 @@ namespace Groundwork.Platform;
 /// the transform by code teleports a dynamic body. Colliders on the object and on children without a
 /// body of their own make up its shape; the centre of mass is taken from them unless set.
 /// </summary>
-public sealed class RigidBody : Component
+public sealed class RigidBody : Component, ITransformWatcher
 {
     private float _mass = 1f;
     private float _drag;
@@ -31,7 +31,6 @@ public sealed class RigidBody : Component
     [NonSerialized] internal bool _shapesDirty = true;
     [NonSerialized] internal bool _massDirty = true;
     [NonSerialized] internal Vector3 _com;                // centre of mass in the body frame
-    [NonSerialized] internal long _syncedChain = -1;     // transform versions after our last write-back
     [NonSerialized] internal Vector3 _prevPosition, _position;
     [NonSerialized] internal Quaternion _prevRotation = Quaternion.Identity, _rotation = Quaternion.Identity;
     [NonSerialized] internal Vector3 _linearRate, _linearInstant, _angularRate, _angularInstant;
@@ -44,6 +43,15 @@ public sealed class RigidBody : Component
     [NonSerialized] internal int _depth;
     [NonSerialized] internal bool _listens;               // a collider of it has contact listeners
     [NonSerialized] internal RigidbodyConstraints _jointHeld; // rotation freezes its hinges hold instead
+    // What the world has to look at for this body; set as things happen, so a body at rest costs nothing.
+    [NonSerialized] internal bool _queued;                // in the world's list for the next sync
+    [NonSerialized] internal bool _moved;                 // moved by code since the last write-back: teleport
+    [NonSerialized] internal bool _follow;                // kinematic: follow the transform next step
+    [NonSerialized] internal bool _childMoved;            // a collider on a child moved against the body
+    [NonSerialized] internal bool _stale;                 // previous pose lags the pose
+    [NonSerialized] internal bool _check;                 // write-back looks at it even asleep
+    [NonSerialized] internal bool _candidate;             // in this write-back's list
+    [NonSerialized] internal bool _sleepListed;           // in the world's list of sleep requests
 
     /// <summary>Mass in kilograms.</summary>
     public float Mass
@@ -149,7 +157,7 @@ public sealed class RigidBody : Component
     public void Sleep()
     {
         _sleepRequest = 1;
-        if (_world != null) _world._sleepRequests = true;
+        _world?.SleepRequested(this);
         if (_jbody == null) return;
         if (!_isKinematic)
         {
@@ -162,7 +170,7 @@ public sealed class RigidBody : Component
     public void WakeUp()
     {
         _sleepRequest = 2;
-        if (_world != null) _world._sleepRequests = true;
+        _world?.SleepRequested(this);
         _jbody?.SetActivationState(true);
     }
 
@@ -229,6 +237,7 @@ public sealed class RigidBody : Component
     {
         _pendingForces = true;
         if (_sleepRequest == 1) _sleepRequest = 0;
+        if (_jbody != null) _world?.Queue(this);
     }
 
     /// <summary>World inverse inertia applied to a torque: the spin it gives per unit time.</summary>
@@ -309,6 +318,8 @@ public sealed class RigidBody : Component
     internal void MarkMassDirty() { _massDirty = true; if (_world != null) _world._anyDirty = true; }
 
     internal void MarkShapesDirty() { _shapesDirty = true; if (_world != null) _world._anyDirty = true; }
+
+    void ITransformWatcher.TransformMoved(Transform watched, Transform source) => _world?.BodyMoved(this);
 
     // ---------- lifecycle ----------
 

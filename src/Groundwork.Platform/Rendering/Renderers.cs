@@ -107,6 +107,10 @@ public sealed class RenderRegistry
     public List<Camera> Cameras { get; } = new();
     public List<DirectionalLight> Lights { get; } = new();
 
+    /// <summary>Whether anything draws this engine's scene; false when the game runs without a window, so
+    /// work that only moves what is drawn (smoke puffs) can skip itself.</summary>
+    public bool IsDrawn { get; set; } = true;
+
     /// <summary>The shown screen camera with the highest depth (the later one on a tie), or null.</summary>
     public Camera? ActiveCamera
     {

@@ -20,7 +20,6 @@ public sealed class UiSystem : IEngineSystem
     private readonly List<Canvas> _canvases = new();
     private readonly Dictionary<int, PointerState> _pointers = new();
     private readonly HashSet<int> _seenTouches = new();
-    private readonly List<UiGraphic> _scratch = new();
     private int _nextScripted = ScriptedPointerBase;
     private UiSelectable? _hovered;
 
@@ -70,19 +69,17 @@ public sealed class UiSystem : IEngineSystem
     {
         into ??= new List<UiGraphic>();
         into.Clear();
-        foreach (var c in Canvases) Collect(c.Transform, into, false);
+        foreach (var c in Canvases) Collect(c.Transform, into);
         return into;
     }
 
-    private static void Collect(Transform t, List<UiGraphic> into, bool raycastOnly)
+    private static void Collect(Transform t, List<UiGraphic> into)
     {
         var o = t.SceneObject;
         if (!o.ActiveInHierarchy) return;
-        var group = o.GetComponent<UiGroup>();
-        if (raycastOnly && group != null && group.Enabled && !group.BlocksRaycasts) return;
         foreach (var comp in o.Components)
-            if (comp is UiGraphic g && g.IsDrawn && (!raycastOnly || g.RaycastTarget)) into.Add(g);
-        for (int i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i), into, raycastOnly);
+            if (comp is UiGraphic g && g.IsDrawn) into.Add(g);
+        for (int i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i), into);
     }
 
     /// <summary>The topmost raycast-target graphic at a window point, or null.</summary>
@@ -92,16 +89,24 @@ public sealed class UiSystem : IEngineSystem
     {
         var canvases = Canvases;
         for (int ci = canvases.Count - 1; ci >= 0; ci--)
-        {
-            _scratch.Clear();
-            Collect(canvases[ci].Transform, _scratch, true);
-            for (int i = _scratch.Count - 1; i >= 0; i--)
-            {
-                var g = _scratch[i];
-                var rt = g.RectTransform;
-                if (rt != null && rt.ScreenRect.Contains(screen)) return g;
-            }
-        }
+            if (TopmostAt(canvases[ci].Transform, screen) is { } hit) return hit;
+        return null;
+    }
+
+    // Walks the draw order backwards (later children before earlier ones, children before their parent,
+    // an object's later graphics before its earlier ones), so the first graphic under the point is the
+    // topmost and the walk ends there; listing the whole canvas first was most of a scripted press.
+    private static UiGraphic? TopmostAt(Transform t, Vector2 screen)
+    {
+        var o = t.SceneObject;
+        if (!o.ActiveInHierarchy) return null;
+        var group = o.GetComponent<UiGroup>();
+        if (group != null && group.Enabled && !group.BlocksRaycasts) return null;
+        for (int i = t.ChildCount - 1; i >= 0; i--)
+            if (TopmostAt(t.GetChild(i), screen) is { } hit) return hit;
+        var components = o.Components;
+        for (int i = components.Count - 1; i >= 0; i--)
+            if (components[i] is UiGraphic { IsDrawn: true, RaycastTarget: true, RectTransform: { } rt } g && rt.ScreenRect.Contains(screen)) return g;
         return null;
     }
 
@@ -123,12 +128,15 @@ public sealed class UiSystem : IEngineSystem
     // ---------- pointers ----------
 
     /// <summary>A pointer went down at a window point (origin bottom left).</summary>
-    public void PointerDown(int pointer, Vector2 screen)
+    public void PointerDown(int pointer, Vector2 screen) => PointerDown(pointer, screen, null);
+
+    /// <param name="hit">the control at the point when the caller has just hit-tested it</param>
+    private void PointerDown(int pointer, Vector2 screen, UiSelectable? hit)
     {
         if (_pointers.ContainsKey(pointer)) PointerUp(pointer, screen);
         var state = new PointerState { Position = screen, FromTouch = pointer < ScriptedPointerBase };
         _pointers[pointer] = state;
-        var s = SelectableAt(screen);
+        var s = hit ?? SelectableAt(screen);
         // A control that cannot be used still swallows the pointer, as a greyed button does.
         if (s == null || !s.IsInteractable) return;
         state.Pressed = s;
@@ -208,7 +216,8 @@ public sealed class UiSystem : IEngineSystem
             return -1;
         }
         int id = _nextScripted++;
-        PointerDown(id, at);
+        // A new scripted pointer has nothing to lift first, so the point still hits the same control.
+        PointerDown(id, at, hit);
         return id;
     }
 

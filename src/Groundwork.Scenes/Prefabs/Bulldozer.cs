@@ -9,6 +9,8 @@ public static partial class Prefabs
 {
     /// <summary>A tracked bulldozer: engine hood and cab on the tracks, "PushArm" at the front with the
     /// "Blade" at its end, a ripper at the back.</summary>
+    private const float TiltRamX = 1.02f;
+
     public static VehicleParts Bulldozer(Engine engine, Vector3 position, float yawDegrees = 0f)
     {
         var b = new Builder(engine, "Bulldozer", position, yawDegrees, 18000f, 0.7f);
@@ -50,6 +52,12 @@ public static partial class Prefabs
         // Lift rams from the hood's sides down to the back of the blade.
         foreach (var x in new[] { -0.62f, 0.62f })
             Ram(engine, x < 0 ? "LiftRamL" : "LiftRamR", b.Root, new Vector3(x, 1.05f, 1.75f), blade, new Vector3(x, 0.25f, -0.12f), 0.8f, 0.16f, yellow);
+        // Tilt rams from brackets on the push arms up to the blade's top back, just inside the stop posts.
+        foreach (var x in new[] { -TiltRamX, TiltRamX })
+        {
+            b.Shape("TiltRamBracket", arm, PrimitiveMesh.Box, new Vector3(x, 0.1f, 0.35f), new Vector3(0.2f, 0.14f, 0.22f), yellow);
+            Ram(engine, x < 0 ? "TiltRamL" : "TiltRamR", arm, new Vector3(x, 0.15f, 0.35f), blade, new Vector3(x, 0.45f, -0.12f), 0.75f, 0.14f, yellow);
+        }
         WorkLamps(engine, cab, new Vector3(0, 0.86f, 0.7f), 0.55f);
         WorkLamps(engine, cab, new Vector3(0, 0.86f, -0.7f), 0.55f, 180f);
         HazardBand(engine, b.Root, new Vector3(0, 0.45f, -1.81f), new Vector3(1.4f, 0.2f, 0.03f));

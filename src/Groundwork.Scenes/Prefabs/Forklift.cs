@@ -37,6 +37,9 @@ public static partial class Prefabs
         b.Beacon(guard, new Vector3(0, 0.1f, -0.4f));
         // The lift ram between the rails pushes the carriage up.
         Ram(engine, "LiftRam", mast, new Vector3(0, -1.15f, -0.04f), carriage, new Vector3(0, 0.55f, -0.19f), 1.1f, 0.14f, dark);
+        // Tilt rams from the front of the body to the mast's rails.
+        foreach (var x in new[] { -0.42f, 0.42f })
+            Ram(engine, x < 0 ? "TiltRamL" : "TiltRamR", b.Root, new Vector3(x, 0.45f, 0.58f), mast, new Vector3(x, -0.25f, -0.04f), 0.32f, 0.11f, dark);
         WorkLamps(engine, guard, new Vector3(0, 0.06f, 0.58f), 0.4f);
         WorkLamps(engine, guard, new Vector3(0, 0.06f, -0.63f), 0.4f, 180f);
         Mirrors(engine, guard, 0.5f, -0.1f, 0.5f, 0.2f);

@@ -88,6 +88,11 @@ public static class TowerCrane
         var mast = engine.CreateObject("Mast", root);
         mast.Transform.LocalPosition = new Vector3(0, FootingHeight, 0);
         MastLattice(engine, mast, 1.8f, MastHeight, yellow);
+        MastLadder(engine, mast, steel);
+        foreach (var x in new[] { -0.72f, 0.72f })
+        foreach (var z in new[] { -0.72f, 0.72f })
+            Shapes.Add(engine, root, "AnchorPlate", PrimitiveMesh.Box, new Vector3(x, FootingHeight + 0.04f, z), new Vector3(0.45f, 0.08f, 0.45f), steel);
+        HazardBand(engine, root, new Vector3(0, FootingHeight - 0.25f, -2.51f), new Vector3(4.6f, 0.3f, 0.02f));
         var mastBody = engine.CreateObject("MastCollider", mast);
         var box = mastBody.AddComponent<BoxCollider>();
         box.Center = new Vector3(0, MastHeight / 2f, 0);
@@ -104,7 +109,13 @@ public static class TowerCrane
         Shapes.Add(engine, jib, "Deck", PrimitiveMesh.Box, new Vector3(0, 0.6f, -0.2f), new Vector3(2.2f, 0.3f, 2.6f), yellow);
         var cab = Shapes.Add(engine, jib, "Cab", PrimitiveMesh.Box, new Vector3(1.55f, 0.1f, 0.9f), new Vector3(1.3f, 1.9f, 1.7f), Paint(White, "cab"));
         parts["Cab"] = cab;
-        Shapes.Add(engine, jib, "CabGlass", PrimitiveMesh.Box, new Vector3(1.55f, 0.35f, 1.76f), new Vector3(1.15f, 1.1f, 0.05f), Paint(GlassTint, "glass"));
+        var glass = Paint(GlassTint, "glass");
+        Shapes.Add(engine, jib, "CabGlass", PrimitiveMesh.Box, new Vector3(1.55f, 0.35f, 1.76f), new Vector3(1.15f, 1.1f, 0.05f), glass);
+        // The operator looks down past his feet at the hook.
+        Shapes.Add(engine, jib, "CabFloorGlass", PrimitiveMesh.Box, new Vector3(1.55f, -0.5f, 1.76f), new Vector3(1.15f, 0.5f, 0.05f), glass);
+        Shapes.Add(engine, jib, "CabSideGlass", PrimitiveMesh.Box, new Vector3(2.21f, 0.35f, 1.0f), new Vector3(0.04f, 1.1f, 1.3f), glass);
+        Shapes.Add(engine, jib, "CabRoof", PrimitiveMesh.Box, new Vector3(1.55f, 1.09f, 0.95f), new Vector3(1.42f, 0.08f, 1.85f), Paint(DarkSteel, "cab roof"));
+        WorkLamps(engine, jib, new Vector3(1.55f, 1.22f, 1.75f), 0.35f);
         JibLattice(engine, jib, yellow);
         CounterJib(engine, jib, yellow, concrete, steel);
         TowerHead(engine, jib, yellow, cable);
@@ -116,6 +127,12 @@ public static class TowerCrane
         foreach (var x in new[] { -0.6f, 0.6f })
         foreach (var z in new[] { -0.35f, 0.35f })
             Shapes.Add(engine, trolley, "TrolleyWheel", PrimitiveMesh.Cylinder, new Vector3(x, 0.28f, z), new Vector3(0.26f, 0.12f, 0.26f), Paint(DarkSteel, "wheel"),
+                MathUtil.FromEuler(0, 0, 90));
+        foreach (var x in new[] { -0.76f, 0.76f })
+            Shapes.Add(engine, trolley, "TrolleySidePlate", PrimitiveMesh.Box, new Vector3(x, 0.1f, 0), new Vector3(0.04f, 0.42f, 1.0f), yellow);
+        // The sheaves the hoist rope passes over on its way down.
+        foreach (var x in new[] { -0.12f, 0.12f })
+            Shapes.Add(engine, trolley, "TrolleySheave", PrimitiveMesh.Cylinder, new Vector3(x, -0.12f, 0), new Vector3(0.36f, 0.06f, 0.36f), Paint(DarkSteel, "sheave"),
                 MathUtil.FromEuler(0, 0, 90));
         var rope = engine.CreateObject("Rope", trolley);
         rope.Transform.LocalPosition = new Vector3(0, -0.2f, 0);
@@ -129,6 +146,10 @@ public static class TowerCrane
         hook.Transform.LocalPosition = new Vector3(0, -0.2f - RopeRest, 0);
         Shapes.Add(engine, hook, "HookBlock", PrimitiveMesh.Box, new Vector3(0, -0.3f, 0), new Vector3(0.55f, 0.6f, 0.3f), Paint(Orange, "hook block"));
         Shapes.Add(engine, hook, "HookSheave", PrimitiveMesh.Cylinder, new Vector3(0, -0.05f, 0), new Vector3(0.4f, 0.34f, 0.4f), steel, MathUtil.FromEuler(90, 0, 0));
+        foreach (var z in new[] { -0.17f, 0.17f })
+            Shapes.Add(engine, hook, "HookCheek", PrimitiveMesh.Box, new Vector3(0, -0.27f, z), new Vector3(0.62f, 0.62f, 0.04f), Paint(CraneYellow, "hook cheek"));
+        Shapes.Add(engine, hook, "HookWeight", PrimitiveMesh.Box, new Vector3(0, -0.56f, 0), new Vector3(0.5f, 0.12f, 0.4f), Paint(Color.Rgb(30, 30, 32), "hook weight"));
+        Shapes.Add(engine, hook, "HookTip", PrimitiveMesh.Box, new Vector3(0.14f, -0.9f, 0), new Vector3(0.07f, 0.16f, 0.08f), steel);
         Shapes.Add(engine, hook, "HookShank", PrimitiveMesh.Cylinder, new Vector3(0, -0.75f, 0), new Vector3(0.09f, 0.3f, 0.09f), steel);
         Shapes.Add(engine, hook, "HookBow", PrimitiveMesh.Cylinder, new Vector3(0, -0.95f, 0), new Vector3(0.3f, 0.08f, 0.3f), steel, MathUtil.FromEuler(90, 0, 0));
 
@@ -258,6 +279,16 @@ public static class TowerCrane
             MathUtil.LookRotation(dir, up));
     }
 
+    /// <summary>A ladder up the inside of one face of the mast.</summary>
+    private static void MastLadder(Engine engine, SceneObject mast, Material material)
+    {
+        const float z = -0.55f;
+        foreach (var x in new[] { -0.22f, 0.22f })
+            Shapes.Add(engine, mast, "LadderRail", PrimitiveMesh.Box, new Vector3(x, MastHeight / 2f, z), new Vector3(0.05f, MastHeight, 0.05f), material);
+        for (float y = 0.4f; y < MastHeight; y += 0.6f)
+            Shapes.Add(engine, mast, "LadderRung", PrimitiveMesh.Box, new Vector3(0, y, z), new Vector3(0.44f, 0.04f, 0.04f), material);
+    }
+
     private static void MastLattice(Engine engine, SceneObject mast, float width, float height, Material material)
     {
         float h = width / 2f - 0.08f;
@@ -310,6 +341,18 @@ public static class TowerCrane
         for (int i = 0; i < 3; i++)
             Shapes.Add(engine, jib, "Counterweight" + i, PrimitiveMesh.Box, new Vector3(0, 1.0f + 0.75f * i, -8.2f), new Vector3(2.2f, 0.7f, 0.8f), concrete);
         Shapes.Add(engine, jib, "Winch", PrimitiveMesh.Cylinder, new Vector3(0, 1.3f, -4f), new Vector3(0.8f, 1.2f, 0.8f), steel, MathUtil.FromEuler(0, 0, 90));
+        var dark = Paint(DarkSteel, "winch frame");
+        foreach (var x in new[] { -0.62f, 0.62f })
+            Shapes.Add(engine, jib, "WinchFlange", PrimitiveMesh.Cylinder, new Vector3(x, 1.3f, -4f), new Vector3(1.0f, 0.06f, 1.0f), dark, MathUtil.FromEuler(0, 0, 90));
+        Shapes.Add(engine, jib, "WinchMotor", PrimitiveMesh.Box, new Vector3(-0.95f, 1.3f, -4f), new Vector3(0.5f, 0.55f, 0.6f), dark);
+        Shapes.Add(engine, jib, "SwitchCabinet", PrimitiveMesh.Box, new Vector3(0.45f, 1.45f, -6.2f), new Vector3(0.6f, 1.1f, 0.5f), Paint(White, "cabinet"));
+        // Posts under the walkway rails, and the striped back of the weights.
+        foreach (var x in new[] { -0.8f, 0.8f })
+            for (float z = -1.5f; z >= -8.8f; z -= 1.825f)
+                Shapes.Add(engine, jib, "CounterJibPost", PrimitiveMesh.Box, new Vector3(x, 1.2f, z), new Vector3(0.05f, 0.8f, 0.05f), steel);
+        for (int i = 0; i < 3; i++)
+            Shapes.Add(engine, jib, "CounterweightLug", PrimitiveMesh.Box, new Vector3(0, 1.38f + 0.75f * i, -8.2f), new Vector3(2.24f, 0.05f, 0.84f), dark);
+        HazardBand(engine, jib, new Vector3(0, 1.0f, -8.61f), new Vector3(2.2f, 0.3f, 0.02f));
     }
 
     private static void TowerHead(Engine engine, SceneObject jib, Material yellow, Material cable)
@@ -318,6 +361,13 @@ public static class TowerCrane
         foreach (var x in new[] { -0.8f, 0.8f })
         foreach (var z in new[] { -0.8f, 0.8f })
             Strut(engine, jib, "HeadLeg", new Vector3(x, 0.75f, z), apex, 0.14f, yellow);
+        Shapes.Add(engine, jib, "HeadSheave", PrimitiveMesh.Cylinder, apex + new Vector3(0, 0.1f, 0), new Vector3(0.5f, 0.3f, 0.5f), Paint(DarkSteel, "sheave"),
+            MathUtil.FromEuler(0, 0, 90));
+        // Red lamps at the top of the head and at the jib's end warn the air.
+        var warn = new Material(Color.Rgb(230, 30, 25)) { Name = "warning lamp", Emission = Color.Rgb(120, 10, 8) };
+        Shapes.Add(engine, jib, "WarningLamp", PrimitiveMesh.Sphere, apex + new Vector3(0, 0.4f, 0), new Vector3(0.25f, 0.25f, 0.25f), warn);
+        Shapes.Add(engine, jib, "WarningLamp", PrimitiveMesh.Sphere, new Vector3(0, 1.6f, JibLength + 0.05f), new Vector3(0.25f, 0.25f, 0.25f), warn);
+        Shapes.Add(engine, jib, "JibEnd", PrimitiveMesh.Box, new Vector3(0, 0.9f, JibLength), new Vector3(1.3f, 0.9f, 0.1f), yellow);
         Strut(engine, jib, "JibPendant", apex, new Vector3(0, 1.7f, 15f), 0.05f, cable);
         Strut(engine, jib, "CounterPendant", apex, new Vector3(0, 0.9f, -8.6f), 0.05f, cable);
     }

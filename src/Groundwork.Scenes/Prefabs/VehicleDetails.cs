@@ -95,14 +95,18 @@ internal static partial class VehicleKit
     /// the rod end at <paramref name="rodAt"/> on <paramref name="rodPart"/>; it stretches as they turn.
     /// </summary>
     public static HydraulicCylinder Ram(Engine e, string name, SceneObject barrelPart, Vector3 barrelAt, SceneObject rodPart, Vector3 rodAt,
-        float barrelLength, float width, Material barrelPaint)
+        float barrelLength, float width, Material barrelPaint) =>
+        Span(e, name, barrelPart, barrelAt, rodPart, rodAt, barrelLength, width, width * 0.55f, barrelPaint, Paint(Chrome, "ram rod"));
+
+    private static HydraulicCylinder Span(Engine e, string name, SceneObject barrelPart, Vector3 barrelAt, SceneObject rodPart, Vector3 rodAt,
+        float barrelLength, float width, float rodWidth, Material barrelPaint, Material rodPaint)
     {
         var a = e.CreateObject(name + " Pin", barrelPart);
         a.Transform.LocalPosition = barrelAt;
         var b = e.CreateObject(name + " RodPin", rodPart);
         b.Transform.LocalPosition = rodAt;
         var barrel = Shapes.Add(e, a, name + " Barrel", PrimitiveMesh.Cylinder, Vector3.Zero, Vector3.One, barrelPaint);
-        var rod = Shapes.Add(e, b, name + " Rod", PrimitiveMesh.Cylinder, Vector3.Zero, Vector3.One, Paint(Chrome, "ram rod"));
+        var rod = Shapes.Add(e, b, name + " Rod", PrimitiveMesh.Cylinder, Vector3.Zero, Vector3.One, rodPaint);
         var ram = a.AddComponent<HydraulicCylinder>();
         ram.barrelPin = a.Transform;
         ram.rodPin = b.Transform;
@@ -110,10 +114,18 @@ internal static partial class VehicleKit
         ram.rod = rod.Transform;
         ram.barrelLength = barrelLength;
         ram.barrelWidth = width;
-        ram.rodWidth = width * 0.55f;
+        ram.rodWidth = rodWidth;
         ram.Place();
         return ram;
     }
+
+    /// <summary>
+    /// A rope or pendant bar between two parts that keeps to both pins as they move: a ram whose barrel
+    /// always spans the whole distance, so it reads as one line of <paramref name="paint"/>.
+    /// </summary>
+    public static HydraulicCylinder Line(Engine e, string name, SceneObject fromPart, Vector3 fromAt, SceneObject toPart, Vector3 toAt,
+        float width, Material paint) =>
+        Span(e, name, fromPart, fromAt, toPart, toAt, float.MaxValue, width, width * 0.9f, paint, paint);
 
     /// <summary>Wing mirrors on arms out of both sides of a cab.</summary>
     public static void Mirrors(Engine e, SceneObject cab, float halfWidth, float y, float z, float size = 0.3f)
@@ -173,6 +185,15 @@ internal static partial class VehicleKit
             Shape(name + " Hub", pivot, PrimitiveMesh.Cylinder, Vector3.Zero, new Vector3(radius * 0.45f, width * 1.12f, radius * 0.45f), _hub, new Vector3(0, 0, 90));
             for (int i = 0; i < 3; i++)
                 Shape(name + " Spoke" + i, pivot, PrimitiveMesh.Box, Vector3.Zero, new Vector3(width * 1.08f, radius * 0.14f, radius * 1.0f), _hub, new Vector3(i * 60f, 0, 0));
+        }
+
+        /// <summary>A drawn box stretched between two points of the parent's space (braces, stays, legs).</summary>
+        public SceneObject Strut(string name, SceneObject parent, Vector3 from, Vector3 to, float thickness, Material material)
+        {
+            var span = to - from;
+            var o = Shape(name, parent, PrimitiveMesh.Box, (from + to) / 2f, new Vector3(thickness, span.Length(), thickness), material);
+            o.Transform.LocalRotation = HydraulicCylinder.FromUp(Vector3.Normalize(span));
+            return o;
         }
 
         private readonly Material _hub = Paint(Color.Rgb(60, 62, 66), "hub");

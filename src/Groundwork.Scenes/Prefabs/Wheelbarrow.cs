@@ -33,6 +33,24 @@ public static partial class Prefabs
             b.Shape("Grip" + side, body, PrimitiveMesh.Cylinder, new Vector3(x, 0.3f, -1.6f), new Vector3(0.07f, 0.2f, 0.07f), grip, new Vector3(90, 0, 0));
             b.Shape("Leg" + side, body, PrimitiveMesh.Box, new Vector3(x, 0.02f, -0.95f), new Vector3(0.05f, 0.36f, 0.05f), steel);
         }
+        // The rolled rim round the tray's top.
+        var rim = Paint(Color.Rgb(36, 96, 58), "barrow rim");
+        foreach (var x in new[] { -0.345f, 0.345f })
+            b.Shape("TrayRim", body, PrimitiveMesh.Cylinder, new Vector3(x, 0.475f, -0.55f), new Vector3(0.045f, 0.88f, 0.045f), rim, new Vector3(90, 0, 0));
+        b.Shape("TrayRimBack", body, PrimitiveMesh.Cylinder, new Vector3(0, 0.45f, -0.98f), new Vector3(0.045f, 0.72f, 0.045f), rim, new Vector3(0, 0, 90));
+        b.Shape("TrayRimFront", body, PrimitiveMesh.Cylinder, new Vector3(0, 0.5f, -0.22f), new Vector3(0.045f, 0.72f, 0.045f), rim, new Vector3(0, 0, 90));
+        // The wheel's fork and axle, the stays from the legs to the handles, and a bar across the legs.
+        b.Shape("Axle", body, PrimitiveMesh.Cylinder, Vector3.Zero, new Vector3(0.04f, 0.24f, 0.04f), steel, new Vector3(0, 0, 90));
+        foreach (var x in new[] { -0.1f, 0.1f })
+            b.Strut("Fork", body, new Vector3(x, 0f, 0f), new Vector3(x * 2.3f, 0.2f, -0.3f), 0.035f, steel);
+        foreach (var x in new[] { -0.24f, 0.24f })
+        {
+            b.Strut("LegStay", body, new Vector3(x, -0.12f, -0.95f), new Vector3(x, 0.17f, -0.62f), 0.03f, steel);
+            b.Shape("LegFoot", body, PrimitiveMesh.Box, new Vector3(x, -0.16f, -0.95f), new Vector3(0.08f, 0.025f, 0.14f), grip);
+            b.Shape("GripEnd", body, PrimitiveMesh.Cylinder, new Vector3(x, 0.3f, -1.71f), new Vector3(0.085f, 0.02f, 0.085f), grip, new Vector3(90, 0, 0));
+        }
+        b.Shape("LegBar", body, PrimitiveMesh.Box, new Vector3(0, 0.08f, -0.95f), new Vector3(0.48f, 0.035f, 0.035f), steel);
+
         // Two hidden feet under the legs hold the back up as the barrow rolls.
         b.Wheel("Wheel", new Vector3(0, -0.1f, 0.55f), 0.22f, 0.12f, steers: true, driven: true);
         foreach (var (side, x) in new[] { ("L", -0.24f), ("R", 0.24f) })

@@ -46,4 +46,33 @@ public class ParticlePuffsTests
             }
         }
     }
+
+    /// <summary>Without a picture the puffs stand still; once something draws the scene they rise and
+    /// face the camera again.</summary>
+    [Fact]
+    public void Puffs_rest_while_nothing_draws_the_scene()
+    {
+        using var e = GameFixture.NewEngine();
+        SceneObject cam = null;
+        ParticlePuffs dust = null;
+        e.Build(() =>
+        {
+            cam = e.CreateObject("camera");
+            cam.AddComponent<Camera>();
+            cam.Transform.Position = new Vector3(6f, 3f, -8f);
+            dust = e.CreateObject("dust").AddComponent<ParticlePuffs>();
+        });
+        e.Rendering.IsDrawn = false;
+        e.Step(0.02f);
+        var puffs = dust.SceneObject.GetComponentsInChildren<MeshRenderer>(true).Select(r => r.Transform).ToList();
+        var rest = puffs.Select(t => t.Position).ToList();
+        for (int step = 0; step < 20; step++) e.Step(0.02f);
+        Assert.Equal(rest, puffs.Select(t => t.Position));
+
+        e.Rendering.IsDrawn = true;
+        e.Step(0.02f);
+        Assert.NotEqual(rest, puffs.Select(t => t.Position));
+        foreach (var t in puffs)
+            Assert.True(Vector3.Dot(t.Up, Vector3.Normalize(cam.Transform.Position - t.Position)) > 0.999f, $"{t.SceneObject.Name} turned away");
+    }
 }

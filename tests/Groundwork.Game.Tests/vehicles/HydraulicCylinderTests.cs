@@ -7,12 +7,14 @@ namespace Groundwork.Game.Tests.vehicles;
 public class HydraulicCylinderTests
 {
     /// <summary>A ram from a pin on the machine to a pin 2 m out along an arm hinged at the origin: as the
-    /// arm turns, the barrel stays on its pin, the rod end on the arm's, and the ram's length follows.</summary>
+    /// arm turns, the barrel stays on its pin, the rod end on the arm's, and the ram's length follows.
+    /// While nothing draws the scene the ram rests, and it catches up once something does.</summary>
     [Theory]
-    [InlineData(0f)]
-    [InlineData(40f)]
-    [InlineData(-70f)]
-    public void The_ram_spans_its_two_pins_as_the_arm_turns(float armDegrees)
+    [InlineData(0f, true)]
+    [InlineData(40f, true)]
+    [InlineData(-70f, true)]
+    [InlineData(40f, false)]
+    public void The_ram_spans_its_two_pins_as_the_arm_turns(float armDegrees, bool drawn)
     {
         using var e = GameFixture.NewEngine();
         SceneObject arm = null;
@@ -33,8 +35,16 @@ public class HydraulicCylinderTests
             ram.barrelLength = 1f;
         });
         e.Step(0.02f);
+        e.Rendering.IsDrawn = drawn;
+        var rested = (ram.barrel.LocalRotation, ram.rod.LocalScale);
         arm.Transform.LocalEulerAngles = new Vector3(armDegrees, 0f, 0f);
         e.Step(0.02f);
+        if (!drawn)
+        {
+            Assert.Equal(rested, (ram.barrel.LocalRotation, ram.rod.LocalScale));
+            e.Rendering.IsDrawn = true;
+            e.Step(0.02f);
+        }
 
         var pinA = ram.barrelPin.Position;
         var pinB = ram.rodPin.Position;

@@ -96,6 +96,37 @@ public class TransformTests
         Assert.Throws<InvalidOperationException>(() => p.Transform.SetParent(d.Transform));
     }
 
+    private sealed class Listener : ITransformWatcher
+    {
+        public readonly List<string> Heard = new();
+        public void TransformMoved(Transform watched, Transform source) => Heard.Add($"{watched.Name}<{source.Name}");
+    }
+
+    [Fact]
+    public void A_watched_transform_hears_its_own_and_its_ancestors_moves_and_after_reparenting_only_its_new_ones()
+    {
+        using var e = new Engine();
+        var a = e.CreateObject("a");
+        var b = e.CreateObject("b", a);
+        var c = e.CreateObject("c", b);
+        var below = e.CreateObject("below", c);
+        var d = e.CreateObject("d", a);
+        var listener = new Listener();
+        c.Transform.AddWatcher(listener);
+
+        a.Transform.Position = Vector3.One;
+        c.Transform.LocalScale = new Vector3(2, 2, 2);
+        d.Transform.Position = Vector3.Zero;       // a sibling's move leaves c where it is
+        below.Transform.Position = Vector3.Zero;   // and so does a child's
+        b.Transform.SetPositionAndRotation(Vector3.UnitX, Quaternion.Identity);
+        c.Transform.SetParent(d.Transform);
+        b.Transform.Rotate(0, 90, 0);             // no longer above c
+        d.Transform.LocalRotation = MathUtil.FromEuler(0, 45, 0);
+        c.Transform.RemoveWatcher(listener);
+        d.Transform.Position = Vector3.UnitZ;
+        Assert.Equal(new[] { "c<a", "c<c", "c<b", "c<c", "c<d" }, listener.Heard);
+    }
+
     [Fact]
     public void Blend_is_normalised_and_clamped()
     {

@@ -138,6 +138,32 @@ public class TriggerTests
         if (!hideChildToLeave) Assert.Single(bucketLog.Entries, x => x.StartsWith("exit:pile"));
     }
 
+    /// <summary>Each body reaches the band only by a collider on a child, its origin and centre of mass
+    /// standing outside.</summary>
+    [Theory]
+    [InlineData(3)]
+    [InlineData(40)]
+    public void A_static_volume_hears_every_body_that_reaches_it_by_any_of_its_shapes(int bodies)
+    {
+        using var e = new Engine();
+        e.Physics().Gravity = Vector3.Zero;
+        var band = Volume(e, new Vector3(0, 1, 0), new Vector3(200, 2, 1), "band");
+        var log = band.SceneObject.AddComponent<PhysicsLog>();
+        for (int i = 0; i < bodies; i++)
+        {
+            var cart = e.CreateObject("cart" + i);
+            cart.Transform.Position = new Vector3(i * 3 - 60, 1, -3);
+            cart.Transform.Rotation = MathUtil.FromEuler(0, 90, 0);
+            cart.AddComponent<RigidBody>().CenterOfMass = Vector3.Zero;
+            var nose = e.CreateObject("nose" + i, cart);
+            nose.Transform.LocalPosition = new Vector3(-3, 0, 0); // turned: three metres along +z
+            nose.AddComponent<BoxCollider>();
+        }
+        Steps(e, 2);
+        Assert.Equal(bodies, log.Count("enter:nose"));
+        Assert.Equal(bodies, log.Count("stay:nose"));
+    }
+
     [Fact]
     public void Two_static_colliders_never_report()
     {

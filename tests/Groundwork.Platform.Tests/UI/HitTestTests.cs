@@ -22,6 +22,32 @@ public class HitTestTests
     }
 
     [Fact]
+    public void EveryPointHitsTheTopmostDrawnTargetThere()
+    {
+        using var f = new UiFixture();
+        // Panels in panels, siblings over each other, a child over its parent, a pass-through pane,
+        // a hidden one and a second canvas over part of it all.
+        var back = UiFactory.Panel(f.Canvas, "Back", UiAnchor.BottomLeft, new(50, 50), new(600, 400));
+        var inner = UiFactory.Panel(back, "Inner", UiAnchor.BottomLeft, new(100, 100), new(300, 200));
+        UiFactory.Image(inner, "Tile", UiSprite.Rect, Color.White, UiAnchor.BottomLeft, new(50, 50), new(120, 120));
+        UiFactory.Button(inner, "InnerButton", UiAnchor.BottomLeft, new(120, 80), new(150, 80));
+        UiFactory.Image(back, "Glass", UiSprite.Rect, Color.White, UiAnchor.BottomLeft, new(200, 150), new(200, 200)).RaycastTarget = false;
+        UiFactory.Panel(back, "Hidden", UiAnchor.BottomLeft, new(0, 0), new(600, 400)).SceneObject.SetActive(false);
+        UiFactory.Button(f.Canvas, "Over", UiAnchor.BottomLeft, new(300, 250), new(200, 150));
+        var top = UiFactory.Canvas(f.Engine, "Top", sortOrder: 3);
+        UiFactory.Panel(top, "TopPanel", UiAnchor.BottomLeft, new(450, 0), new(200, 200));
+
+        var drawn = f.Ui.DrawList().Where(g => g.RaycastTarget).ToList();
+        for (float x = 0; x < 800; x += 17)
+            for (float y = 0; y < 600; y += 13)
+            {
+                var at = f.Px(x, y);
+                var expected = drawn.LastOrDefault(g => g.RectTransform.ScreenRect.Contains(at));
+                Assert.Same(expected, f.Ui.Raycast(at));
+            }
+    }
+
+    [Fact]
     public void AHitTestSeesWhereTheLayoutIsNowNotWhereTheLastOneFoundIt()
     {
         using var f = new UiFixture();
