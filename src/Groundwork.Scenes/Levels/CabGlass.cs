@@ -19,7 +19,11 @@ public sealed class CabGlass : Behaviour
     private ChaseCamera _chase;
     private int _applied = Tinted;
 
-    protected override void OnFirstFrame() => _chase = FindObjectOfType<ChaseCamera>();
+    protected override void OnFirstFrame()
+    {
+        _chase = FindObjectOfType<ChaseCamera>();
+        if (vehicle != null && panes.Length == 0) FitPanes();
+    }
 
     protected override void OnFrame()
     {
@@ -35,26 +39,32 @@ public sealed class CabGlass : Behaviour
         }
     }
 
-    /// <summary>Gives each named glass part of <paramref name="parts"/> its two sets, tinted as built and
-    /// clear, and watches the view for them.</summary>
-    public static CabGlass Fit(VehicleParts parts, params string[] glassNames)
+    /// <summary>The material name the vehicle builder gives its windows.</summary>
+    public const string GlassMaterial = "glass";
+
+    /// <summary>Watches the view for the machine's windows (the parts painted with the builder's glass,
+    /// gathered on the first frame so that parts a level adds later are among them).</summary>
+    public static CabGlass FitAll(VehicleParts parts)
+    {
+        var view = parts.Root.GetComponent<CabGlass>() ?? parts.Root.AddComponent<CabGlass>();
+        view.vehicle = parts.Root.Transform;
+        return view;
+    }
+
+    /// <summary>Gives each window its two sets, tinted as built and clear.</summary>
+    private void FitPanes()
     {
         var clear = new Material(ClearTint) { Name = "clear glass" };
         var panes = new List<carInterior>();
-        foreach (var name in glassNames)
+        foreach (var rend in vehicle.SceneObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
         {
-            var glass = parts.Part(name);
-            var rend = glass?.GetComponent<MeshRenderer>();
-            if (rend?.Material == null) continue;
-            var pane = glass.AddComponent<carInterior>();
+            if (rend.Material?.Name != GlassMaterial || rend.GetComponent<carInterior>() != null) continue;
+            var pane = rend.SceneObject.AddComponent<carInterior>();
             pane.rend = rend;
             pane.glassMaterial_0 = new[] { rend.Material };
             pane.glassMaterial_1 = new[] { clear };
             panes.Add(pane);
         }
-        var view = parts.Root.AddComponent<CabGlass>();
-        view.vehicle = parts.Root.Transform;
-        view.panes = panes.ToArray();
-        return view;
+        this.panes = panes.ToArray();
     }
 }

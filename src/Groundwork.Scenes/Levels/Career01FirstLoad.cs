@@ -34,8 +34,6 @@ public static class Career01FirstLoad
 
         var truck = Prefabs.DumpTruck(engine, TruckStart, 180f);
         kit.AddVehicle(0, truck, helpKey: "help.drive");
-        // From the driver's seat the windows are clear; from outside, tinted.
-        CabGlass.Fit(truck, "Windscreen", "SideWindowL", "SideWindowR");
 
         // The boom on the quarry spur lifts for the truck and drops behind it; off the quarry floor's
         // west side lies a flooded pit that ends the run.

@@ -104,6 +104,8 @@ public sealed class LevelKit
         var vehicle = parts.Root;
         if (vehicle.GetComponent<LightController>() == null) LightsWiring.Wire(parts);
         OperatorSeats.Fit(Engine, parts);
+        // From the seat the windows are clear; from outside, tinted.
+        CabGlass.FitAll(parts);
         var c = Controller;
         c.controllers[slot] = vehicle;
         operation ??= Engine.CreateObject("Operation" + slot, vehicle);

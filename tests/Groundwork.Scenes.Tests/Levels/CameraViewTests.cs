@@ -120,6 +120,10 @@ public class CameraViewTests
             if (solid.Any(s => Crosses(s, t.Position, t.Position + dir * 25f))) blocked++;
         }
         Assert.True(rays - blocked >= 3, $"level {level}: {blocked} of {rays} looks from the cab end on the machine itself");
+
+        // From the seat no window keeps its tint, which would darken the whole view.
+        var tinted = Shapes(chase.CurrentTarget).Where(s => s.Material.Name == CabGlass.GlassMaterial).Select(s => s.Name).ToList();
+        Assert.True(tinted.Count == 0, $"level {level}: tinted glass in the cab view: {string.Join(", ", tinted)}");
     }
 
     private static IEnumerable<MeshRenderer> Shapes(Transform root) =>
