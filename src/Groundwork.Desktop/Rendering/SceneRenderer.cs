@@ -135,14 +135,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         float cullFov = view.Projection == CameraProjection.Orthographic ? 120f : view.FovY;
         var frustum = Frustum.ForCamera(view.Position, view.Target, view.Up, cullFov,
             (float)width / Math.Max(1, height), near, far);
-        var draws = _batcher.Plan(rendering.MeshRenderers, _poseOf, view.Position, frustum);
         var sun = rendering.Sun;
         bool shadows = !offscreen && Shadows != ShadowQuality.Off && _shadows != null && sun != null && sun.Transform.Forward.Y < -0.05f;
+        bool shadowFrame = shadows && (Shadows == ShadowQuality.High || _shadowFrame++ % 4 == 0);
+        // The sun's view is settled first, so that shapes neither it nor the camera sees are not merged.
+        if (shadowFrame) _shadows!.Aim(GlSpace.Direction(sun!.Transform.Forward), view.Position, view.Target - view.Position);
+        var draws = _batcher.Plan(rendering.MeshRenderers, _poseOf, view.Position, frustum, shadowFrame ? _shadows!.Frustum : null);
         _solidNow = _solid;
         _cutoutNow = _cutout;
         if (shadows)
         {
-            if (Shadows == ShadowQuality.High || _shadowFrame++ % 4 == 0) RenderShadows(GlSpace.Direction(sun!.Transform.Forward), view);
+            if (shadowFrame) RenderShadows();
             _solidNow = _solidShadowed!;
             _cutoutNow = _cutoutShadowed!;
             _solidNow.SetShadows(_shadows!, ShadowStrength);
@@ -194,11 +197,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// the last two fixed steps so motion looks smooth at any frame rate.</summary>
     private Matrix4x4 PoseOf(MeshRenderer r) => _physics?.RenderMatrix(r.Transform) ?? r.Transform.LocalToWorld;
 
-    private void RenderShadows(Vector3 sunDirection, in Camera3D view)
+    private void RenderShadows()
     {
-        _shadows!.Aim(sunDirection, view.Position, view.Target - view.Position);
         _casters.Clear();
-        foreach (var b in _batcher.Casters(_shadows.Frustum)) _casters.Add(GpuFor(b));
+        foreach (var b in _batcher.Casters(_shadows!.Frustum)) _casters.Add(GpuFor(b));
         _shadows.Render(_casters);
         if (Record == null) return;
         Record.LightView = _shadows.View;

@@ -34,6 +34,10 @@ public sealed class ShapeBatcher
         public Matrix4x4 Pose;
         public Material Material = null!;
         public int MaterialVersion;
+        /// <summary>The material's outline width and whether it slides a reveal mask, read again only
+        /// when the material changes: string-keyed lookups for every shape every frame add up.</summary>
+        public float Outline;
+        public bool HasMask;
         public PrimitiveMesh Mesh;
         public int StableFrames;
         public int Stamp;
@@ -112,6 +116,8 @@ public sealed class ShapeBatcher
     private static readonly Comparison<Chunk> NearFirst = static (a, b) => a.SortKey.CompareTo(b.SortKey);
     private static readonly Comparison<Entry> FarFirst = static (a, b) => b.SortKey.CompareTo(a.SortKey);
     private int _frame;
+    private Frustum _view;
+    private Frustum? _sunView;
 
     /// <param name="textureOf">the texture a shape's main texture is drawn with (null: plain white);
     /// shapes batch together only when this agrees</param>
@@ -128,10 +134,14 @@ public sealed class ShapeBatcher
     /// see-through ones far to near.</summary>
     /// <param name="pose">a shape's world pose this frame</param>
     /// <param name="glEye">the camera in OpenGL space</param>
+    /// <param name="sunView">the sun's view of the shadow map when shadows are drawn: a shape merged
+    /// this frame is left out only when neither it nor the camera can see it</param>
     public IReadOnlyList<BatchDraw> Plan(IReadOnlyList<MeshRenderer> renderers, Func<MeshRenderer, Matrix4x4> pose,
-        Vector3 glEye, in Frustum frustum)
+        Vector3 glEye, in Frustum frustum, Frustum? sunView = null)
     {
         _frame++;
+        _view = frustum;
+        _sunView = sunView;
         Collect(renderers, pose, glEye);
         Rebuild();
 
@@ -209,23 +219,26 @@ public sealed class ShapeBatcher
             if (m.Color.A < 255)
             {
                 e.Chunk?.Remove(e);
+                if (!InView(e, _view)) continue;
                 e.SortKey = Vector3.DistanceSquared(GlSpace.Point(e.Pose.Translation), glEye);
                 _seeList.Add(e);
                 continue;
             }
-            if (m.TextureOffsets.ContainsKey(MaskProperty))
+            if (e.HasMask)
             {
                 // A revealing patch changes every frame and is cut by its mask: merged anew each frame.
                 e.Chunk?.Remove(e);
+                if (!InView(e, _view)) continue;
                 var set = SetFor(_masked, m.MainTexture);
                 if (set.Frame != _frame) { set.Frame = _frame; set.Used = 0; _maskedOrder.Add(set); }
                 Append(e, set);
                 continue;
             }
-            float outline = m.GetFloat("_Outline");
+            float outline = e.Outline;
             if (outline > 0f)
             {
                 e.Chunk?.Remove(e);
+                if (!Seen(e)) continue;
                 Append(e, MovingSet(m.MainTexture));
                 var mesh = PrimitiveGeometry.Get(e.Mesh);
                 MovingSet(null).Next(mesh).Append(mesh, GlSpace.OutlineModel(e.Pose, OutlineWidth(outline)),
@@ -234,7 +247,7 @@ public sealed class ShapeBatcher
             }
             if (e.Chunk != null) continue;
             if (e.StableFrames >= SettleFrames) ChunkFor(m.MainTexture, e).Add(e);
-            else Append(e, MovingSet(m.MainTexture));
+            else if (Seen(e)) Append(e, MovingSet(m.MainTexture));
         }
         Shown = shown;
 
@@ -254,6 +267,22 @@ public sealed class ShapeBatcher
         }
     }
 
+    /// <summary>Whether a shape merged anew this frame is worth merging: the camera sees it, or the sun
+    /// does and it may cast a shadow into the picture.</summary>
+    private bool Seen(Entry e) => InView(e, _view) || _sunView is { } sun && InView(e, sun);
+
+    private static bool InView(Entry e, in Frustum view)
+    {
+        // Every unit primitive lies within one unit of its centre along each local axis (the capsule's
+        // ends reach that far), so the sum of the axes' lengths bounds the shape even under a shear;
+        // the outline rim stays within a little more.
+        var p = e.Pose;
+        var axes = GlSpace.AxisLengths(p);
+        float r = axes.X + axes.Y + axes.Z + 0.2f;
+        var c = GlSpace.Point(p.Translation);
+        return view.Intersects(c - new Vector3(r), c + new Vector3(r));
+    }
+
     /// <summary>World thickness of the rim for a material's outline width; the widths the controllers set
     /// are tiny, so they are scaled to something a player sees.</summary>
     public static float OutlineWidth(float outline) => Math.Clamp(outline * 4f, 0.03f, 0.15f);
@@ -261,6 +290,11 @@ public sealed class ShapeBatcher
     private static void Track(Entry e, MeshRenderer r, Material material, in Matrix4x4 pose)
     {
         e.Pose = pose;
+        if (material != e.Material || material.Version != e.MaterialVersion)
+        {
+            e.Outline = material.GetFloat("_Outline");
+            e.HasMask = material.TextureOffsets.ContainsKey(MaskProperty);
+        }
         e.Material = material;
         e.MaterialVersion = material.Version;
         e.Mesh = r.Mesh;

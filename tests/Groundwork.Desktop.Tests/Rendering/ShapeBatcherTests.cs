@@ -105,6 +105,27 @@ public sealed class ShapeBatcherTests : IDisposable
         Near(new Vector3(9, 0, 5), Assert.Single(Drawn(draws, Color.Rgb(5, 0, 0))));
     }
 
+    [Theory]
+    // where a moving shape stands (the camera is at z -30 looking toward +z), whether the sun's view
+    // covers the ground behind the camera, drawn
+    [InlineData(0f, 5f, false, true)]
+    [InlineData(0f, -60f, false, false)]
+    [InlineData(0f, -60f, true, true)]
+    [InlineData(80f, 5f, false, false)]
+    public void A_moving_shape_is_merged_only_where_the_camera_or_the_sun_sees_it(float x, float z, bool sunBehind, bool drawn)
+    {
+        var r = Shape(new Vector3(x, 0, z), Color.Rgb(20, 0, 0));
+        // A sun straight above the ground behind the camera, its square 20 m across.
+        var sun = new Frustum(Matrix4x4.CreateLookAt(GlSpace.Point(new Vector3(0, 100, -60)), GlSpace.Point(new Vector3(0, 0, -60)), -Vector3.UnitZ) *
+                              Matrix4x4.CreateOrthographic(20f, 20f, 1f, 200f));
+        Plan();
+
+        r.Transform.Position = new Vector3(x, 1, z);
+        var draws = _batcher.Plan(_engine.Rendering.MeshRenderers, m => m.Transform.LocalToWorld, Eye, View, sunBehind ? sun : null);
+
+        Assert.Equal(drawn ? 1 : 0, Drawn(draws, Color.Rgb(20, 0, 0)).Count);
+    }
+
     [Fact]
     public void Hidden_and_destroyed_shapes_vanish_and_a_recoloured_one_changes()
     {
