@@ -26,7 +26,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         public Pass(bool cutout, LitShader.Shadows shadows)
         {
-            Shader = Raylib.LoadShaderFromMemory(LitShader.Vertex(shadows), LitShader.Fragment(cutout, shadows));
+            Shader = Raylib.LoadShaderFromMemory(LitShader.Vertex(cutout, shadows), LitShader.Fragment(cutout, shadows));
             if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("the scene shader did not compile");
             _sunDir = Raylib.GetShaderLocation(Shader, "sunDirection");
             _sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
@@ -65,8 +65,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Pass _solid = new(cutout: false, LitShader.Shadows.None);
     private readonly Pass _cutout = new(cutout: true, LitShader.Shadows.None);
     private readonly Pass? _solidShadowed, _cutoutShadowed;
-    /// <summary>The passes of this frame: with or without the shadow lookup.</summary>
-    private Pass _solidNow, _cutoutNow;
+    /// <summary>Whether this frame reads the shadow map: then batches that reach into its square are
+    /// drawn with the shadow lookup, and the rest without it, as no shadow falls on them.</summary>
+    private bool _shadowsNow;
 
     private readonly ShapeBatcher _batcher;
     private readonly Dictionary<BatchBuilder, GpuBatch> _gpu = new(ReferenceEqualityComparer.Instance);
@@ -88,8 +89,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _solidShadowed = new Pass(cutout: false, _shadows.Lookup);
             _cutoutShadowed = new Pass(cutout: true, _shadows.Lookup);
         }
-        _solidNow = _solid;
-        _cutoutNow = _cutout;
     }
 
     /// <summary>Off draws no shadows; Low renders the shadow map every fourth frame, High every frame.</summary>
@@ -141,15 +140,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // The sun's view is settled first, so that shapes neither it nor the camera sees are not merged.
         if (shadowFrame) _shadows!.Aim(GlSpace.Direction(sun!.Transform.Forward), view.Position, view.Target - view.Position);
         var draws = _batcher.Plan(rendering.MeshRenderers, _poseOf, view.Position, frustum, shadowFrame ? _shadows!.Frustum : null);
-        _solidNow = _solid;
-        _cutoutNow = _cutout;
+        _shadowsNow = shadows;
         if (shadows)
         {
             if (shadowFrame) RenderShadows();
-            _solidNow = _solidShadowed!;
-            _cutoutNow = _cutoutShadowed!;
-            _solidNow.SetShadows(_shadows!, ShadowStrength);
-            _cutoutNow.SetShadows(_shadows!, ShadowStrength);
+            _solidShadowed!.SetShadows(_shadows!, ShadowStrength);
+            _cutoutShadowed!.SetShadows(_shadows!, ShadowStrength);
         }
         if (scaled) _scaled.Resume();
 
@@ -226,7 +222,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (cpu.IndexCount == 0) return 0;
         var batch = GpuFor(cpu);
         _triangles += cpu.TriangleCount;
-        var pass = masked || _textures.HasCutout(texture) ? _cutoutNow : _solidNow;
+        bool cutout = masked || _textures.HasCutout(texture);
+        bool shadowed = _shadowsNow && _shadows!.Frustum.Intersects(cpu.BoundsMin, cpu.BoundsMax);
+        var pass = shadowed ? (cutout ? _cutoutShadowed! : _solidShadowed!) : cutout ? _cutout : _solid;
         pass.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         batch.Draw(pass.Material);
         Record?.Scene.Add((batch.Mesh, cpu.TriangleCount, texture));
@@ -269,8 +267,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         // Haze thickens toward the far plane so distant edges melt into the sky instead of popping.
         var haze = new Vector4(ToVector(sky), 1.6f / MathF.Max(50f, far));
-        _solidNow.SetFrame(dir, color, ambient, glEye, haze);
-        _cutoutNow.SetFrame(dir, color, ambient, glEye, haze);
+        _solid.SetFrame(dir, color, ambient, glEye, haze);
+        _cutout.SetFrame(dir, color, ambient, glEye, haze);
+        if (!_shadowsNow) return;
+        _solidShadowed!.SetFrame(dir, color, ambient, glEye, haze);
+        _cutoutShadowed!.SetFrame(dir, color, ambient, glEye, haze);
     }
 
     /// <summary>Pixel row (from the top) where the horizon crosses the middle of the picture.</summary>
