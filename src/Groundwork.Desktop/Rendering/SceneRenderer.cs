@@ -138,12 +138,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         bool shadows = !offscreen && Shadows != ShadowQuality.Off && _shadows != null && sun != null && sun.Transform.Forward.Y < -0.05f;
         bool shadowFrame = shadows && (Shadows == ShadowQuality.High || _shadowFrame++ % 4 == 0);
         // The sun's view is settled first, so that shapes neither it nor the camera sees are not merged.
-        if (shadowFrame) _shadows!.Aim(GlSpace.Direction(sun!.Transform.Forward), view.Position, view.Target - view.Position);
+        var sunDirection = sun != null ? Vector3.Normalize(GlSpace.Direction(sun.Transform.Forward)) : -Vector3.UnitY;
+        if (shadowFrame) _shadows!.Aim(sunDirection, view.Position, view.Target - view.Position);
         var draws = _batcher.Plan(rendering.MeshRenderers, _poseOf, view.Position, frustum, shadowFrame ? _shadows!.Frustum : null);
         _shadowsNow = shadows;
         if (shadows)
         {
-            if (shadowFrame) RenderShadows();
+            if (shadowFrame) RenderShadows(sunDirection);
             _solidShadowed!.SetShadows(_shadows!, ShadowStrength);
             _cutoutShadowed!.SetShadows(_shadows!, ShadowStrength);
         }
@@ -193,10 +194,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// the last two fixed steps so motion looks smooth at any frame rate.</summary>
     private Matrix4x4 PoseOf(MeshRenderer r) => _physics?.RenderMatrix(r.Transform) ?? r.Transform.LocalToWorld;
 
-    private void RenderShadows()
+    private void RenderShadows(Vector3 sunDirection)
     {
         _casters.Clear();
-        foreach (var b in _batcher.Casters(_shadows!.Frustum)) _casters.Add(GpuFor(b));
+        foreach (var b in _batcher.Casters(_shadows!.Frustum, sunDirection)) _casters.Add(GpuFor(b));
         _shadows.Render(_casters);
         if (Record == null) return;
         Record.LightView = _shadows.View;

@@ -166,19 +166,33 @@ public sealed class ShapeBatcher
         return _draws;
     }
 
-    /// <summary>The opaque batches of the last plan that can cast a shadow into the given view of the
-    /// sun: cached ones smaller than a patch that reach into it, and every moving one.</summary>
-    public IReadOnlyList<BatchBuilder> Casters(in Frustum sunView)
+    /// <summary>The opaque batches of the last plan that can cast a shadow the camera sees: cached ones
+    /// smaller than a patch and moving ones that reach into the sun's view, and whose shadow, thrown
+    /// along <paramref name="sunDirection"/> down to the lowest shape, reaches into the camera's.</summary>
+    /// <param name="sunDirection">the way the light travels, OpenGL space, pointing down</param>
+    public IReadOnlyList<BatchBuilder> Casters(in Frustum sunView, Vector3 sunDirection)
     {
         _casters.Clear();
+        float floor = float.MaxValue;
         foreach (var c in _chunks)
-        {
-            var b = c.Batch;
-            if (!c.Large && b.IndexCount > 0 && sunView.Intersects(b.BoundsMin, b.BoundsMax)) _casters.Add(b);
-        }
+            if (c.Batch.IndexCount > 0) floor = MathF.Min(floor, c.Batch.BoundsMin.Y);
+        foreach (var c in _chunks)
+            if (!c.Large && CastsIntoView(c.Batch, sunView, sunDirection, floor)) _casters.Add(c.Batch);
         foreach (var set in _movingOrder)
-            for (int i = 0; i < set.Used; i++) _casters.Add(set.Batches[i]);
+            for (int i = 0; i < set.Used; i++)
+                if (CastsIntoView(set.Batches[i], sunView, sunDirection, floor)) _casters.Add(set.Batches[i]);
         return _casters;
+    }
+
+    private bool CastsIntoView(BatchBuilder b, in Frustum sunView, Vector3 d, float floor)
+    {
+        if (b.IndexCount == 0 || !sunView.Intersects(b.BoundsMin, b.BoundsMax)) return false;
+        if (b.BoundsMax.Y < floor || d.Y > -1e-3f) return true;
+        // The box and where it lands on the lowest ground, and everything between: its shadow's room.
+        var shift = d / -d.Y * (b.BoundsMax.Y - floor);
+        var lo = Vector3.Min(b.BoundsMin, b.BoundsMin + shift);
+        var hi = Vector3.Max(b.BoundsMax, b.BoundsMax + shift);
+        return _view.Intersects(lo, hi);
     }
 
     private void Collect(IReadOnlyList<MeshRenderer> renderers, Func<MeshRenderer, Matrix4x4> poseOf, Vector3 glEye)

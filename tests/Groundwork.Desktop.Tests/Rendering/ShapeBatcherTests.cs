@@ -126,6 +126,31 @@ public sealed class ShapeBatcherTests : IDisposable
         Assert.Equal(drawn ? 1 : 0, Drawn(draws, Color.Rgb(20, 0, 0)).Count);
     }
 
+    [Theory]
+    // where a tall settled shape stands (the camera is at z -30 looking toward +z), the sun's tilt toward
+    // the camera's way of looking (positive: the light travels toward +z), casts into the picture
+    [InlineData(5f, 0f, true)]
+    [InlineData(-60f, 0f, false)]      // behind the camera, its shadow straight under it
+    [InlineData(-60f, 1.5f, true)]     // behind the camera, a low sun behind it throws the shadow forward
+    [InlineData(-60f, -1.5f, false)]   // behind the camera, the shadow thrown further back
+    public void A_caster_counts_only_when_its_shadow_can_reach_the_picture(float z, float tilt, bool casts)
+    {
+        var ground = Shape(new Vector3(0, -0.5f, 0), Color.Rgb(21, 0, 0));
+        ground.Transform.LocalScale = new Vector3(400f, 1f, 400f);
+        var tower = Shape(new Vector3(0, 10, z), Color.Rgb(22, 0, 0));
+        tower.Transform.LocalScale = new Vector3(2f, 20f, 2f);
+        var sunDirection = GlSpace.Direction(Vector3.Normalize(new Vector3(0f, -1f, tilt)));
+        // A sun's view wide enough for the whole ground.
+        var sun = new Frustum(Matrix4x4.CreateLookAt(-sunDirection * 300f, Vector3.Zero, Vector3.UnitX) *
+                              Matrix4x4.CreateOrthographic(1000f, 1000f, 1f, 1000f));
+        Plan();
+
+        var casters = _batcher.Casters(sun, sunDirection);
+
+        var tallest = casters.Select(b => b.BoundsMax.Y).DefaultIfEmpty(0f).Max();
+        Assert.Equal(casts, tallest > 19f);
+    }
+
     [Fact]
     public void Hidden_and_destroyed_shapes_vanish_and_a_recoloured_one_changes()
     {
