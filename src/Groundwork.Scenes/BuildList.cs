@@ -34,6 +34,7 @@ public static class BuildList
         BusStrings.Register(StringTable.Game);
         DemoStrings.Register(StringTable.Game);
         FreeRoamStrings.Register(StringTable.Game);
+        CourseStrings.Register(StringTable.Game);
         ControlStrings.Register(StringTable.Game);
         ControlCatalog.Register(engine);
 

@@ -42,6 +42,7 @@ public static partial class LevelScripts
             d.DriveTo(new Vector3(x, 0f, beyond - 3f), radius: 0.8f, maxKmh: 4f,
                 until: () => row.All(t => !Inside(t)), maxSeconds: 40f);
             d.StopHere();
+            if (push == 0) Shot(p, "cleanup-first-row");
         }
         p.Until(() => Left().Count == 0, 2f, "the area cleared");
         p.WaitForShown("Parking Bay", 5f);

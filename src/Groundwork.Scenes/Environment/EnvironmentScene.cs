@@ -52,8 +52,11 @@ public static class EnvironmentScene
         Pond(engine, engine.CreateObject("Pond", root), new Vector3(-30f, 0f, 95f));
         Trees(engine, engine.CreateObject("Trees", root));
         Lamps(engine, engine.CreateObject("Street Lamps", root));
+        // West of the country road, where no level works, on the treeless verge south of the main road.
+        PowerLine.Build(engine, root, -220f, -76f, 36f, MainRoadZ - RoadWidth / 2f - 2.6f);
         Clouds(engine, engine.CreateObject("Clouds", root));
         Ambience.Build(engine, root, QuarryCentre, MainRoadZ);
+        RoadTraffic.Build(engine, root);
         Sun(engine);
         OverviewCamera(engine);
     }

@@ -8,7 +8,7 @@ namespace Groundwork.Scenes;
 /// Career level 7, "Site Cleanup": the bulldozer stands at the south end of the quarry floor facing a
 /// marked area strewn with debris: broken slabs low enough to slip under a raised blade, concrete
 /// blocks and rocks, in three rows. Lower the blade and push every piece out over the area's edge; the
-/// progress bar shows the share out, a piece pushed back in counts back. With the area clear the bay to
+/// progress bar and the percentage on it show the share out, a piece pushed back in counts back. With the area clear the bay to
 /// the east opens, and parking in it clears the level. The bulldozer is the physics one: its arm and blade
 /// are bodies on hinges, and the debris is pushed by contact.
 /// </summary>
@@ -17,6 +17,7 @@ public static class Career07SiteCleanup
     public const int BuildIndex = 7;
     public const int Slot = 4;
     public const string DebrisTag = "debris";
+    public const string DebrisName = "Debris", ClearedName = "Cleared Debris", PercentName = "AreaPercentText";
 
     public static readonly Vector3 DozerStart = new(80f, 0f, 12f);
     public static readonly Vector3 AreaCentre = new(80f, 0f, 32f);
@@ -54,7 +55,7 @@ public static class Career07SiteCleanup
         var panel = kit.AddVehicle(Slot, dozer, blade.Operation, helpKey: SiteCleanupStrings.Help);
         BulldozerBlade.AddPanel(panel, blade);
 
-        var debris = engine.CreateObject("Debris");
+        var debris = engine.CreateObject(DebrisName);
         for (int i = 0; i < Pieces.Length; i++) Piece(engine, debris, i);
 
         var bay = Markers.FinishBay(engine, kit.Controller, BayPoint);
@@ -74,6 +75,7 @@ public static class Career07SiteCleanup
         cleaning.isSelfTerminated = true;
         cleaning.selfTerminateAfter = 0f;
         kit.Controller.fillImage.FillAmount = 0f;
+        AreaPercentage(engine, kit, area, debris);
 
         // Skipped, the debris is gone from the area and the bay opens; then the bay's own skip.
         kit.AddTaskSkip(0, s =>
@@ -95,6 +97,22 @@ public static class Career07SiteCleanup
             new() { Name = "Blade", Offset = new Vector3(-7.5f, 4f, 4f), LookAt = new Vector3(0f, 0.5f, 3.5f) },
             new() { Name = "Yard", Offset = new Vector3(0f, 16f, -12f), LookAt = new Vector3(0f, 0f, 9f) },
         };
+    }
+
+    /// <summary>The share of the area cleared, in figures on the progress bar: the pieces still in the
+    /// area stay under the debris group and those pushed out move to a group of their own.</summary>
+    private static void AreaPercentage(Engine engine, LevelKit kit, SceneObject area, SceneObject debris)
+    {
+        var sorter = area.AddComponent<ClearedPieces>();
+        sorter.inArea = debris.Transform;
+        sorter.cleared = engine.CreateObject(ClearedName).Transform;
+        var text = UiFactory.Text(kit.Controller.fillBase, PercentName, "0%", 22, Color.White, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
+        text.Outline = true;
+        text.RaycastTarget = false;
+        // Counted all along, so the figure is right whenever the bar shows.
+        var percent = sorter.cleared.SceneObject.AddComponent<checkPercentage>();
+        percent.cultivationObject = debris.Transform;
+        percent.percentageText = text;
     }
 
     /// <summary>One loose piece: a body of its own with one collider, so the area counts it once.</summary>

@@ -123,13 +123,18 @@ public static class Career14Crusher
         kit.Controller.fillImage.FillAmount = 0f;
         ExcavatorViews(kit);
 
-        // Skipped, the heaps have gone through the crusher and the level clears where the machine stands.
+        // Skipped, the heaps have gone through the crusher, its output heap is full and the level clears
+        // where the machine stands.
+        var fillOutput = engine.CreateObject("Output Heap Filler").AddComponent<ScalesOnCall>();
+        fillOutput.target = crusher.Transform.GetChild(0);
+        fillOutput.scale = new Vector3(excavatorCrushOperation.FullSize);
         kit.AddTaskSkip(0, s =>
         {
             s.willObjectsBeDeactivated = true;
             s.objectsToBeDeactivated = heaps;
             s.isEventToCall = true;
             s.eventToCall.Add(kit.Controller, nameof(GameControllerScript.CloseBarFill));
+            s.eventToCall.Add(fillOutput, nameof(ScalesOnCall.Apply));
             s.willVehicleBeChanged = true;
             s.willInfoPanelBeUpdated = true;
         });

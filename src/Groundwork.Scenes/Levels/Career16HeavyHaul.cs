@@ -8,7 +8,7 @@ namespace Groundwork.Scenes;
 /// Career level 16, "Heavy Haul": the heavy truck pulls a transformer on its low-bed trailer out of the
 /// yard and east along the main road, through a route of checkpoints the guidance arrow points along, to
 /// the delivery gate; then on over the load spot, where the transformer is set down. A button (or F)
-/// puts the rig back on the road at the nearest reset point.
+/// puts the rig back on the road at the nearest reset point, once the route cutscene has ended.
 /// </summary>
 public static class Career16HeavyHaul
 {
@@ -131,6 +131,21 @@ public static class Career16HeavyHaul
         camera.SetActive(false);
         c.heavyTruckCutscene = RouteCutscene(engine, camera,
             kit.Hud.Transform.FindDeep("PedalsGroup").SceneObject, kit.Hud.Transform.FindDeep("SteeringGroup").SceneObject);
+        ResetAfterCutscene(c.heavyTruckCutscene, reset.SceneObject, button.SceneObject);
+    }
+
+    /// <summary>A reset lets go of the rig, which the cutscene holds still: the button and the F key only
+    /// come once the cutscene has played to its end.</summary>
+    private static void ResetAfterCutscene(CutsceneDirector cutscene, SceneObject reset, SceneObject button)
+    {
+        reset.SetActive(false);
+        button.SetActive(false);
+        var end = cutscene.SceneObject.AddComponent<OnEndEventDirector>();
+        end.playableDirector = cutscene;
+        end.onEndEv.Add(reset, nameof(SceneObject.SetActive), true);
+        end.onEndEv.Add(button, nameof(SceneObject.SetActive), true);
+        // The cutscene is played by the engine start, not when loaded: its first moment starts the wait.
+        cutscene.Cutscene.Add(new SignalTrack { DefaultBinding = cutscene.SceneObject }).Signal(0f, nameof(OnEndEventDirector.BeginOp));
     }
 
     /// <summary>The objective's disc on the minimap, shown and removed with it.</summary>
@@ -203,6 +218,7 @@ public static class Career16HeavyHaul
     private static resetVehicle Resets(Engine engine, SceneObject trailer)
     {
         var parent = engine.CreateObject("Reset Points");
+        parent.AddComponent<setVehiclePosition>();
         var poses = new (Vector3 p, float yaw)[]
         {
             (TruckStart, 180f), (new(0f, 0f, -30f), 180f), (new(30f, 0f, -50f), 90f), (new(80f, 0f, -50f), 90f),

@@ -83,6 +83,7 @@ public static class FreeRoam
         foreach (int slot in Slots) c.controllers[slot].GetComponent<RigidBody>().IsKinematic = true;
 
         BuildTraffic(engine);
+        FreeRoamCourse.Build(engine, kit);
         var chooser = FreeRoamChooser.Build(engine, kit, driving);
         chooser.Transform.Find(FreeRoamChooser.ButtonName(WreckingCrane)).SceneObject.GetComponent<UiButton>().OnClick.Subscribe(wreckerChosen);
         LevelTemplate.CentrePivots(kit.Hud.SceneObject);

@@ -40,6 +40,8 @@ public static class LevelTemplate
         // The five-minute ad counts play time across levels: the first level's timer is kept and the
         // copies later levels bring remove themselves.
         engine.CreateObject("AdsAfter5Min").AddComponent<adsAfter5Min>().Persistent = true;
+        // Rewards come only through the task skip; the level's ad responder is there and grants nothing.
+        root.AddComponent<AdsERInGame>();
 
         BuildCameras(engine, c);
         BuildAudio(engine, c);
@@ -517,6 +519,7 @@ public static class LevelTemplate
             return n.SceneObject;
         }
         c.noAdAvailable = Notice("NoAdNotice", LevelStrings.NoVideo);
+        c.noAdAvailable.AddComponent<NoAdsCanvas>();
         c.noInternet = Notice("NoInternetNotice", LevelStrings.NoInternet);
         // Under the end dialogs and the rate-us bar, for a "Next" that leads to a level still being made.
         c.comingSoonNotice = Notice("ComingSoonNotice", LevelStrings.ComingSoon, UiAnchor.Bottom, 60, 64, 0);

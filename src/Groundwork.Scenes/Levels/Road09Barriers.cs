@@ -40,6 +40,8 @@ public static class Road09Barriers
             Slots = new[] { CraneSlot, RollerSlot },
             Bonus = 60f,
         });
+        // The work closes the country road south of the junction.
+        TrafficKit.NoTraffic(engine);
         var c = kit.Controller;
 
         var carrier = Prefabs.TruckCraneCarrier(engine, CraneStart, 0f);

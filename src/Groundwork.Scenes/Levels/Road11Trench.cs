@@ -53,6 +53,8 @@ public static class Road11Trench
             Slots = new[] { ExcavatorSlot, TruckSlot, PaverSlot },
             Bonus = 75f,
         });
+        // The work closes the country road south of the junction.
+        TrafficKit.NoTraffic(engine);
 
         var excavator = Prefabs.ExcavatorCarrier(engine, ExcavatorStart, 0f);
         var arm = ExcavatorArm.Direct(engine, excavator, boomStart: -20f, stickStart: -20f);

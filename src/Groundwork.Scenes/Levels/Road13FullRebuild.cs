@@ -49,6 +49,8 @@ public static class Road13FullRebuild
             Slots = new[] { ExcavatorSlot, DozerSlot, PaverSlot, RollerSlot },
             Bonus = 80f,
         });
+        // The work closes the country road south of the junction.
+        TrafficKit.NoTraffic(engine);
 
         var excavator = Prefabs.ExcavatorCarrier(engine, ExcavatorStart, Bed.Yaw);
         var arm = ExcavatorArm.Direct(engine, excavator, boomStart: -20f, stickStart: -20f);

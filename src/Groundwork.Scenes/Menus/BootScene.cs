@@ -11,6 +11,7 @@ namespace Groundwork.Scenes;
 public static class BootScene
 {
     public const string Name = "Boot";
+    public const string LowMemoryNoteName = "LowMemoryNote", PlayAnywayButton = "PlayAnywayButton";
 
     /// <summary>Megabytes of memory the machine must have more than.</summary>
     public const int RamCheck = 512;
@@ -26,12 +27,25 @@ public static class BootScene
         var back = UiFactory.Image(canvas, "Backdrop", UiSprite.Rect, Color.Rgb(24, 28, 34), UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
         back.RectTransform.Fill();
         MenuUi.Title(canvas.SceneObject, "Title", new Vector2(0, -200));
-        UiFactory.Text(canvas, "LoadingText", null, 40f, Color.White, UiAnchor.Bottom, new Vector2(0, 120), new Vector2(600, 60), localizationKey: LevelStrings.Loading);
+        var loading = UiFactory.Text(canvas, "LoadingText", null, 40f, Color.White, UiAnchor.Bottom, new Vector2(0, 120), new Vector2(600, 60), localizationKey: LevelStrings.Loading);
         UiFactory.Image(canvas, "Stripe", UiSprite.Rect, MenuUi.Accent, UiAnchor.StretchBottom, Vector2.Zero, new Vector2(0, 14));
 
         var boot = e.CreateObject("Boot").AddComponent<startingLevel>();
         boot.mainMenuNumber = BuildIndices.MainMenu;
         boot.ramCheck = RamCheck;
         boot.sceneElements = elements;
+
+        // Where the check refuses the machine, the player is told so and may open the menu all the same.
+        var note = UiFactory.Panel(canvas, LowMemoryNoteName, UiAnchor.Center, new Vector2(0, -170), new Vector2(900, 190), MenuUi.Shade);
+        note.RaycastTarget = false;
+        UiFactory.Text(note, "LowMemoryText", null, 26f, Color.White, UiAnchor.Top, new Vector2(0, -10), new Vector2(860, 84), localizationKey: BootStrings.LowMemory);
+        var loader = boot.AddComponent<mainMenuController>();
+        MenuUi.IconButton(note, PlayAnywayButton, UiAnchor.Bottom, new Vector2(0, 14), new Vector2(340, 76), UiSprite.Play, BootStrings.PlayAnyway, MenuUi.Accent)
+            .OnClick.Add(loader, nameof(mainMenuController.loadLevel), BuildIndices.MainMenu);
+        note.SceneObject.SetActive(false);
+        var view = boot.AddComponent<LowMemoryNote>();
+        view.boot = boot;
+        view.note = note.SceneObject;
+        view.loadingText = loading.SceneObject;
     }
 }

@@ -40,9 +40,12 @@ public static class ClassicMenuScene
         var start = MenuUi.ModeCard(play, "PlayButton", new Vector2(-300, -10), UiSprite.Play, MenuStrings.Play);
         start.OnClick.Add(menu, nameof(MainMenuScript.playScreenOptions), 4);
         start.OnClick.Add(menu, nameof(MainMenuScript.starsCalculate));
-        var tutorialLock = LockedCard(play, menu, "Tutorial", LevelStrings.Tutorial, new Vector2(0, -10), UiSprite.Info, 7);
-        var freeRoamLock = LockedCard(play, menu, "FreeRoam", MenuStrings.FreeRoam, new Vector2(300, -10), UiSprite.Wheel, 8);
+        var (tutorialLock, _) = LockedCard(play, menu, "Tutorial", LevelStrings.Tutorial, new Vector2(0, -10), UiSprite.Info, 7);
+        var (freeRoamLock, freeRoam) = LockedCard(play, menu, "FreeRoam", MenuStrings.FreeRoam, new Vector2(300, -10), UiSprite.Wheel, 8);
         menu.modeLocks = new[] { tutorialLock, freeRoamLock };
+        var unlock = freeRoam.AddComponent<Unlockingfreeroam>();
+        unlock.unlock = MainMenuScene.FreeRoamUnlockKey;
+        freeRoam.OnClick.Add(unlock, nameof(Unlockingfreeroam.UnLocking));
         UiFactory.Button(play, "SettingsButton", UiAnchor.TopLeft, new Vector2(24, -24), new Vector2(80, 80), icon: UiSprite.Gear, face: UiSprite.Circle)
             .OnClick.Add(menu, nameof(MainMenuScript.playScreenOptions), 2);
         var links = new (string name, string key, UiSprite icon, int option)[]
@@ -142,9 +145,10 @@ public static class ClassicMenuScene
         menu.loadingInfoPanel = hints.SceneObject;
     }
 
-    /// <summary>A mode card under a lock overlay. This menu loads its modes without an unlock test, so the
-    /// overlay is only a look and lets pointers through to the card.</summary>
-    private static SceneObject LockedCard(SceneObject play, MainMenuScript menu, string mode, string key, Vector2 at, UiSprite icon, int option)
+    /// <summary>A mode card under a lock overlay. This menu loads its modes without an unlock test; as with
+    /// its level locks, the card is out of reach while the overlay shows, and the level screen's unlocking
+    /// takes the overlay away.</summary>
+    private static (SceneObject cover, UiButton card) LockedCard(SceneObject play, MainMenuScript menu, string mode, string key, Vector2 at, UiSprite icon, int option)
     {
         var slot = UiFactory.Rect(play, mode + "Card", UiAnchor.Center, at, new Vector2(250, 290));
         var card = MenuUi.ModeCard(slot.SceneObject, mode + "Button", Vector2.Zero, icon, key);
@@ -155,7 +159,8 @@ public static class ClassicMenuScene
         var padlock = UiFactory.Image(cover, "Padlock", UiSprite.Lock, Color.White, UiAnchor.Center, Vector2.Zero, new Vector2(90, 90));
         padlock.RaycastTarget = false;
         padlock.PreserveAspect = true;
-        return cover.SceneObject;
+        MenuUi.KeepOutOfReachWhileLocked(card, cover.SceneObject);
+        return (cover.SceneObject, card);
     }
 
     /// <summary>A round switch: the on face, and the off face drawn over it while off.</summary>

@@ -19,6 +19,9 @@ public static class MainMenuScene
 
     public const int RoadLevels = 14;
 
+    /// <summary>The flag the free-roam card raises when a player takes it up once it has unlocked.</summary>
+    public const string FreeRoamUnlockKey = "freeRoamUnlocked";
+
     /// <summary>The page of the career grid holding career level <paramref name="level"/> (1..17).</summary>
     public static int PageOf(int level)
     {
@@ -74,6 +77,10 @@ public static class MainMenuScene
         career.OnClick.Add(menu, nameof(MainMenuScriptv2.playScreenOptions), 4);
         road.OnClick.Add(menu, nameof(MainMenuScriptv2.playScreenOptions), 10);
         free.OnClick.Add(menu, nameof(MainMenuScriptv2.playScreenOptions), 8);
+        // The card takes presses only once free roam is open, so the flag marks a real unlock.
+        var unlock = free.AddComponent<Unlockingfreeroam>();
+        unlock.unlock = FreeRoamUnlockKey;
+        free.OnClick.Add(unlock, nameof(Unlockingfreeroam.UnLocking));
         tutorial.OnClick.Add(menu, nameof(MainMenuScriptv2.playScreenOptions), 7);
         menu.roadModeLock = MenuUi.LockCover(road, "RoadLock", MenuStrings.UnlockRoad);
         menu.freeRoamLock = MenuUi.LockCover(free, "FreeRoamLock", MenuStrings.UnlockFreeRoam);
@@ -219,7 +226,7 @@ public static class MainMenuScene
 
     /// <summary>The menu's one ad, on the object that also carries the level ad manager; both are kept
     /// across scene loads, so a menu loaded again brings a duplicate that removes itself.</summary>
-    private static void MenuAd(Engine e)
+    internal static void MenuAd(Engine e, menu_ads.AdCompany menuAdChoice = menu_ads.AdCompany.NetworkAInter)
     {
         var ads = e.CreateObject("Ads");
         var manager = ads.AddComponent<AdsManager>();
@@ -233,6 +240,8 @@ public static class MainMenuScene
         menuAd.NetworkAInterstitial = "groundwork-a-interstitial-menu";
         menuAd.NetworkABanner = "groundwork-a-banner-menu";
         menuAd.NetworkBGameId = "groundwork-b-3301";
-        menuAd.menuAd = menu_ads.AdCompany.NetworkAInter;
+        menuAd.menuAd = menuAdChoice;
+        // Ad results are answered by the manager itself; the responder is kept beside it with no handlers.
+        ads.AddComponent<AdsEventResponder>();
     }
 }

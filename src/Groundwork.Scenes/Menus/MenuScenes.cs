@@ -3,7 +3,8 @@ using Groundwork.Platform;
 
 namespace Groundwork.Scenes;
 
-/// <summary>The boot scene, the main menu and the older menu in the build list, with the menus' strings.</summary>
+/// <summary>The boot scene, the main menu, the older menu and the ad test scene in the build list, with
+/// their strings.</summary>
 public static class MenuScenes
 {
     /// <summary>The older menu, reachable by name only.</summary>
@@ -12,8 +13,11 @@ public static class MenuScenes
     public static void Register(Engine engine)
     {
         MenuStrings.Register(StringTable.Game);
+        AdTestStrings.Register(StringTable.Game);
+        BootStrings.Register(StringTable.Game);
         engine.Scenes.Register(BuildIndices.Boot, BootScene.Name, BootScene.Build);
         engine.Scenes.Register(BuildIndices.MainMenu, MainMenuScene.Name, MainMenuScene.Build);
         engine.Scenes.Register(ClassicMenuName, ClassicMenuScene.Build);
+        engine.Scenes.Register(AdTestScene.Name, AdTestScene.Build);
     }
 }

@@ -56,20 +56,33 @@ internal static class MenuUi
     }
 
     /// <summary>A dark cover over a locked card's picture with a padlock and the way to unlock it; the
-    /// card's name stays readable below it, and pointers pass through to the card, which ignores them while
-    /// locked.</summary>
+    /// card's name stays readable below it. While the cover shows the card takes no pointer or focus.
+    /// The cover lies beside the card, not in it, so the locked card's dimming does not fade the hint.</summary>
     public static SceneObject LockCover(UiButton card, string name, string hintKey)
     {
         // The card's label takes its lowest 40 %; the cover keeps above it.
-        var cover = UiFactory.Panel(card, name, UiAnchor.StretchTop, Vector2.Zero, new Vector2(0, 160), new Color(24, 26, 30, 225));
-        cover.RectTransform.SizeDelta = new Vector2(-12, 160);
-        cover.RectTransform.AnchoredPosition = new Vector2(0, -6);
+        var size = card.RectTransform.SizeDelta;
+        var at = card.RectTransform.AnchoredPosition + new Vector2(0, size.Y / 2f - 6f - 80f);
+        var cover = UiFactory.Panel(card.SceneObject.Parent, name, UiAnchor.Center, at, new Vector2(size.X - 12f, 160f), new Color(24, 26, 30, 225));
         cover.RaycastTarget = false;
         var padlock = UiFactory.Image(cover, "Padlock", UiSprite.Lock, Color.White, UiAnchor.Top, new Vector2(0, -8), new Vector2(60, 60));
         padlock.RaycastTarget = false;
         padlock.PreserveAspect = true;
-        UiFactory.Text(cover, "UnlockHint", null, 22f, Color.White, UiAnchor.Bottom, new Vector2(0, 6), new Vector2(226, 82), localizationKey: hintKey);
+        UiFactory.Text(cover, "UnlockHint", null, 22f, Color.White, UiAnchor.Bottom, new Vector2(0, 6), new Vector2(226, 82), localizationKey: hintKey)
+            .RaycastTarget = false;
+        KeepOutOfReachWhileLocked(card, cover.SceneObject);
         return cover.SceneObject;
+    }
+
+    /// <summary>The card takes no pointer or focus while <paramref name="cover"/> shows.</summary>
+    public static void KeepOutOfReachWhileLocked(UiButton card, SceneObject cover)
+    {
+        // Dimmed but solid while locked, so the busy scene behind does not show through the card.
+        card.Tints = UiTints.Default with { Disabled = new Color(150, 150, 145) };
+        card.Interactable = false;
+        var lockView = card.AddComponent<ModeCardLock>();
+        lockView.card = card;
+        lockView.cover = cover;
     }
 
     /// <summary>A button with an icon at its left and a localized label beside it.</summary>

@@ -22,6 +22,8 @@ public static partial class Prefabs
 
         b.ChassisCollider(new Vector3(0, 0.1f, 0), new Vector3(1.8f, 0.6f, 4.2f));
         b.BodyCollider(new Vector3(0, 0.75f, -0.2f), new Vector3(1.6f, 0.7f, 2.2f));
+        // Objectives look for the player's body collider; a passing car must not count as the player.
+        b.Parts["BodyCollider"].Tag = "traffic";
         b.Body.CenterOfMass = new Vector3(0, -0.15f, 0);
 
         b.Shape("Lower", null, PrimitiveMesh.Box, new Vector3(0, 0.1f, 0), new Vector3(1.8f, 0.6f, 4.2f), paint);

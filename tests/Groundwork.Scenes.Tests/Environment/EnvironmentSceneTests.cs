@@ -121,6 +121,32 @@ public class EnvironmentSceneTests
         Assert.Empty(engine.Rendering.MeshRenderers);
         Assert.Null(engine.Rendering.Sun);
     }
+
+    [Fact]
+    public void Power_line_wires_hang_from_pole_to_pole_and_sag_in_the_middle()
+    {
+        using var engine = Loaded();
+        var line = engine.Find(PowerLine.Name) ?? throw new InvalidOperationException("no power line");
+        var poles = line.Transform.Children.Where(c => c.Name == "Pole").Select(c => c.Position).ToList();
+        var wires = line.GetComponentsInChildren<LineRenderer>().ToList();
+        Assert.True(poles.Count >= 3);
+        Assert.Equal((poles.Count - 1) * PowerLine.WireOffsets.Length, wires.Count);
+
+        foreach (var w in wires)
+        {
+            var a = w.Points[0];
+            var d = w.Points[^1];
+            // Both ends sit on poles at cross-arm height, one span apart.
+            Assert.Contains(poles, p => MathF.Abs(p.X - a.X) < 0.01f);
+            Assert.Contains(poles, p => MathF.Abs(p.X - d.X) < 0.01f);
+            Assert.InRange(d.X - a.X, 10f, 60f);
+            // The lowest point is near mid-span, the sag below the ends, and nothing dips lower.
+            var low = w.Points.OrderBy(p => p.Y).First();
+            Assert.InRange(low.X, a.X + (d.X - a.X) * 0.35f, a.X + (d.X - a.X) * 0.65f);
+            Assert.InRange(a.Y - low.Y, PowerLine.Sag * 0.95f, PowerLine.Sag * 1.05f);
+            Assert.All(w.Points, p => Assert.True(p.Y > 2f));
+        }
+    }
 }
 
 public class EnvironmentGroundTests
@@ -144,4 +170,5 @@ public class EnvironmentGroundTests
 
         Assert.InRange(ball.Transform.Position.Y, 0.4f, 0.6f);
     }
+
 }

@@ -102,6 +102,25 @@ public class CrusherTests
     }
 
     [Fact]
+    public void A_skipped_crushing_task_leaves_the_output_heap_full_and_clears_the_level()
+    {
+        var (engine, p) = Start();
+        using var _ = engine;
+        AdService.Of(engine).NetworkB.Initialize("groundwork-local");
+        Begin(p);
+        var c = engine.FindObjectOfType<GameControllerScript>();
+        var output = engine.Find("Crusher").Transform.GetChild(0);
+        Assert.True(output.LocalScale.X < excavatorCrushOperation.FullSize);
+
+        if (!p.CanPress("SkipTask0")) c.infoPanelFunction();
+        p.TapWhenShown("SkipTask0", 2f);
+        p.TapWhenShown(AdService.CloseButtonName, 10f);
+        p.Until(() => LevelScripts.Cleared(p), 10f, "the level clear after the skip");
+
+        Assert.Equal(new Vector3(excavatorCrushOperation.FullSize), output.LocalScale);
+    }
+
+    [Fact]
     public void The_reset_button_puts_the_excavator_back_at_its_place_arm_and_all()
     {
         var (engine, p) = Start();

@@ -46,6 +46,34 @@ public class FreshConcreteTests
     }
 
     [Fact]
+    public void Skipping_the_swing_turns_the_boom_over_the_form_and_opens_the_pour()
+    {
+        var (engine, p) = Start();
+        using var _ = engine;
+        AdService.Of(engine).NetworkB.Initialize("groundwork-local");
+        var c = engine.FindObjectOfType<GameControllerScript>();
+        p.Until(() => c.currentState == GameControllerScript.GameState.isGamePlay, 5f, "the mixing starting");
+        var boom = engine.Find("Boom").Transform;
+        Assert.NotEqual(Career09FreshConcrete.FormAngle, boom.LocalEulerAngles.Z, 1);
+
+        for (int task = 0; task < 2; task++)
+        {
+            if (!p.CanPress("SkipTask" + task)) c.infoPanelFunction();
+            p.TapWhenShown("SkipTask" + task, 2f);
+            p.TapWhenShown(AdService.CloseButtonName, 10f);
+            p.Until(() => c.currentTaskNo > task, 10f, $"the skip of task {task}");
+            p.Wait(0.5f);
+            if (p.CanPress("CloseSummary" + Career09FreshConcrete.Slot)) p.Tap("CloseSummary" + Career09FreshConcrete.Slot);
+        }
+
+        Assert.Equal(Career09FreshConcrete.FormAngle, boom.LocalEulerAngles.Z, 1);
+        Assert.True(p.CanPress(ConcretePump.PourButton));
+        // From there the pour finishes the level as the player's own swing would.
+        p.Tap(ConcretePump.PourButton);
+        p.Until(() => LevelScripts.Cleared(p), 30f, "the pour clearing the level");
+    }
+
+    [Fact]
     public void The_drum_turns_at_the_speed_its_gauge_shows_and_a_swipe_to_the_left_gives_it_none()
     {
         var (engine, p) = Start();

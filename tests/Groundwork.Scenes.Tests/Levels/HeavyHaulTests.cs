@@ -66,6 +66,41 @@ public class HeavyHaulTests
     }
 
     [Fact]
+    public void The_reset_comes_once_the_route_cutscene_has_played_to_its_end_and_not_before()
+    {
+        var (engine, p) = Start();
+        using var _ = engine;
+        var c = engine.FindObjectOfType<GameControllerScript>();
+        var end = engine.FindObjectOfType<OnEndEventDirector>();
+        int fired = 0;
+        end.onEndEv.Subscribe(() => fired++);
+        p.Until(() => c.currentState >= GameControllerScript.GameState.isControlSelection, 5f, "the intro ending");
+        p.TapWhenShown("EngineStart");
+        var truck = c.playerRef.Transform;
+        var held = truck.Position;
+
+        // Late in the cutscene F does nothing and there is no button: the rig stays held where it stands.
+        p.Wait(Career16HeavyHaul.CutsceneSeconds - 2f);
+        Assert.False(p.IsShown(Career16HeavyHaul.ResetButton));
+        engine.Input.SetKey(Key.F, true);
+        p.Step(1);
+        engine.Input.SetKey(Key.F, false);
+        p.Wait(1f);
+        Assert.Equal(0, fired);
+        Assert.True(c.playerRef.GetComponent<RigidBody>().IsKinematic);
+        Assert.Equal(held, truck.Position);
+
+        p.Until(() => fired > 0, 2f, "the cutscene's end");
+        var cutscene = c.heavyTruckCutscene;
+        Assert.True(!cutscene.IsPlaying || cutscene.Time >= cutscene.Duration - 0.05, $"fired at {cutscene.Time} s of {cutscene.Duration}");
+        Assert.True(p.IsShown(Career16HeavyHaul.ResetButton));
+        p.Step(1);
+        LayoutTests.AssertClearAtWalkSizes(engine, "the reset button up after the cutscene");
+        p.Wait(Career16HeavyHaul.CutsceneSeconds + 5f);
+        Assert.Equal(1, fired);
+    }
+
+    [Fact]
     public void Every_level_string_has_nine_translations()
     {
         var table = new StringTable();

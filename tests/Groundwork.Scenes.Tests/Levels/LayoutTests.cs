@@ -137,10 +137,25 @@ public class LayoutTests
         Assert.Equal(c.infoPanelsContol.completeSprite, engine.Find("ClearTaskMark").GetComponent<UiImage>().Sprite);
     }
 
+    /// <summary>The screen as it stands, at each window size the walk checks and back at its own.</summary>
+    internal static void AssertClearAtWalkSizes(Engine engine, string when)
+    {
+        var own = engine.Input.ScreenSize;
+        try
+        {
+            foreach (var size in new[] { own, new Vector2(1280, 720), new Vector2(1680, 1050), new Vector2(1024, 768), new Vector2(1920, 1080) })
+            {
+                engine.Input.ScreenSize = size;
+                AssertClear(engine, $"{when} at {size.X}x{size.Y}");
+            }
+        }
+        finally { engine.Input.ScreenSize = own; }
+    }
+
     internal static void AssertClear(Engine engine, string when)
     {
         var rects = engine.FindObjectsOfType<UiSelectable>().Where(u => u.SceneObject.ActiveInHierarchy).Select(u => u.RectTransform).ToList();
-        foreach (var name in new[] { "InfoPanel", "RollProgress", Guidance.MinimapName, Guidance.GaugeName, "TaskSkippedNotice", "NoAdNotice", "NoInternetNotice", "StartEngineHint", "HeadingArrow1", "HeadingArrow2", "HeadingArrow3" })
+        foreach (var name in new[] { "InfoPanel", "RollProgress", "ProgressBar", FreeRoamCourse.PanelName, FreeRoamCourse.ClockName, FreeRoamCourse.BarName, FreeRoamCourse.NoticeName, FreeRoamCourse.ResultName, Guidance.MinimapName, Guidance.GaugeName, "TaskSkippedNotice", "NoAdNotice", "NoInternetNotice", "StartEngineHint", "HeadingArrow1", "HeadingArrow2", "HeadingArrow3" })
             if (engine.Find(name) is { ActiveInHierarchy: true } o) rects.Add(o.GetComponent<RectTransform>());
         rects.AddRange(engine.FindObjectsOfType<RectTransform>()
             .Where(r => r.SceneObject.ActiveInHierarchy && r.SceneObject.Name.StartsWith("Summary") && !r.SceneObject.Name.StartsWith("SummaryText") && r.SceneObject.Name != "SummaryPanels"));

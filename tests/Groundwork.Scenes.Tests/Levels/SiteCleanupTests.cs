@@ -32,7 +32,11 @@ public class SiteCleanupTests
         return (engine, p);
     }
 
-    private static IEnumerable<SceneObject> Debris(Engine engine) => engine.Find("Debris").Transform.Children.Select(t => t.SceneObject);
+    /// <summary>Every piece, still in the area or pushed out of it.</summary>
+    private static IEnumerable<SceneObject> Debris(Engine engine) =>
+        new[] { Career07SiteCleanup.DebrisName, Career07SiteCleanup.ClearedName }.SelectMany(n => engine.Find(n).Transform.Children).Select(t => t.SceneObject);
+
+    private static string Percentage(Engine engine) => engine.FindObjectOfType<checkPercentage>().percentageText.Text;
 
     [Fact]
     public void Site_Cleanup_is_cleared_by_pushing_the_debris_out_of_the_area_and_parking_in_the_bay()
@@ -55,6 +59,8 @@ public class SiteCleanupTests
             Assert.True(min.X > area.Max.X || max.X < area.Min.X || min.Z > area.Max.Z || max.Z < area.Min.Z, $"{d.Name} still over the area at {d.Transform.Position}");
             Assert.Equal(bullDozerCleaningProcess.CountedTag, d.Tag);
         });
+        Assert.Empty(engine.Find(Career07SiteCleanup.DebrisName).Transform.Children);
+        Assert.Equal("100%", Percentage(engine));
         // The clear area is gone, so nothing can count there any more.
         Assert.Null(engine.Find("Cleaning Area"));
         Assert.False(p.CanPress(BulldozerBlade.ButtonNames[BulldozerBlade.ArmUp]));
@@ -86,18 +92,49 @@ public class SiteCleanupTests
         Assert.Equal(1f, cleaning.objectsExitedCollider);
         Assert.Equal(bullDozerCleaningProcess.CountedTag, piece.Tag);
         Assert.Equal(1f / Career07SiteCleanup.DebrisCount, fill.FillAmount, 4);
+        // Five of six still in: 83.3 truncated to 83 of the area left.
+        Assert.Equal("17%", Percentage(engine));
 
         Shove(-2f, () => box.Bounds.Max.Z < north - 0.5f, "the piece back in");
         p.Step(3);
         Assert.Equal(0f, cleaning.objectsExitedCollider);
         Assert.Equal(Career07SiteCleanup.DebrisTag, piece.Tag);
         Assert.Equal(0f, fill.FillAmount, 4);
+        Assert.Equal("0%", Percentage(engine));
 
         Shove(2f, () => box.Bounds.Min.Z > north + 0.1f, "the piece out again");
         p.Step(3);
         Assert.Equal(1f, cleaning.objectsExitedCollider);
+        Assert.Equal("17%", Percentage(engine));
         Assert.Equal(bullDozerCleaningProcess.CountedTag, piece.Tag);
         Assert.Equal(0, engine.FindObjectOfType<GameControllerScript>().currentTaskNo);
+    }
+
+    public static IEnumerable<object[]> LanguagesAndWindows() => LayoutTests.LanguagesAndWindows();
+
+    [Theory]
+    [MemberData(nameof(LanguagesAndWindows))]
+    public void The_area_percentage_shows_on_the_bar_once_the_bulldozer_drives_in_and_covers_nothing(string language, Vector2 window)
+    {
+        var (engine, p) = Start();
+        using var _ = engine;
+        engine.Input.ScreenSize = window;
+        Localization.Of(engine).SetLanguage(language);
+        p.Until(() => engine.FindObjectOfType<GameControllerScript>().currentState == GameControllerScript.GameState.isWaitForStart, 5f, "the engine button");
+        p.TapWhenShown("EngineStart");
+        p.TapWhenShown("CloseSummary" + Career07SiteCleanup.Slot);
+        p.Wait(2.5f);
+        Assert.False(p.IsShown(Career07SiteCleanup.PercentName));
+
+        var edge = Career07SiteCleanup.AreaCentre - new Vector3(0f, 0f, Career07SiteCleanup.AreaSize.Z / 2f);
+        new ScriptedDriver(p) { Vehicle = () => engine.FindObjectOfType<GameControllerScript>().playerRef }
+            .DriveTo(edge, radius: 1f, maxKmh: 5f, stop: true, until: () => p.IsShown(Career07SiteCleanup.PercentName));
+        p.WaitForShown(Career07SiteCleanup.PercentName, 3f);
+        Assert.Equal("0%", engine.Find(Career07SiteCleanup.PercentName).GetComponent<UiText>().Text);
+        var text = engine.Find(Career07SiteCleanup.PercentName).GetComponent<RectTransform>().ScreenRect;
+        var bar = engine.Find("ProgressBar").GetComponent<RectTransform>().ScreenRect;
+        Assert.True(text.X >= bar.X && text.XMax <= bar.XMax && text.Y >= bar.Y && text.YMax <= bar.YMax, "the figure sits on its bar");
+        LayoutTests.AssertClearAtWalkSizes(engine, $"{language}: the bulldozer in the area");
     }
 
     [Fact]

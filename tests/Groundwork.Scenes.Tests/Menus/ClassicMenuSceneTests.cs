@@ -40,15 +40,22 @@ public class ClassicMenuSceneTests
         Assert.True(w.Engine.RunUntil(() => w.ActiveScene == 3, 20));
     }
 
+    /// <summary>The mode locks go when the level screen unlocks the levels; until then the card is out of
+    /// reach, and afterwards it opens free roam and raises the unlock flag.</summary>
     [Fact]
-    public void Its_free_roam_card_opens_free_roam()
+    public void Its_free_roam_card_opens_free_roam_once_the_level_screen_unlocked_it()
     {
         using var w = Open(s => s.SetInt("LevelsCleared", 9));
+        Assert.True(w.Shown("FreeRoamLock"));
+        Assert.False(w.Ui.FindControl("FreeRoamButton").IsInteractable);
 
+        w.Tap("PlayButton");
+        w.Tap("LevelBackButton");
         w.Tap("FreeRoamButton");
 
         Assert.True(w.Engine.RunUntil(() => w.ActiveScene == BuildIndices.FreeRoam && w.Shown(FreeRoamChooser.PanelName), 900),
             "free roam never showed its chooser");
+        Assert.Equal(1, w.Store.GetInt(MainMenuScene.FreeRoamUnlockKey));
     }
 
     [Fact]

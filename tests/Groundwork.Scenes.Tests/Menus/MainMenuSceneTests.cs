@@ -17,6 +17,32 @@ public class MainMenuSceneTests
         Assert.Equal(menu, w.Engine.Scenes.IsLoaded(MainMenuScene.Name));
         Assert.Equal(!menu, w.Shown("Boot Canvas"));
         Assert.Equal(menu, w.Shown("TapToContinueButton"));
+        Assert.Equal(!menu, w.Shown(BootScene.LowMemoryNoteName));
+        Assert.False(w.Shown("LoadingText"));
+    }
+
+    public static TheoryData<string> Languages => new(Localization.Languages);
+
+    /// <summary>Refused by the memory check, the boot scene says why, in the player's language, and its one
+    /// button opens the menu all the same.</summary>
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void On_too_little_memory_the_boot_note_reads_clear_and_play_anyway_opens_the_menu(string language)
+    {
+        using var w = new MenuWorld(512);
+        Localization.Of(w.Engine).SetLanguage(language);
+        w.Engine.Scenes.LoadScene(BuildIndices.Boot);
+        w.Run(3);
+        var canvas = w.Find("Boot Canvas").Transform;
+        var shown = w.Engine.FindObjectsOfType<UiText>().Where(t => t.SceneObject.ActiveInHierarchy && t.Transform.IsChildOf(canvas)).Select(t => t.RectTransform)
+            .Append(w.Ui.FindControl(BootScene.PlayAnywayButton).RectTransform).ToList();
+        Levels.LayoutTests.AssertNoneCovers(shown, language);
+        DesktopScreensTests.AssertFocusReachesEveryButton(w.Engine, "boot note in " + language);
+
+        w.Tap(BootScene.PlayAnywayButton);
+
+        Assert.Equal(BuildIndices.MainMenu, w.ActiveScene);
+        Assert.True(w.Engine.RunUntil(() => w.Shown("TapToContinueButton"), 30), "the menu never showed");
     }
 
     [Fact]
@@ -122,6 +148,8 @@ public class MainMenuSceneTests
         Assert.True(w.Shown("CareerScreen"));
     }
 
+    /// <summary>A locked card takes no press and no focus; the free-roam card, once open, raises its unlock
+    /// flag as the player takes it.</summary>
     [Theory]
     [InlineData(9, "FreeRoamButton", false)]
     [InlineData(10, "FreeRoamButton", true)]
@@ -133,10 +161,14 @@ public class MainMenuSceneTests
         w.Tap("TapToContinueButton");
         string lockName = card == "RoadButton" ? "RoadLock" : "FreeRoamLock";
         Assert.Equal(!opens, w.Shown(lockName));
+        var control = w.Ui.FindControl(card);
+        Assert.Equal(opens, control.IsInteractable);
+        Assert.Equal(opens, UiFocus.Of(w.Engine).Candidates().Contains(control));
 
         w.Tap(card);
 
         Assert.Equal(!opens, w.Shown("PlayScreen"));
+        Assert.Equal(opens && card == "FreeRoamButton" ? 1 : 0, w.Store.GetInt(MainMenuScene.FreeRoamUnlockKey));
     }
 
     [Fact]
