@@ -52,7 +52,6 @@ public sealed class ShapeBatcher
     {
         public int Texture;
         public bool Large;
-        public float SortKey;
         public readonly List<Entry> Members = new();
         public readonly BatchBuilder Batch = new();
         public int Vertices;
@@ -102,7 +101,8 @@ public sealed class ShapeBatcher
     private readonly Dictionary<MeshRenderer, Entry> _entries = new();
     private readonly Dictionary<long, List<Chunk>> _chunksByCell = new();
     private readonly List<Chunk> _chunks = new();
-    private readonly List<Chunk> _visible = new();
+    /// <summary>The opaque batches in view this frame, each with its distance (squared) from the camera.</summary>
+    private readonly List<(float key, BatchBuilder batch, int texture)> _visible = new();
     private readonly Dictionary<int, FrameSet> _moving = new();
     private readonly Dictionary<int, FrameSet> _seeThrough = new();
     private readonly Dictionary<int, FrameSet> _masked = new();
@@ -113,7 +113,7 @@ public sealed class ShapeBatcher
     private readonly List<MeshRenderer> _stale = new();
     private readonly List<BatchDraw> _draws = new();
     private readonly List<BatchBuilder> _casters = new();
-    private static readonly Comparison<Chunk> NearFirst = static (a, b) => a.SortKey.CompareTo(b.SortKey);
+    private static readonly Comparison<(float key, BatchBuilder, int)> NearFirst = static (a, b) => a.key.CompareTo(b.key);
     private static readonly Comparison<Entry> FarFirst = static (a, b) => b.SortKey.CompareTo(a.SortKey);
     private int _frame;
     private Frustum _view;
@@ -129,9 +129,9 @@ public sealed class ShapeBatcher
     /// <summary>Cached batches rebuilt in the last plan.</summary>
     public int Rebuilt { get; private set; }
 
-    /// <summary>The draw calls of this frame, in order: cached batches near to far (shapes larger than a
-    /// patch, such as the ground, last, as they lie behind nearly everything), then moving shapes, then
-    /// see-through ones far to near.</summary>
+    /// <summary>The draw calls of this frame, in order: cached and moving batches in view near to far
+    /// (shapes larger than a patch, such as the ground, last, as they lie behind nearly everything), then
+    /// masked ones, then see-through ones far to near.</summary>
     /// <param name="pose">a shape's world pose this frame</param>
     /// <param name="glEye">the camera in OpenGL space</param>
     /// <param name="sunView">the sun's view of the shadow map when shadows are drawn: a shape merged
@@ -148,22 +148,27 @@ public sealed class ShapeBatcher
         _draws.Clear();
         _visible.Clear();
         foreach (var c in _chunks)
-        {
-            var b = c.Batch;
-            if (b.IndexCount == 0 || !frustum.Intersects(b.BoundsMin, b.BoundsMax)) continue;
-            var closest = Vector3.Clamp(glEye, b.BoundsMin, b.BoundsMax);
-            c.SortKey = Vector3.DistanceSquared(closest, glEye) + (c.Large ? 1e12f : 0f);
-            _visible.Add(c);
-        }
-        _visible.Sort(NearFirst);
-        foreach (var c in _visible) _draws.Add(new BatchDraw(c.Batch, c.Texture, false));
+            if (!c.Large) AddOpaque(c.Batch, c.Texture, glEye, frustum);
+        // Moving shapes, such as the player's machine close in front, take their place among the
+        // patches, so that what they hide is not shaded first.
         foreach (var set in _movingOrder)
-            for (int i = 0; i < set.Used; i++) _draws.Add(new BatchDraw(set.Batches[i], set.Texture, false));
+            for (int i = 0; i < set.Used; i++) AddOpaque(set.Batches[i], set.Texture, glEye, frustum);
+        _visible.Sort(NearFirst);
+        foreach (var c in _chunks)
+            if (c.Large && c.Batch.IndexCount > 0 && frustum.Intersects(c.Batch.BoundsMin, c.Batch.BoundsMax)) _visible.Add((0f, c.Batch, c.Texture));
+        foreach (var (_, batch, texture) in _visible) _draws.Add(new BatchDraw(batch, texture, false));
         foreach (var set in _maskedOrder)
             for (int i = 0; i < set.Used; i++) _draws.Add(new BatchDraw(set.Batches[i], set.Texture, false, true));
         foreach (var set in _seeOrder)
             for (int i = 0; i < set.Used; i++) _draws.Add(new BatchDraw(set.Batches[i], set.Texture, true, true));
         return _draws;
+    }
+
+    private void AddOpaque(BatchBuilder b, int texture, Vector3 glEye, in Frustum frustum)
+    {
+        if (b.IndexCount == 0 || !frustum.Intersects(b.BoundsMin, b.BoundsMax)) return;
+        var closest = Vector3.Clamp(glEye, b.BoundsMin, b.BoundsMax);
+        _visible.Add((Vector3.DistanceSquared(closest, glEye), b, texture));
     }
 
     /// <summary>The opaque batches of the last plan that can cast a shadow the camera sees: cached ones

@@ -107,23 +107,26 @@ public sealed class ShapeBatcherTests : IDisposable
 
     [Theory]
     // where a moving shape stands (the camera is at z -30 looking toward +z), whether the sun's view
-    // covers the ground behind the camera, drawn
-    [InlineData(0f, 5f, false, true)]
-    [InlineData(0f, -60f, false, false)]
-    [InlineData(0f, -60f, true, true)]
-    [InlineData(80f, 5f, false, false)]
-    public void A_moving_shape_is_merged_only_where_the_camera_or_the_sun_sees_it(float x, float z, bool sunBehind, bool drawn)
+    // covers the ground behind the camera, drawn, casting a shadow
+    [InlineData(0f, 5f, false, true, false)]   // in view, outside the sun's square
+    [InlineData(0f, -60f, false, false, false)]
+    [InlineData(0f, -60f, true, false, true)]
+    [InlineData(80f, 5f, false, false, false)]
+    public void A_moving_shape_is_merged_only_where_the_camera_or_the_sun_sees_it(float x, float z, bool sunBehind, bool drawn, bool casts)
     {
         var r = Shape(new Vector3(x, 0, z), Color.Rgb(20, 0, 0));
-        // A sun straight above the ground behind the camera, its square 20 m across.
-        var sun = new Frustum(Matrix4x4.CreateLookAt(GlSpace.Point(new Vector3(0, 100, -60)), GlSpace.Point(new Vector3(0, 0, -60)), -Vector3.UnitZ) *
+        // A low sun behind the camera, its square 20 m across round the ground behind the camera.
+        var sunDirection = GlSpace.Direction(Vector3.Normalize(new Vector3(0f, -1f, 1.5f)));
+        var sun = new Frustum(Matrix4x4.CreateLookAt(GlSpace.Point(new Vector3(0, 0, -60)) - sunDirection * 100f, GlSpace.Point(new Vector3(0, 0, -60)), Vector3.UnitX) *
                               Matrix4x4.CreateOrthographic(20f, 20f, 1f, 200f));
         Plan();
 
         r.Transform.Position = new Vector3(x, 1, z);
         var draws = _batcher.Plan(_engine.Rendering.MeshRenderers, m => m.Transform.LocalToWorld, Eye, View, sunBehind ? sun : null);
+        var casters = _batcher.Casters(sun, sunDirection).Select(b => new BatchDraw(b, 0, false)).ToList();
 
         Assert.Equal(drawn ? 1 : 0, Drawn(draws, Color.Rgb(20, 0, 0)).Count);
+        Assert.Equal(casts ? 1 : 0, Drawn(casters, Color.Rgb(20, 0, 0)).Count);
     }
 
     [Theory]
@@ -149,6 +152,26 @@ public sealed class ShapeBatcherTests : IDisposable
 
         var tallest = casters.Select(b => b.BoundsMax.Y).DefaultIfEmpty(0f).Max();
         Assert.Equal(casts, tallest > 19f);
+    }
+
+    [Fact]
+    public void Opaque_shapes_come_near_to_far_moving_or_not_with_the_ground_last()
+    {
+        var ground = Shape(new Vector3(0, -0.5f, 0), Color.Rgb(23, 0, 0));
+        ground.Transform.LocalScale = new Vector3(400f, 1f, 400f);
+        Shape(new Vector3(0, 0, 100), Color.Rgb(24, 0, 0));
+        Shape(new Vector3(0, 0, 40), Color.Rgb(25, 0, 0));
+        var machine = Shape(new Vector3(0, 0, 60), Color.Rgb(26, 0, 0));
+        Plan();
+
+        // The machine drives up close; the settled shapes stay where they were.
+        machine.Transform.Position = new Vector3(0, 0, -20);
+        var draws = Plan().Where(d => !d.SeeThrough).ToList();
+
+        int Index(Color c) => draws.FindIndex(d => Drawn(new[] { d }, c).Count > 0);
+        Assert.True(Index(Color.Rgb(26, 0, 0)) < Index(Color.Rgb(25, 0, 0)));
+        Assert.True(Index(Color.Rgb(25, 0, 0)) < Index(Color.Rgb(24, 0, 0)));
+        Assert.Equal(draws.Count - 1, draws.FindIndex(d => d.Batch.BoundsMax.X > 100f));
     }
 
     [Fact]
