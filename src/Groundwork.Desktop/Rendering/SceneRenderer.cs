@@ -68,6 +68,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Whether this frame reads the shadow map: then batches that reach into its square are
     /// drawn with the shadow lookup, and the rest without it, as no shadow falls on them.</summary>
     private bool _shadowsNow;
+    /// <summary>Whether the shadow map was last left undrawn, holding no shadow.</summary>
+    private bool _mapBlank = true;
 
     private readonly ShapeBatcher _batcher;
     private readonly Dictionary<BatchBuilder, GpuBatch> _gpu = new(ReferenceEqualityComparer.Instance);
@@ -198,7 +200,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         _casters.Clear();
         foreach (var b in _batcher.Casters(_shadows!.Frustum, sunDirection)) _casters.Add(GpuFor(b));
-        _shadows.Render(_casters);
+        // With nothing to cast a shadow into the picture, the map is neither drawn nor read.
+        _mapBlank = _casters.Count == 0;
+        if (!_mapBlank) _shadows.Render(_casters);
         if (Record == null) return;
         Record.LightView = _shadows.View;
         Record.LightProjection = _shadows.Projection;
@@ -224,7 +228,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var batch = GpuFor(cpu);
         _triangles += cpu.TriangleCount;
         bool cutout = masked || _textures.HasCutout(texture);
-        bool shadowed = _shadowsNow && _shadows!.Frustum.Intersects(cpu.BoundsMin, cpu.BoundsMax);
+        bool shadowed = _shadowsNow && !_mapBlank && _shadows!.Frustum.Intersects(cpu.BoundsMin, cpu.BoundsMax);
         var pass = shadowed ? (cutout ? _cutoutShadowed! : _solidShadowed!) : cutout ? _cutout : _solid;
         pass.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         batch.Draw(pass.Material);
