@@ -74,6 +74,7 @@ public static class BuildList
         engine.Scenes.Register(BuildIndices.Tutorial, TutorialScene.Name, TutorialScene.Build);
         engine.Scenes.Register(HandoverTestLevel.Name, HandoverTestLevel.Build);
         engine.Scenes.Register(TippingTestLevel.Name, TippingTestLevel.Build);
+        engine.Scenes.Register(SpoilTestLevel.Name, SpoilTestLevel.Build);
         engine.Scenes.Register(Showcase.UiShowcase.Name, Showcase.UiShowcase.Build);
         engine.Scenes.Register(DriveTestScene.Name, DriveTestScene.Build);
         engine.Scenes.Register(Showcase.SiteView.Name, Showcase.SiteView.Build);

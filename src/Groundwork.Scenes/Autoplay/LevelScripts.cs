@@ -46,6 +46,7 @@ public static partial class LevelScripts
     {
         [HandoverTestLevel.Name] = Handover,
         [TippingTestLevel.Name] = Tipping,
+        [SpoilTestLevel.Name] = Spoil,
     };
 
     public static bool Has(int buildIndex) => ByIndex.ContainsKey(buildIndex);
@@ -141,5 +142,16 @@ public static partial class LevelScripts
         d.DriveTo(new Vector3(24f, 0f, -6f), radius: 3f, maxKmh: 12f);
         d.DriveTo(TippingTestLevel.BayPoint, radius: 1.5f, maxKmh: 12f, stop: true, until: () => Cleared(p));
         p.Until(() => Cleared(p), 6f, "the level-clear dialog");
+    }
+
+    private static void Spoil(ScriptedPlayer p)
+    {
+        StartDriving(p, choosesControls: false);
+        var d = Driver(p);
+        var c = Controller(p);
+        d.DriveTo(SpoilTestLevel.SpoilPoint, radius: 1.5f, maxKmh: 15f, stop: true);
+        p.Until(() => c.currentTaskNo >= 1, 6f, "arriving at the spoil spot");
+        p.TapWhenShown(DumpTruckOperation.BedUpButton, 3f);
+        p.Until(() => Cleared(p), 10f, "the level-clear dialog");
     }
 }

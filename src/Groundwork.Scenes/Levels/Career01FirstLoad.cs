@@ -15,6 +15,12 @@ public static class Career01FirstLoad
     public static readonly Vector3 GatePosition = new(80f, 0f, 8f);
     /// <summary>The bay lies under the north face; its forward points into it, toward the face.</summary>
     public static readonly Vector3 BayPosition = new(80f, 0f, 52f);
+    /// <summary>The boom barrier across the quarry spur, short of the gate.</summary>
+    public static readonly Vector3 BoomPosition = new(80f, 0f, -8f);
+    /// <summary>The flooded old pit on the west of the quarry floor, off the truck's way to the bay.</summary>
+    public static readonly Vector3 PitCentre = new(57f, 0f, 32f);
+    public static readonly Vector2 PitSize = new(16f, 20f);
+    public const float SpurWidth = 8f;
 
     public static void Build(Engine engine)
     {
@@ -28,6 +34,13 @@ public static class Career01FirstLoad
 
         var truck = Prefabs.DumpTruck(engine, TruckStart, 180f);
         kit.AddVehicle(0, truck, helpKey: "help.drive");
+        // From the driver's seat the windows are clear; from outside, tinted.
+        CabGlass.Fit(truck, "Windscreen", "SideWindowL", "SideWindowR");
+
+        // The boom on the quarry spur lifts for the truck and drops behind it; off the quarry floor's
+        // west side lies a flooded pit that ends the run.
+        QuarryEntrance.BoomGate(engine, BoomPosition, SpurWidth);
+        QuarryEntrance.FloodedPit(engine, kit.Controller, PitCentre, PitSize);
 
         var bay = Markers.ParkingSpot(engine, "Loading Bay", BayPosition, 0f, new Vector3(6f, 4f, 11f));
         var check = bay.area.AddComponent<FinalDestinationCheck>();

@@ -73,7 +73,7 @@ public static class Career03SoilToSite
         var (drop, dropSpot, bedSoil) = (bed.Drop, bed.Spot, bed.BedSoil);
 
         // Last: park in the bay once the bed is empty.
-        var bayHolder = Markers.FinishBay(engine, kit.Controller, BayPoint); // the truck is the last vehicle
+        var bayHolder = ParkingHelpers.Carry(Markers.FinishBay(engine, kit.Controller, BayPoint)); // the truck is the last vehicle
 
         var counter = rig.AddLoadCounter(kit.Controller, 3);
         counter.isObjectsBeActivated = true;

@@ -67,7 +67,7 @@ public static class Career05LiftOff
         TruckCrane.AddPanel(panel, crane, new[] { c.controls[1], c.controls[3] }, ShowHook);
 
         // Parking at the end clears the level.
-        var bay = Markers.FinishBay(engine, c, BayPosition);
+        var bay = ParkingHelpers.Carry(Markers.FinishBay(engine, c, BayPosition));
 
         // The lift: the crate's spot and the zone it goes to, shown once the crane is at the site.
         var lift = engine.CreateObject("Lift Objective");

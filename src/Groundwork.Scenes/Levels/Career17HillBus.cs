@@ -20,6 +20,12 @@ public static class Career17HillBus
     /// <summary>The stop scene hides the driving controls this long.</summary>
     public const int StopSceneSeconds = 6;
     private static readonly Vector3 StopSize = new(6f, 4f, 14f);
+    /// <summary>The arrival at the hill stop hides the driving controls this long; its scene runs a little
+    /// longer, closing the doors.</summary>
+    public const int ArrivalControlsSeconds = 4;
+    private const float ArrivalSeconds = 4.6f;
+    /// <summary>The middle doors sit just behind the bus's middle.</summary>
+    private const float MiddleDoorZ = -1.1f;
 
     public static void Build(Engine engine)
     {
@@ -63,10 +69,12 @@ public static class Career17HillBus
         var hillHolder = engine.CreateObject("Hill Stop Objective");
         hillHolder.SetActive(false);
         var next = hillHolder;
+        var boarded = new SceneObject[Stops.Length];
         for (int i = Stops.Length - 1; i >= 0; i--)
         {
             var holder = engine.CreateObject("Bus Stop Objective " + (i + 1));
             var stop = BusStop(engine, kit, holder, i, next, door);
+            boarded[i] = stop.script.animationCharacters;
             stop.minimap_projection = marks[i + 1];
             stop.subObjective_minimap_projection = marks[i];
             // The arrow to this stop goes once it is served; the one to the next shows with the next holder.
@@ -94,7 +102,7 @@ public static class Career17HillBus
             ticks.callbacks.Add(c, nameof(GameControllerScript.TaskCompleted), i);
             next = holder;
         }
-        HillStopArea(engine, c, hillHolder);
+        HillStopArea(engine, kit, hillHolder, bus.Root, boarded);
         // Skipped, the bus stands in the hill stop, which then counts its seconds.
         var atHill = Pose(engine, "In The Hill Stop", HillStop + new Vector3(0f, 1f, 0f));
         kit.AddTaskSkip(Stops.Length, s =>
@@ -265,32 +273,111 @@ public static class Career17HillBus
         return s;
     }
 
-    private static void HillStopArea(Engine engine, GameControllerScript c, SceneObject holder)
+    private static void HillStopArea(Engine engine, LevelKit kit, SceneObject holder, SceneObject bus, SceneObject[] boarded)
     {
+        var c = kit.Controller;
         var spot = Markers.ParkingSpot(engine, "Hill Stop", HillStop, 0f, StopSize, parent: holder);
         Shelter(engine, spot.area, new Vector3(StopSize.X / 2f + 2f, 0f, 0f));
-        var camera = CutsceneCamera(engine, "Hill Stop Camera");
-        var closing = new Cutscene("Hill Stop") { Duration = 3f };
-        var from = HillStop + new Vector3(14f, 6f, 16f);
-        closing.Add(new ShowTrack { DefaultBinding = camera, After = PostPlayback.Inactive }).Span(0f, 3f);
-        closing.Add(new MoveTrack { DefaultBinding = camera })
-            .Key(0f, from, Look(from, HillStop)).Key(3f, from + new Vector3(3f, 2f, -8f), Look(from + new Vector3(3f, 2f, -8f), HillStop));
+        var parked = engine.CreateObject("Bus At The Hill Stop");
+        parked.Transform.Position = HillStop + new Vector3(0f, 0.95f, 0f);
+
+        // Served, the hill stop opens onto the arrival: the passengers get off by the middle doors.
+        var arrival = Arrival(engine, kit, bus, parked.Transform, boarded);
+        var closing = new Cutscene("Hill Stop") { Duration = ArrivalSeconds };
+        closing.Add(new ShowTrack { DefaultBinding = arrival, After = PostPlayback.Active }).Span(0f, ArrivalSeconds);
         var director = engine.CreateObject("Hill Stop Scene").AddComponent<CutsceneDirector>();
         director.PlayOnEnable = false;
         director.Cutscene = closing;
-        var parked = engine.CreateObject("Bus At The Hill Stop");
-        parked.Transform.Position = HillStop + new Vector3(0f, 0.95f, 0f);
 
         var f = spot.area.AddComponent<FinalDestinationhilliBus>();
         f.desiredTag = "playerCollider";
         f.parkingSign = spot.sign;
         f.upDownCubes = spot.cubes;
         f.gameManagerScript = c;
-        // The level-clear dialog comes up while the closing shot still runs.
-        f.invoketym = 2f;
+        // The level-clear dialog comes up just after the arrival has handed the controls back.
+        f.invoketym = ArrivalControlsSeconds + 1f;
         f.isCutsceneRequired = true;
         f.cutscene = director;
         f.truckFinalPosition = parked.Transform;
+    }
+
+    /// <summary>The arrival at the end of the line: the bus stands in the hill stop, its middle doors slide
+    /// apart and the riders walk off to the shelter under a sweeping camera, while the driving controls
+    /// are hidden. Those who boarded at the stops are the ones getting off. Hidden until the hill stop has
+    /// been served.</summary>
+    private static SceneObject Arrival(Engine engine, LevelKit kit, SceneObject bus, Transform busPosition, SceneObject[] boarded)
+    {
+        var (left, right) = MiddleDoors(engine, bus);
+        var leftTrack = DoorTrack(engine, "Middle Door Track Left", left, new Vector3(0f, 0f, -0.62f));
+        var rightTrack = DoorTrack(engine, "Middle Door Track Right", right, new Vector3(0f, 0f, 0.62f));
+
+        // The riders step down at the doors and walk to the shelter.
+        var stand = busPosition.Position with { Y = 0f };
+        var doorway = stand + new Vector3(1.9f, 0f, MiddleDoorZ);
+        var shelter = stand + new Vector3(StopSize.X / 2f + 1.2f, 0f, -1.5f);
+        var riders = Passengers(engine, doorway, "Arriving Passengers");
+        var scene = new Cutscene("Arrival") { Duration = ArrivalSeconds };
+        scene.Add(new ShowTrack { DefaultBinding = leftTrack, After = PostPlayback.Inactive }).Span(0.2f, ArrivalSeconds);
+        scene.Add(new ShowTrack { DefaultBinding = rightTrack, After = PostPlayback.Inactive }).Span(0.2f, ArrivalSeconds);
+        foreach (var group in boarded)
+            scene.Add(new ShowTrack { DefaultBinding = group, After = PostPlayback.Inactive });
+        scene.Add(new MoveTrack { DefaultBinding = riders })
+            .Key(0f, doorway, Vector3.Zero).Key(1.3f, doorway, Vector3.Zero).Key(ArrivalControlsSeconds, shelter, Vector3.Zero);
+        var camera = CutsceneCamera(engine, "Arrival Camera");
+        // Down the gap between the bus and the shelter, from ahead of the bus.
+        var look = stand + new Vector3(2.4f, 1.1f, MiddleDoorZ);
+        var from = stand + new Vector3(3.6f, 3.2f, 13f);
+        var to = stand + new Vector3(3.8f, 2.4f, 7.5f);
+        scene.Add(new MoveTrack { DefaultBinding = camera })
+            .Key(0f, from, Look(from, look)).Key(ArrivalSeconds, to, Look(to, look));
+        var director = engine.CreateObject("Arrival Scene").AddComponent<CutsceneDirector>();
+        director.PlayOnEnable = false;
+        director.Cutscene = scene;
+
+        var arrival = engine.CreateObject("Hill Stop Arrival");
+        var a = arrival.AddComponent<destinationAnimation>();
+        a.busPosition = busPosition;
+        a.destination_cutscene = director;
+        a.destinationAnimationCamera = camera;
+        a.busDoorAnimationLeft = leftTrack;
+        a.busDoorAnimationRight = rightTrack;
+        a.animationCharaters = riders;
+        a.carCanvas = kit.Hud.SceneObject;
+        a.carCanvasDeactivateTime = ArrivalControlsSeconds;
+        arrival.SetActive(false);
+        return arrival;
+    }
+
+    /// <summary>A pair of glass leaves over a dark doorway in the middle of the bus's right side, tagged
+    /// for the arrival's door tracks.</summary>
+    private static (SceneObject left, SceneObject right) MiddleDoors(Engine engine, SceneObject bus)
+    {
+        var shell = bus.Transform.FindDeep("Shell").SceneObject;
+        var glass = bus.Transform.FindDeep("Door").SceneObject.GetComponent<MeshRenderer>().Material;
+        Shapes.Add(engine, shell, "Middle Doorway", PrimitiveMesh.Box, new Vector3(1.265f, -0.1f, MiddleDoorZ),
+            new Vector3(0.02f, 2.1f, 1.24f), Color.Rgb(30, 32, 36));
+        var left = Shapes.Add(engine, shell, "Middle Door Left", PrimitiveMesh.Box, new Vector3(1.29f, -0.1f, MiddleDoorZ - 0.31f),
+            new Vector3(0.03f, 2.1f, 0.6f), glass);
+        var right = Shapes.Add(engine, shell, "Middle Door Right", PrimitiveMesh.Box, new Vector3(1.29f, -0.1f, MiddleDoorZ + 0.31f),
+            new Vector3(0.03f, 2.1f, 0.6f), glass);
+        left.Tag = "LeftDoor";
+        right.Tag = "RightDoor";
+        return (left, right);
+    }
+
+    /// <summary>A hidden carrier whose cutscene slides its door leaf open by <paramref name="opening"/>
+    /// and shut again; shown, it plays.</summary>
+    private static SceneObject DoorTrack(Engine engine, string name, SceneObject leaf, Vector3 opening)
+    {
+        var carrier = engine.CreateObject(name);
+        var track = carrier.AddComponent<CutsceneDirector>();
+        var shut = leaf.Transform.LocalPosition;
+        track.Cutscene = new Cutscene(name) { Duration = ArrivalSeconds };
+        track.Cutscene.Add(new MoveTrack { Name = "door", DefaultBinding = leaf, Local = true })
+            .Key(0f, shut, Vector3.Zero).Key(0.9f, shut + opening, Vector3.Zero)
+            .Key(ArrivalControlsSeconds - 0.6f, shut + opening, Vector3.Zero).Key(ArrivalSeconds - 0.3f, shut, Vector3.Zero);
+        carrier.SetActive(false);
+        return carrier;
     }
 
     /// <summary>Cars come down the far lane from the north and turn onto the main road, where another
@@ -314,9 +401,9 @@ public static class Career17HillBus
         }, 1, 35f);
     }
 
-    private static SceneObject Passengers(Engine engine, Vector3 at)
+    private static SceneObject Passengers(Engine engine, Vector3 at, string name = "Waiting Passengers")
     {
-        var group = engine.CreateObject("Waiting Passengers");
+        var group = engine.CreateObject(name);
         group.Transform.Position = at;
         var coats = new[] { Color.Rgb(200, 60, 50), Color.Rgb(50, 90, 170), Color.Rgb(90, 140, 70) };
         for (int i = 0; i < 3; i++)

@@ -19,7 +19,7 @@ public sealed class DumpTruckOperation
     public const int BedUpValue = 1;
 
     private static readonly ProceduralTexture Soil = ProceduralTexture.Noise(Color.Rgb(255, 255, 255), Color.Rgb(200, 184, 160), 16, 41);
-    private static readonly Color SoilColor = Color.Rgb(132, 100, 68);
+    public static readonly Color SoilColor = Color.Rgb(132, 100, 68);
     private static readonly Color RockColor = Color.Rgb(128, 124, 118);
 
     private SceneObject _bed;

@@ -48,10 +48,51 @@ public class HillBusTests
         Assert.Equal(2, c.currentTaskNo);
         Assert.Equal(17, engine.Settings.GetInt(StoredKeys.LevelsCleared));
         Assert.Contains(engine.Analytics.Events, ev => ev.Name == "Complete_17");
+        // Those who boarded at the stops got off at the hill stop and walked to its shelter.
+        Assert.Null(engine.Find("Waiting Passengers"));
+        Assert.True(engine.Find("Arriving Passengers").Transform.Position.X > Career17HillBus.HillStop.X + 3f);
         // Each stop goes once it has been served; the controls it hid are back.
         p.Wait(10f);
         Assert.Null(engine.Find("Bus Stop 1"));
         Assert.Null(engine.Find("Bus Stop 2"));
+    }
+
+    [Fact]
+    public void At_the_hill_stop_the_riders_get_off_by_the_middle_doors_and_the_controls_come_back_before_the_level_clears()
+    {
+        var (engine, p) = Start();
+        using var _ = engine;
+        var (d, c) = Driving(p);
+        // Both stops served: the hill stop shows, and the bus pulls into it from just short of it.
+        var bus = c.playerRef;
+        bus.Transform.SetPositionAndRotation(Career17HillBus.HillStop + new Vector3(0f, 1f, -25f), Quaternion.Identity);
+        bus.GetComponent<RigidBody>().Velocity = Vector3.Zero;
+        engine.Objects.First(o => o.Name == "Hill Stop Objective").SetActive(true);
+        var left = engine.Objects.First(o => o.Tag == "LeftDoor").Transform;
+        var right = engine.Objects.First(o => o.Tag == "RightDoor").Transform;
+        var (leftShut, rightShut) = (left.LocalPosition, right.LocalPosition);
+        d.DriveTo(Career17HillBus.HillStop, radius: 1.5f, maxKmh: 15f, stop: true);
+
+        p.Until(() => p.IsShown("Arrival Camera"), 8f, "the arrival after the hill stop's seconds");
+        Assert.False(p.IsShown(ScriptedDriver.Accelerator));
+        Assert.True(p.IsShown("Arriving Passengers"));
+        Assert.InRange(Vector3.Distance(bus.Transform.Position, Career17HillBus.HillStop + new Vector3(0f, 0.95f, 0f)), 0f, 0.3f);
+        var riders = engine.Find("Arriving Passengers").Transform;
+        var stepDown = riders.Position;
+        p.Wait(1.5f);
+        Assert.True(left.LocalPosition.Z < leftShut.Z - 0.5f && right.LocalPosition.Z > rightShut.Z + 0.5f, "the middle doors open");
+        Assert.False(p.IsShown(ScriptedDriver.Accelerator));
+        p.Wait(2f);
+        // Off toward the shelter at the bus's right.
+        Assert.True(riders.Position.X > stepDown.X + 2f, $"riders at {riders.Position}, stepped down at {stepDown}");
+
+        p.Until(() => p.IsShown(ScriptedDriver.Accelerator), 2f, "the controls coming back");
+        Assert.False(p.IsShown("Arrival Camera"));
+        Assert.False(LevelScripts.Cleared(p));
+        p.Until(() => LevelScripts.Cleared(p), 3f, "the level-clear dialog");
+        Assert.Equal(17, engine.Settings.GetInt(StoredKeys.LevelsCleared));
+        // The doors are shut again behind the riders.
+        Assert.InRange(Vector3.Distance(left.LocalPosition, leftShut), 0f, 0.05f);
     }
 
     [Fact]

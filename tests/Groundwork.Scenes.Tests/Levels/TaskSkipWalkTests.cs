@@ -61,9 +61,9 @@ public class TaskSkipWalkTests
             p.Until(() => c.currentTaskNo > task || LevelScripts.Cleared(p), 10f, $"level {level}: the skip of task {task} moving on");
             p.Wait(0.5f);
         }
-        // Skipping the last task finishes the level.
+        // Skipping the last task finishes the level (Hill Bus's after the hill stop's seconds and the arrival).
         if (c.currentTaskNo >= c.infoPanelsContol.theInstructions.Length)
-            p.Until(() => LevelScripts.Cleared(p), 8f, $"level {level}: the level clear after its last skip");
+            p.Until(() => LevelScripts.Cleared(p), 12f, $"level {level}: the level clear after its last skip");
     }
 
     [Fact]

@@ -64,4 +64,33 @@ public class TippingPlaythroughTests
         Assert.True(p.IsShown(DumpTruckOperation.BedDownButton));
         Assert.Equal(1, engine.FindObjectOfType<GameControllerScript>().currentTaskNo);
     }
+
+    [Fact]
+    public void In_the_spoil_level_one_press_of_bed_up_trades_the_bed_heap_for_the_spoil_heap_and_wins()
+    {
+        using var engine = new Engine();
+        BuildList.RegisterAll(engine);
+        engine.Scenes.LoadScene(SpoilTestLevel.Name);
+        var p = new ScriptedPlayer(engine);
+        p.Step(2);
+        var transfer = engine.FindObjectOfType<dumperTruckPileChangeSize>();
+        var inBed = transfer.pileInDumperTruck;
+        var onGround = transfer.pileOnGround;
+        Assert.Equal(Vector3.One, inBed.LocalScale);
+        Assert.Equal(Vector3.Zero, onGround.LocalScale);
+        Assert.False(p.IsShown(DumpTruckOperation.BedUpButton));
+
+        LevelScripts.Play(SpoilTestLevel.Name, p);
+
+        Assert.True(p.IsShown("LevelClearDialog"));
+        var full = new Vector3(dumperTruckPileChangeSize.Steps * dumperTruckPileChangeSize.StepSize);
+        // One transfer only: the button went with its press, so the heaps moved four steps, not eight.
+        Assert.True(Vector3.Distance(full, onGround.LocalScale) < 1e-4f, $"spoil heap {onGround.LocalScale}");
+        Assert.True(Vector3.Distance(Vector3.One - full, inBed.LocalScale) < 1e-4f, $"bed heap {inBed.LocalScale}");
+        Assert.False(p.IsShown(DumpTruckOperation.BedUpButton));
+        // The heap rode up with the bed.
+        var bed = engine.FindObjectOfType<dumpTruckControllerScript>().truckPlatform.Transform;
+        Assert.True(MathUtil.Angle(bed.LocalRotation, Quaternion.Identity) > 20f);
+        Assert.Same(bed, inBed.Parent);
+    }
 }
