@@ -112,7 +112,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Draw(Engine engine, ShellLayerRunner layers)
     {
         CameraViews.Render(engine, this);
-        Draw(engine, layers, engine.Rendering.ActiveCamera, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        if (Ui.ScreenCover.Hides(engine, width, height))
+        {
+            // Nothing of the world shows: only the UI is drawn.
+            Record?.Clear();
+            LastFrame = (0, 0, 0);
+            Raylib.ClearBackground(new RColor(0, 0, 0, 255));
+            DrawUi(engine, layers);
+            return;
+        }
+        Draw(engine, layers, engine.Rendering.ActiveCamera, width, height);
     }
 
     /// <summary>What a camera drawing into a texture sees: the world only, without shadows or haze.</summary>
@@ -187,8 +197,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         layers?.Draw3D(engine);
         Raylib.EndMode3D();
         if (scaled) _scaled.End();
+        if (layers != null) DrawUi(engine, layers);
+    }
+
+    private void DrawUi(Engine engine, ShellLayerRunner layers)
+    {
         long ui = System.Diagnostics.Stopwatch.GetTimestamp();
-        layers?.Draw2D(engine);
+        layers.Draw2D(engine);
         UiSeconds += System.Diagnostics.Stopwatch.GetElapsedTime(ui).TotalSeconds;
     }
 
