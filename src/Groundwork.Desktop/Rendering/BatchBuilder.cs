@@ -58,52 +58,115 @@ public sealed class BatchBuilder
     {
         int n = mesh.VertexCount;
         if (VertexCount + n > MaxVertices) return false;
+        if (n == 0) return true;
         Reserve(VertexCount + n, IndexCount + mesh.Indices.Length);
 
-        Matrix4x4.Invert(model, out var inverse);
-        var normalMatrix = Matrix4x4.Transpose(inverse);
         int v0 = VertexCount;
-        var pos = mesh.Positions;
-        var nrm = mesh.Normals;
-        var tex = mesh.TexCoords;
+        Matrix4x4.Invert(model, out var inv);
+        Fill(mesh, model, inv, uv, color, emission, mask, v0);
         Vector3 lo = BoundsMin, hi = BoundsMax;
-        for (int i = 0; i < n; i++)
-        {
-            int v = v0 + i;
-            var p = Vector3.Transform(pos[i], model);
-            lo = Vector3.Min(lo, p);
-            hi = Vector3.Max(hi, p);
-            Positions[v * 3] = p.X; Positions[v * 3 + 1] = p.Y; Positions[v * 3 + 2] = p.Z;
-            var nn = Vector3.TransformNormal(nrm[i], normalMatrix);
-            float len = nn.Length();
-            if (len > 1e-12f) nn /= len;
-            Normals[v * 3] = nn.X; Normals[v * 3 + 1] = nn.Y; Normals[v * 3 + 2] = nn.Z;
-            TexCoords[v * 2] = tex[i].X * uv.X + uv.Z;
-            TexCoords[v * 2 + 1] = tex[i].Y * uv.Y + uv.W;
-            Colors[v * 4] = color.R; Colors[v * 4 + 1] = color.G; Colors[v * 4 + 2] = color.B; Colors[v * 4 + 3] = color.A;
-            Tangents[v * 4] = emission.X; Tangents[v * 4 + 1] = emission.Y; Tangents[v * 4 + 2] = emission.Z; Tangents[v * 4 + 3] = emission.W;
-            Masks[v * 2] = mask is float m ? tex[i].X + m : Unmasked;
-            Masks[v * 2 + 1] = 0f;
-        }
-
+        Widen(ref lo, ref hi, v0, n);
         BoundsMin = lo;
         BoundsMax = hi;
 
         // A mirroring matrix turns the triangles inside out; swap two corners to keep them facing out.
         bool flip = model.GetDeterminant() < 0f;
         if (inside) flip = !flip;
-        var idx = mesh.Indices;
-        int k = IndexCount;
-        for (int i = 0; i < idx.Length; i += 3)
-        {
-            Indices[k++] = (ushort)(v0 + idx[i]);
-            Indices[k++] = (ushort)(v0 + (flip ? idx[i + 2] : idx[i + 1]));
-            Indices[k++] = (ushort)(v0 + (flip ? idx[i + 1] : idx[i + 2]));
-        }
+        int k = CopyIndices(mesh.Indices, v0, flip);
         VertexCount += n;
         IndexCount = k;
         Version++;
         return true;
+    }
+
+    /// <summary>Writes the vertices of one shape. Moving shapes pass through here every frame, so the
+    /// arithmetic is spelled out on plain floats: the precompiled build calls rather than inlines the
+    /// vector library's methods, which made this several times slower.</summary>
+    private unsafe void Fill(MeshData mesh, in Matrix4x4 m, in Matrix4x4 inv, Vector4 uv, Platform.Color color,
+        Vector4 emission, float? mask, int v0)
+    {
+        int n = mesh.VertexCount;
+        // Positions by the model matrix (row vectors); normals by its inverse transposed.
+        float a11 = m.M11, a12 = m.M12, a13 = m.M13, a21 = m.M21, a22 = m.M22, a23 = m.M23;
+        float a31 = m.M31, a32 = m.M32, a33 = m.M33, a41 = m.M41, a42 = m.M42, a43 = m.M43;
+        float b11 = inv.M11, b12 = inv.M12, b13 = inv.M13, b21 = inv.M21, b22 = inv.M22, b23 = inv.M23;
+        float b31 = inv.M31, b32 = inv.M32, b33 = inv.M33;
+        float su = uv.X, sv = uv.Y, ou = uv.Z, ov = uv.W;
+        bool masked = mask.HasValue;
+        float slide = mask.GetValueOrDefault();
+        byte r = color.R, g = color.G, b = color.B, a = color.A;
+        fixed (Vector3* src = mesh.Positions)
+        fixed (Vector3* srcN = mesh.Normals)
+        fixed (Vector2* srcT = mesh.TexCoords)
+        fixed (float* pos = &Positions[v0 * 3])
+        fixed (float* nrm = &Normals[v0 * 3])
+        fixed (float* tex = &TexCoords[v0 * 2])
+        fixed (byte* col = &Colors[v0 * 4])
+        fixed (float* tan = &Tangents[v0 * 4])
+        fixed (float* msk = &Masks[v0 * 2])
+        {
+            var em = (Vector4*)tan;
+            for (int i = 0; i < n; i++)
+            {
+                float x = src[i].X, y = src[i].Y, z = src[i].Z;
+                pos[i * 3] = x * a11 + y * a21 + z * a31 + a41;
+                pos[i * 3 + 1] = x * a12 + y * a22 + z * a32 + a42;
+                pos[i * 3 + 2] = x * a13 + y * a23 + z * a33 + a43;
+                // The inverse transposed, applied as a row vector: the inverse's rows become columns.
+                float nx = srcN[i].X, ny = srcN[i].Y, nz = srcN[i].Z;
+                float tx = nx * b11 + ny * b12 + nz * b13;
+                float ty = nx * b21 + ny * b22 + nz * b23;
+                float tz = nx * b31 + ny * b32 + nz * b33;
+                float len2 = tx * tx + ty * ty + tz * tz;
+                if (len2 > 1e-24f)
+                {
+                    float k = 1f / MathF.Sqrt(len2);
+                    tx *= k; ty *= k; tz *= k;
+                }
+                nrm[i * 3] = tx; nrm[i * 3 + 1] = ty; nrm[i * 3 + 2] = tz;
+                float u = srcT[i].X;
+                tex[i * 2] = u * su + ou;
+                tex[i * 2 + 1] = srcT[i].Y * sv + ov;
+                col[i * 4] = r; col[i * 4 + 1] = g; col[i * 4 + 2] = b; col[i * 4 + 3] = a;
+                em[i] = emission;
+                msk[i * 2] = masked ? u + slide : Unmasked;
+                msk[i * 2 + 1] = 0f;
+            }
+        }
+    }
+
+    /// <summary>Grows the box by the positions of <paramref name="count"/> vertices from <paramref name="first"/>.</summary>
+    private unsafe void Widen(ref Vector3 lo, ref Vector3 hi, int first, int count)
+    {
+        float lx = lo.X, ly = lo.Y, lz = lo.Z, hx = hi.X, hy = hi.Y, hz = hi.Z;
+        fixed (float* p = &Positions[first * 3])
+            for (int i = 0; i < count * 3; i += 3)
+            {
+                float x = p[i], y = p[i + 1], z = p[i + 2];
+                if (x < lx) lx = x;
+                if (x > hx) hx = x;
+                if (y < ly) ly = y;
+                if (y > hy) hy = y;
+                if (z < lz) lz = z;
+                if (z > hz) hz = z;
+            }
+        lo = new Vector3(lx, ly, lz);
+        hi = new Vector3(hx, hy, hz);
+    }
+
+    private unsafe int CopyIndices(ushort[] idx, int v0, bool flip)
+    {
+        int k = IndexCount, count = idx.Length;
+        int second = flip ? 2 : 1, third = flip ? 1 : 2;
+        fixed (ushort* src = idx)
+        fixed (ushort* dst = Indices)
+            for (int i = 0; i < count; i += 3)
+            {
+                dst[k++] = (ushort)(v0 + src[i]);
+                dst[k++] = (ushort)(v0 + src[i + second]);
+                dst[k++] = (ushort)(v0 + src[i + third]);
+            }
+        return k;
     }
 
     private void Reserve(int vertices, int indices)

@@ -1,8 +1,8 @@
 namespace Groundwork.Desktop.Rendering;
 
 /// <summary>GLSL of the scene shader: one sun, an ambient brighter from above with a little light thrown
-/// back from the ground, emission and unlit, distance haze. Colour comes per vertex and emission in the
-/// tangent slot, as the batches carry them; names raylib fills by itself (mvp, matModel, matNormal,
+/// back from the ground, emission and unlit, distance haze. Light is reckoned per vertex, shadows and
+/// haze per pixel. Colour comes per vertex and emission in the tangent slot, as the batches carry them; names raylib fills by itself (mvp, matModel, matNormal,
 /// colDiffuse, texture0, vertex*) are kept.</summary>
 /// <remarks>The variants are separate programs rather than branches: a software GL runs both sides of a
 /// branch for a block of pixels, so a shadow lookup that is switched off by a uniform still costs.</remarks>
@@ -12,7 +12,8 @@ internal static class LitShader
     /// tap compares four texels), or by hand in four taps where the comparison mode cannot be set.</summary>
     public enum Shadows { None, Compare, Manual }
 
-    public static string Vertex(Shadows shadows) => Variant(VertexSource, shadows != Shadows.None ? "SHADOWS" : null);
+    public static string Vertex(bool cutout, Shadows shadows) =>
+        Variant(VertexSource, cutout ? "CUTOUT" : null, shadows != Shadows.None ? "SHADOWS" : null);
 
     /// <summary>The fragment shader; only batches that need it get the cut-out test (textures with clear
     /// pixels, reveal masks), because a shader that may discard keeps a software GL from rejecting hidden
@@ -38,12 +39,20 @@ internal static class LitShader
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientColor;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
-        out vec3 fragNormal;
-        out vec4 fragColor;
-        out vec4 fragEmission;
+        // rgb the colour times the ambient light (the plain colour when unlit), a the colour's alpha
+        out vec4 fragAmbient;
+        // rgb the colour times the sunlight before shadows, a how much the face darkens near the ground
+        out vec4 fragSun;
+        out vec3 fragGlow;
+        #ifdef CUTOUT
         out float fragMask;
+        #endif
         #ifdef SHADOWS
         uniform mat4 lightVP;
         uniform vec4 shadow;
@@ -51,17 +60,29 @@ internal static class LitShader
         #endif
         void main()
         {
+        #ifdef CUTOUT
             fragMask = vertexTexCoord2.x;
+        #endif
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            fragEmission = vertexTangent;
-            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+            vec4 color = vertexColor * colDiffuse;
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            // The light is worked out here rather than per pixel: the shapes' faces are flat or finely
+            // divided, and the shadow, the darkening at the ground and the haze stay per pixel.
+            float facing = dot(n, -sunDirection);
+            // Faces turned to the sky get more of the ambient than faces turned to the ground, and faces
+            // turned away from the sun a little light thrown back, so machines in shade keep their shape.
+            float sky = 0.75 + 0.25 * n.y + 0.12 * max(-facing, 0.0);
+            // The emission's w is 1 for an unlit shape, which shows its plain colour.
+            float lit = 1.0 - vertexTangent.w;
+            fragAmbient = vec4(color.rgb * mix(vec3(1.0), ambientColor * sky, lit), color.a);
+            fragSun = vec4(color.rgb * sunColor * (max(facing, 0.0) * lit), (1.0 - abs(n.y)) * lit);
+            fragGlow = vertexTangent.rgb;
         #ifdef SHADOWS
             // The sun's view is orthographic, so its coordinates interpolate exactly across a face and
             // need not be worked out per pixel. Looking up a little off the surface, along its normal,
             // keeps faces from shadowing themselves in speckles.
-            vec3 lifted = fragPosition + normalize(fragNormal) * shadow.w;
+            vec3 lifted = fragPosition + n * shadow.w;
             fragShadow = (lightVP * vec4(lifted, 1.0)).xyz * 0.5 + 0.5;
         #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -72,15 +93,13 @@ internal static class LitShader
         #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
-        in vec3 fragNormal;
-        in vec4 fragColor;
-        in vec4 fragEmission;
+        in vec4 fragAmbient;
+        in vec4 fragSun;
+        in vec3 fragGlow;
+        #ifdef CUTOUT
         in float fragMask;
+        #endif
         uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform vec3 sunDirection;
-        uniform vec3 sunColor;
-        uniform vec3 ambientColor;
         uniform vec3 viewPosition;
         uniform vec4 haze;
         out vec4 finalColor;
@@ -120,24 +139,17 @@ internal static class LitShader
         #ifdef CUTOUT
             if (texel.a < 0.5 || fragMask < 0.0 || fragMask > 1.0) discard;
         #endif
-            vec4 albedo = vec4(texel.rgb, 1.0) * fragColor * colDiffuse;
-            vec3 n = normalize(fragNormal);
-            float facing = dot(n, -sunDirection);
-            float direct = max(facing, 0.0);
+            vec3 sun = fragSun.rgb;
         #ifdef SHADOWS
-            direct *= 1.0 - shadowed();
+            sun *= 1.0 - shadowed();
         #endif
-            // Faces turned to the sky get more of the ambient than faces turned to the ground, and faces
-            // turned away from the sun a little light thrown back, so machines in shade keep their shape.
-            float sky = 0.75 + 0.25 * n.y + 0.12 * max(-facing, 0.0);
-            vec3 lit = albedo.rgb * (ambientColor * sky + sunColor * direct);
             // Walls darken a little where they meet the ground, which keeps shapes from looking pasted on.
-            lit *= mix(1.0, 0.7 + 0.3 * smoothstep(0.0, 1.5, fragPosition.y), 1.0 - abs(n.y));
-            vec3 rgb = mix(lit, albedo.rgb, fragEmission.w) + fragEmission.rgb;
+            float dark = 1.0 - fragSun.a * (0.3 - 0.3 * smoothstep(0.0, 1.5, fragPosition.y));
+            vec3 rgb = texel.rgb * (fragAmbient.rgb + sun) * dark + fragGlow;
             vec3 away = viewPosition - fragPosition;
             float d2 = dot(away, away) * haze.w * haze.w;
             rgb = mix(rgb, haze.rgb, min(1.0 - exp(-d2), 0.85));
-            finalColor = vec4(rgb, albedo.a);
+            finalColor = vec4(rgb, fragAmbient.a);
         }
         """;
 }

@@ -26,7 +26,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         public Pass(bool cutout, LitShader.Shadows shadows)
         {
-            Shader = Raylib.LoadShaderFromMemory(LitShader.Vertex(shadows), LitShader.Fragment(cutout, shadows));
+            Shader = Raylib.LoadShaderFromMemory(LitShader.Vertex(cutout, shadows), LitShader.Fragment(cutout, shadows));
             if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("the scene shader did not compile");
             _sunDir = Raylib.GetShaderLocation(Shader, "sunDirection");
             _sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
@@ -65,8 +65,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Pass _solid = new(cutout: false, LitShader.Shadows.None);
     private readonly Pass _cutout = new(cutout: true, LitShader.Shadows.None);
     private readonly Pass? _solidShadowed, _cutoutShadowed;
-    /// <summary>The passes of this frame: with or without the shadow lookup.</summary>
-    private Pass _solidNow, _cutoutNow;
+    /// <summary>Whether this frame reads the shadow map: then batches that reach into its square are
+    /// drawn with the shadow lookup, and the rest without it, as no shadow falls on them.</summary>
+    private bool _shadowsNow;
+    /// <summary>Whether the shadow map was last left undrawn, holding no shadow.</summary>
+    private bool _mapBlank = true;
 
     private readonly ShapeBatcher _batcher;
     private readonly Dictionary<BatchBuilder, GpuBatch> _gpu = new(ReferenceEqualityComparer.Instance);
@@ -88,8 +91,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _solidShadowed = new Pass(cutout: false, _shadows.Lookup);
             _cutoutShadowed = new Pass(cutout: true, _shadows.Lookup);
         }
-        _solidNow = _solid;
-        _cutoutNow = _cutout;
     }
 
     /// <summary>Off draws no shadows; Low renders the shadow map every fourth frame, High every frame.</summary>
@@ -111,7 +112,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Draw(Engine engine, ShellLayerRunner layers)
     {
         CameraViews.Render(engine, this);
-        Draw(engine, layers, engine.Rendering.ActiveCamera, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        if (Ui.ScreenCover.Hides(engine, width, height))
+        {
+            // Nothing of the world shows: only the UI is drawn.
+            Record?.Clear();
+            LastFrame = (0, 0, 0);
+            Raylib.ClearBackground(new RColor(0, 0, 0, 255));
+            DrawUi(engine, layers);
+            return;
+        }
+        Draw(engine, layers, engine.Rendering.ActiveCamera, width, height);
     }
 
     /// <summary>What a camera drawing into a texture sees: the world only, without shadows or haze.</summary>
@@ -135,18 +146,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
         float cullFov = view.Projection == CameraProjection.Orthographic ? 120f : view.FovY;
         var frustum = Frustum.ForCamera(view.Position, view.Target, view.Up, cullFov,
             (float)width / Math.Max(1, height), near, far);
-        var draws = _batcher.Plan(rendering.MeshRenderers, _poseOf, view.Position, frustum);
         var sun = rendering.Sun;
         bool shadows = !offscreen && Shadows != ShadowQuality.Off && _shadows != null && sun != null && sun.Transform.Forward.Y < -0.05f;
-        _solidNow = _solid;
-        _cutoutNow = _cutout;
+        bool shadowFrame = shadows && (Shadows == ShadowQuality.High || _shadowFrame++ % 4 == 0);
+        // The sun's view is settled first, so that shapes neither it nor the camera sees are not merged.
+        var sunDirection = sun != null ? Vector3.Normalize(GlSpace.Direction(sun.Transform.Forward)) : -Vector3.UnitY;
+        if (shadowFrame) _shadows!.Aim(sunDirection, view.Position, view.Target - view.Position);
+        var draws = _batcher.Plan(rendering.MeshRenderers, _poseOf, view.Position, frustum, shadowFrame ? _shadows!.Frustum : null);
+        _shadowsNow = shadows;
         if (shadows)
         {
-            if (Shadows == ShadowQuality.High || _shadowFrame++ % 4 == 0) RenderShadows(GlSpace.Direction(sun!.Transform.Forward), view);
-            _solidNow = _solidShadowed!;
-            _cutoutNow = _cutoutShadowed!;
-            _solidNow.SetShadows(_shadows!, ShadowStrength);
-            _cutoutNow.SetShadows(_shadows!, ShadowStrength);
+            if (shadowFrame) RenderShadows(sunDirection);
+            _solidShadowed!.SetShadows(_shadows!, ShadowStrength);
+            _cutoutShadowed!.SetShadows(_shadows!, ShadowStrength);
         }
         if (scaled) _scaled.Resume();
 
@@ -185,8 +197,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         layers?.Draw3D(engine);
         Raylib.EndMode3D();
         if (scaled) _scaled.End();
+        if (layers != null) DrawUi(engine, layers);
+    }
+
+    private void DrawUi(Engine engine, ShellLayerRunner layers)
+    {
         long ui = System.Diagnostics.Stopwatch.GetTimestamp();
-        layers?.Draw2D(engine);
+        layers.Draw2D(engine);
         UiSeconds += System.Diagnostics.Stopwatch.GetElapsedTime(ui).TotalSeconds;
     }
 
@@ -194,12 +211,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// the last two fixed steps so motion looks smooth at any frame rate.</summary>
     private Matrix4x4 PoseOf(MeshRenderer r) => _physics?.RenderMatrix(r.Transform) ?? r.Transform.LocalToWorld;
 
-    private void RenderShadows(Vector3 sunDirection, in Camera3D view)
+    private void RenderShadows(Vector3 sunDirection)
     {
-        _shadows!.Aim(sunDirection, view.Position, view.Target - view.Position);
         _casters.Clear();
-        foreach (var b in _batcher.Casters(_shadows.Frustum)) _casters.Add(GpuFor(b));
-        _shadows.Render(_casters);
+        foreach (var b in _batcher.Casters(_shadows!.Frustum, sunDirection)) _casters.Add(GpuFor(b));
+        // With nothing to cast a shadow into the picture, the map is neither drawn nor read.
+        _mapBlank = _casters.Count == 0;
+        if (!_mapBlank) _shadows.Render(_casters);
         if (Record == null) return;
         Record.LightView = _shadows.View;
         Record.LightProjection = _shadows.Projection;
@@ -224,7 +242,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (cpu.IndexCount == 0) return 0;
         var batch = GpuFor(cpu);
         _triangles += cpu.TriangleCount;
-        var pass = masked || _textures.HasCutout(texture) ? _cutoutNow : _solidNow;
+        bool cutout = masked || _textures.HasCutout(texture);
+        bool shadowed = _shadowsNow && !_mapBlank && _shadows!.Frustum.Intersects(cpu.BoundsMin, cpu.BoundsMax);
+        var pass = shadowed ? (cutout ? _cutoutShadowed! : _solidShadowed!) : cutout ? _cutout : _solid;
         pass.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         batch.Draw(pass.Material);
         Record?.Scene.Add((batch.Mesh, cpu.TriangleCount, texture));
@@ -267,8 +287,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         // Haze thickens toward the far plane so distant edges melt into the sky instead of popping.
         var haze = new Vector4(ToVector(sky), 1.6f / MathF.Max(50f, far));
-        _solidNow.SetFrame(dir, color, ambient, glEye, haze);
-        _cutoutNow.SetFrame(dir, color, ambient, glEye, haze);
+        _solid.SetFrame(dir, color, ambient, glEye, haze);
+        _cutout.SetFrame(dir, color, ambient, glEye, haze);
+        if (!_shadowsNow) return;
+        _solidShadowed!.SetFrame(dir, color, ambient, glEye, haze);
+        _cutoutShadowed!.SetFrame(dir, color, ambient, glEye, haze);
     }
 
     /// <summary>Pixel row (from the top) where the horizon crosses the middle of the picture.</summary>

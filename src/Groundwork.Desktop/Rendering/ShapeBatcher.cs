@@ -34,6 +34,10 @@ public sealed class ShapeBatcher
         public Matrix4x4 Pose;
         public Material Material = null!;
         public int MaterialVersion;
+        /// <summary>The material's outline width and whether it slides a reveal mask, read again only
+        /// when the material changes: string-keyed lookups for every shape every frame add up.</summary>
+        public float Outline;
+        public bool HasMask;
         public PrimitiveMesh Mesh;
         public int StableFrames;
         public int Stamp;
@@ -48,7 +52,6 @@ public sealed class ShapeBatcher
     {
         public int Texture;
         public bool Large;
-        public float SortKey;
         public readonly List<Entry> Members = new();
         public readonly BatchBuilder Batch = new();
         public int Vertices;
@@ -98,7 +101,8 @@ public sealed class ShapeBatcher
     private readonly Dictionary<MeshRenderer, Entry> _entries = new();
     private readonly Dictionary<long, List<Chunk>> _chunksByCell = new();
     private readonly List<Chunk> _chunks = new();
-    private readonly List<Chunk> _visible = new();
+    /// <summary>The opaque batches in view this frame, each with its distance (squared) from the camera.</summary>
+    private readonly List<(float key, BatchBuilder batch, int texture)> _visible = new();
     private readonly Dictionary<int, FrameSet> _moving = new();
     private readonly Dictionary<int, FrameSet> _seeThrough = new();
     private readonly Dictionary<int, FrameSet> _masked = new();
@@ -109,9 +113,11 @@ public sealed class ShapeBatcher
     private readonly List<MeshRenderer> _stale = new();
     private readonly List<BatchDraw> _draws = new();
     private readonly List<BatchBuilder> _casters = new();
-    private static readonly Comparison<Chunk> NearFirst = static (a, b) => a.SortKey.CompareTo(b.SortKey);
+    private static readonly Comparison<(float key, BatchBuilder, int)> NearFirst = static (a, b) => a.key.CompareTo(b.key);
     private static readonly Comparison<Entry> FarFirst = static (a, b) => b.SortKey.CompareTo(a.SortKey);
     private int _frame;
+    private Frustum _view;
+    private Frustum? _sunView;
 
     /// <param name="textureOf">the texture a shape's main texture is drawn with (null: plain white);
     /// shapes batch together only when this agrees</param>
@@ -123,32 +129,34 @@ public sealed class ShapeBatcher
     /// <summary>Cached batches rebuilt in the last plan.</summary>
     public int Rebuilt { get; private set; }
 
-    /// <summary>The draw calls of this frame, in order: cached batches near to far (shapes larger than a
-    /// patch, such as the ground, last, as they lie behind nearly everything), then moving shapes, then
-    /// see-through ones far to near.</summary>
+    /// <summary>The draw calls of this frame, in order: cached and moving batches in view near to far
+    /// (shapes larger than a patch, such as the ground, last, as they lie behind nearly everything), then
+    /// masked ones, then see-through ones far to near.</summary>
     /// <param name="pose">a shape's world pose this frame</param>
     /// <param name="glEye">the camera in OpenGL space</param>
+    /// <param name="sunView">the sun's view of the shadow map when shadows are drawn: a shape merged
+    /// this frame is left out only when neither it nor the camera can see it</param>
     public IReadOnlyList<BatchDraw> Plan(IReadOnlyList<MeshRenderer> renderers, Func<MeshRenderer, Matrix4x4> pose,
-        Vector3 glEye, in Frustum frustum)
+        Vector3 glEye, in Frustum frustum, Frustum? sunView = null)
     {
         _frame++;
+        _view = frustum;
+        _sunView = sunView;
         Collect(renderers, pose, glEye);
         Rebuild();
 
         _draws.Clear();
         _visible.Clear();
         foreach (var c in _chunks)
-        {
-            var b = c.Batch;
-            if (b.IndexCount == 0 || !frustum.Intersects(b.BoundsMin, b.BoundsMax)) continue;
-            var closest = Vector3.Clamp(glEye, b.BoundsMin, b.BoundsMax);
-            c.SortKey = Vector3.DistanceSquared(closest, glEye) + (c.Large ? 1e12f : 0f);
-            _visible.Add(c);
-        }
-        _visible.Sort(NearFirst);
-        foreach (var c in _visible) _draws.Add(new BatchDraw(c.Batch, c.Texture, false));
+            if (!c.Large) AddOpaque(c.Batch, c.Texture, glEye, frustum);
+        // Moving shapes, such as the player's machine close in front, take their place among the
+        // patches, so that what they hide is not shaded first.
         foreach (var set in _movingOrder)
-            for (int i = 0; i < set.Used; i++) _draws.Add(new BatchDraw(set.Batches[i], set.Texture, false));
+            for (int i = 0; i < set.Used; i++) AddOpaque(set.Batches[i], set.Texture, glEye, frustum);
+        _visible.Sort(NearFirst);
+        foreach (var c in _chunks)
+            if (c.Large && c.Batch.IndexCount > 0 && frustum.Intersects(c.Batch.BoundsMin, c.Batch.BoundsMax)) _visible.Add((0f, c.Batch, c.Texture));
+        foreach (var (_, batch, texture) in _visible) _draws.Add(new BatchDraw(batch, texture, false));
         foreach (var set in _maskedOrder)
             for (int i = 0; i < set.Used; i++) _draws.Add(new BatchDraw(set.Batches[i], set.Texture, false, true));
         foreach (var set in _seeOrder)
@@ -156,19 +164,40 @@ public sealed class ShapeBatcher
         return _draws;
     }
 
-    /// <summary>The opaque batches of the last plan that can cast a shadow into the given view of the
-    /// sun: cached ones smaller than a patch that reach into it, and every moving one.</summary>
-    public IReadOnlyList<BatchBuilder> Casters(in Frustum sunView)
+    private void AddOpaque(BatchBuilder b, int texture, Vector3 glEye, in Frustum frustum)
+    {
+        if (b.IndexCount == 0 || !frustum.Intersects(b.BoundsMin, b.BoundsMax)) return;
+        var closest = Vector3.Clamp(glEye, b.BoundsMin, b.BoundsMax);
+        _visible.Add((Vector3.DistanceSquared(closest, glEye), b, texture));
+    }
+
+    /// <summary>The opaque batches of the last plan that can cast a shadow the camera sees: cached ones
+    /// smaller than a patch and moving ones that reach into the sun's view, and whose shadow, thrown
+    /// along <paramref name="sunDirection"/> down to the lowest shape, reaches into the camera's.</summary>
+    /// <param name="sunDirection">the way the light travels, OpenGL space, pointing down</param>
+    public IReadOnlyList<BatchBuilder> Casters(in Frustum sunView, Vector3 sunDirection)
     {
         _casters.Clear();
+        float floor = float.MaxValue;
         foreach (var c in _chunks)
-        {
-            var b = c.Batch;
-            if (!c.Large && b.IndexCount > 0 && sunView.Intersects(b.BoundsMin, b.BoundsMax)) _casters.Add(b);
-        }
+            if (c.Batch.IndexCount > 0) floor = MathF.Min(floor, c.Batch.BoundsMin.Y);
+        foreach (var c in _chunks)
+            if (!c.Large && CastsIntoView(c.Batch, sunView, sunDirection, floor)) _casters.Add(c.Batch);
         foreach (var set in _movingOrder)
-            for (int i = 0; i < set.Used; i++) _casters.Add(set.Batches[i]);
+            for (int i = 0; i < set.Used; i++)
+                if (CastsIntoView(set.Batches[i], sunView, sunDirection, floor)) _casters.Add(set.Batches[i]);
         return _casters;
+    }
+
+    private bool CastsIntoView(BatchBuilder b, in Frustum sunView, Vector3 d, float floor)
+    {
+        if (b.IndexCount == 0 || !sunView.Intersects(b.BoundsMin, b.BoundsMax)) return false;
+        if (b.BoundsMax.Y < floor || d.Y > -1e-3f) return true;
+        // The box and where it lands on the lowest ground, and everything between: its shadow's room.
+        var shift = d / -d.Y * (b.BoundsMax.Y - floor);
+        var lo = Vector3.Min(b.BoundsMin, b.BoundsMin + shift);
+        var hi = Vector3.Max(b.BoundsMax, b.BoundsMax + shift);
+        return _view.Intersects(lo, hi);
     }
 
     private void Collect(IReadOnlyList<MeshRenderer> renderers, Func<MeshRenderer, Matrix4x4> poseOf, Vector3 glEye)
@@ -209,23 +238,26 @@ public sealed class ShapeBatcher
             if (m.Color.A < 255)
             {
                 e.Chunk?.Remove(e);
+                if (!InView(e, _view)) continue;
                 e.SortKey = Vector3.DistanceSquared(GlSpace.Point(e.Pose.Translation), glEye);
                 _seeList.Add(e);
                 continue;
             }
-            if (m.TextureOffsets.ContainsKey(MaskProperty))
+            if (e.HasMask)
             {
                 // A revealing patch changes every frame and is cut by its mask: merged anew each frame.
                 e.Chunk?.Remove(e);
+                if (!InView(e, _view)) continue;
                 var set = SetFor(_masked, m.MainTexture);
                 if (set.Frame != _frame) { set.Frame = _frame; set.Used = 0; _maskedOrder.Add(set); }
                 Append(e, set);
                 continue;
             }
-            float outline = m.GetFloat("_Outline");
+            float outline = e.Outline;
             if (outline > 0f)
             {
                 e.Chunk?.Remove(e);
+                if (!Seen(e)) continue;
                 Append(e, MovingSet(m.MainTexture));
                 var mesh = PrimitiveGeometry.Get(e.Mesh);
                 MovingSet(null).Next(mesh).Append(mesh, GlSpace.OutlineModel(e.Pose, OutlineWidth(outline)),
@@ -234,7 +266,7 @@ public sealed class ShapeBatcher
             }
             if (e.Chunk != null) continue;
             if (e.StableFrames >= SettleFrames) ChunkFor(m.MainTexture, e).Add(e);
-            else Append(e, MovingSet(m.MainTexture));
+            else if (Seen(e)) Append(e, MovingSet(m.MainTexture));
         }
         Shown = shown;
 
@@ -254,6 +286,22 @@ public sealed class ShapeBatcher
         }
     }
 
+    /// <summary>Whether a shape merged anew this frame is worth merging: the camera sees it, or the sun
+    /// does and it may cast a shadow into the picture.</summary>
+    private bool Seen(Entry e) => InView(e, _view) || _sunView is { } sun && InView(e, sun);
+
+    private static bool InView(Entry e, in Frustum view)
+    {
+        // Every unit primitive lies within one unit of its centre along each local axis (the capsule's
+        // ends reach that far), so the sum of the axes' lengths bounds the shape even under a shear;
+        // the outline rim stays within a little more.
+        var p = e.Pose;
+        var axes = GlSpace.AxisLengths(p);
+        float r = axes.X + axes.Y + axes.Z + 0.2f;
+        var c = GlSpace.Point(p.Translation);
+        return view.Intersects(c - new Vector3(r), c + new Vector3(r));
+    }
+
     /// <summary>World thickness of the rim for a material's outline width; the widths the controllers set
     /// are tiny, so they are scaled to something a player sees.</summary>
     public static float OutlineWidth(float outline) => Math.Clamp(outline * 4f, 0.03f, 0.15f);
@@ -261,6 +309,11 @@ public sealed class ShapeBatcher
     private static void Track(Entry e, MeshRenderer r, Material material, in Matrix4x4 pose)
     {
         e.Pose = pose;
+        if (material != e.Material || material.Version != e.MaterialVersion)
+        {
+            e.Outline = material.GetFloat("_Outline");
+            e.HasMask = material.TextureOffsets.ContainsKey(MaskProperty);
+        }
         e.Material = material;
         e.MaterialVersion = material.Version;
         e.Mesh = r.Mesh;

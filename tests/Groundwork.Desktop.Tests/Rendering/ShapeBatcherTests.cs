@@ -105,6 +105,75 @@ public sealed class ShapeBatcherTests : IDisposable
         Near(new Vector3(9, 0, 5), Assert.Single(Drawn(draws, Color.Rgb(5, 0, 0))));
     }
 
+    [Theory]
+    // where a moving shape stands (the camera is at z -30 looking toward +z), whether the sun's view
+    // covers the ground behind the camera, drawn, casting a shadow
+    [InlineData(0f, 5f, false, true, false)]   // in view, outside the sun's square
+    [InlineData(0f, -60f, false, false, false)]
+    [InlineData(0f, -60f, true, false, true)]
+    [InlineData(80f, 5f, false, false, false)]
+    public void A_moving_shape_is_merged_only_where_the_camera_or_the_sun_sees_it(float x, float z, bool sunBehind, bool drawn, bool casts)
+    {
+        var r = Shape(new Vector3(x, 0, z), Color.Rgb(20, 0, 0));
+        // A low sun behind the camera, its square 20 m across round the ground behind the camera.
+        var sunDirection = GlSpace.Direction(Vector3.Normalize(new Vector3(0f, -1f, 1.5f)));
+        var sun = new Frustum(Matrix4x4.CreateLookAt(GlSpace.Point(new Vector3(0, 0, -60)) - sunDirection * 100f, GlSpace.Point(new Vector3(0, 0, -60)), Vector3.UnitX) *
+                              Matrix4x4.CreateOrthographic(20f, 20f, 1f, 200f));
+        Plan();
+
+        r.Transform.Position = new Vector3(x, 1, z);
+        var draws = _batcher.Plan(_engine.Rendering.MeshRenderers, m => m.Transform.LocalToWorld, Eye, View, sunBehind ? sun : null);
+        var casters = _batcher.Casters(sun, sunDirection).Select(b => new BatchDraw(b, 0, false)).ToList();
+
+        Assert.Equal(drawn ? 1 : 0, Drawn(draws, Color.Rgb(20, 0, 0)).Count);
+        Assert.Equal(casts ? 1 : 0, Drawn(casters, Color.Rgb(20, 0, 0)).Count);
+    }
+
+    [Theory]
+    // where a tall settled shape stands (the camera is at z -30 looking toward +z), the sun's tilt toward
+    // the camera's way of looking (positive: the light travels toward +z), casts into the picture
+    [InlineData(5f, 0f, true)]
+    [InlineData(-60f, 0f, false)]      // behind the camera, its shadow straight under it
+    [InlineData(-60f, 1.5f, true)]     // behind the camera, a low sun behind it throws the shadow forward
+    [InlineData(-60f, -1.5f, false)]   // behind the camera, the shadow thrown further back
+    public void A_caster_counts_only_when_its_shadow_can_reach_the_picture(float z, float tilt, bool casts)
+    {
+        var ground = Shape(new Vector3(0, -0.5f, 0), Color.Rgb(21, 0, 0));
+        ground.Transform.LocalScale = new Vector3(400f, 1f, 400f);
+        var tower = Shape(new Vector3(0, 10, z), Color.Rgb(22, 0, 0));
+        tower.Transform.LocalScale = new Vector3(2f, 20f, 2f);
+        var sunDirection = GlSpace.Direction(Vector3.Normalize(new Vector3(0f, -1f, tilt)));
+        // A sun's view wide enough for the whole ground.
+        var sun = new Frustum(Matrix4x4.CreateLookAt(-sunDirection * 300f, Vector3.Zero, Vector3.UnitX) *
+                              Matrix4x4.CreateOrthographic(1000f, 1000f, 1f, 1000f));
+        Plan();
+
+        var casters = _batcher.Casters(sun, sunDirection);
+
+        var tallest = casters.Select(b => b.BoundsMax.Y).DefaultIfEmpty(0f).Max();
+        Assert.Equal(casts, tallest > 19f);
+    }
+
+    [Fact]
+    public void Opaque_shapes_come_near_to_far_moving_or_not_with_the_ground_last()
+    {
+        var ground = Shape(new Vector3(0, -0.5f, 0), Color.Rgb(23, 0, 0));
+        ground.Transform.LocalScale = new Vector3(400f, 1f, 400f);
+        Shape(new Vector3(0, 0, 100), Color.Rgb(24, 0, 0));
+        Shape(new Vector3(0, 0, 40), Color.Rgb(25, 0, 0));
+        var machine = Shape(new Vector3(0, 0, 60), Color.Rgb(26, 0, 0));
+        Plan();
+
+        // The machine drives up close; the settled shapes stay where they were.
+        machine.Transform.Position = new Vector3(0, 0, -20);
+        var draws = Plan().Where(d => !d.SeeThrough).ToList();
+
+        int Index(Color c) => draws.FindIndex(d => Drawn(new[] { d }, c).Count > 0);
+        Assert.True(Index(Color.Rgb(26, 0, 0)) < Index(Color.Rgb(25, 0, 0)));
+        Assert.True(Index(Color.Rgb(25, 0, 0)) < Index(Color.Rgb(24, 0, 0)));
+        Assert.Equal(draws.Count - 1, draws.FindIndex(d => d.Batch.BoundsMax.X > 100f));
+    }
+
     [Fact]
     public void Hidden_and_destroyed_shapes_vanish_and_a_recoloured_one_changes()
     {
