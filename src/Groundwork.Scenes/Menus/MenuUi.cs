@@ -94,8 +94,9 @@ internal static class MenuUi
         label.RectTransform.Fill(6f);
         label.RectTransform.SizeDelta = new Vector2(-size.Y - 10, -12);
         label.RectTransform.AnchoredPosition = new Vector2(size.Y / 2f, 0);
-        var img = UiFactory.Image(b, "Icon", icon, Ink, UiAnchor.Left, new Vector2(size.Y * 0.18f, 0), new Vector2(size.Y * 0.64f, size.Y * 0.64f));
-        img.RectTransform.Pivot = new Vector2(0, 0.5f);
+        // Placed by its centre, so a panel that centres its pivots afterwards leaves it where it is.
+        var img = UiFactory.Image(b, "Icon", icon, Ink, UiAnchor.Left, new Vector2(size.Y * 0.5f, 0), new Vector2(size.Y * 0.64f, size.Y * 0.64f));
+        img.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
         img.RaycastTarget = false;
         img.PreserveAspect = true;
         return b;

@@ -164,8 +164,9 @@ public static class TutorialScene
                 icon: UiSprite.Camera, face: UiSprite.Circle);
             cam.OnClick.Subscribe(chase.ChangeView);
             }
-            var back = UiFactory.Button(panel, BackButton(v), UiAnchor.TopLeft, new Vector2(95, -50), new Vector2(150, 64),
-                icon: UiSprite.ArrowLeft, localizationKey: LevelStrings.Back);
+            // Icon beside the label, as the menus' back buttons: under the icon the label was too small to read.
+            var back = MenuUi.IconButton(panel, BackButton(v), UiAnchor.TopLeft, new Vector2(105, -50), new Vector2(170, 64),
+                UiSprite.ArrowLeft, LevelStrings.Back);
             back.OnClick.Add(t, nameof(tutorialController.activateControllerPanel));
             back.OnClick.Subscribe(() =>
             {

@@ -181,6 +181,14 @@ public class TutorialTests
             for (int i = 0; i < panel.ChildCount - 3; i++) panel.GetChild(i).SceneObject.SetActive(true);
             // In a level one outrigger button shows at a time: lowering hides the lowering one.
             if (v == tutorialController.Crane) panel.Find(TruckCrane.ButtonNames[TruckCrane.OutriggersDown]).SceneObject.SetActive(false);
+
+            // The back button's arrow sits inside it and its label is read at a glance.
+            var back = engine.Find(TutorialScene.BackButton(v)).Transform;
+            var face = back.SceneObject.GetComponent<RectTransform>().ScreenRect;
+            var arrow = back.Find("Icon").SceneObject.GetComponent<RectTransform>().ScreenRect;
+            Assert.True(face.Contains(new Vector2(arrow.X, arrow.Y)) && face.Contains(new Vector2(arrow.X + arrow.Width, arrow.Y + arrow.Height)),
+                $"the back arrow {arrow} leaves its button {face}");
+            Assert.True(back.Find("Label").SceneObject.GetComponent<UiText>().FontSize >= 20f);
         }
         AssertClear(engine, "in use");
     }
