@@ -12,14 +12,16 @@ internal static class LitShader
     /// tap compares four texels), or by hand in four taps where the comparison mode cannot be set.</summary>
     public enum Shadows { None, Compare, Manual }
 
-    public static string Vertex(bool cutout, Shadows shadows) =>
-        Variant(VertexSource, cutout ? "CUTOUT" : null, shadows != Shadows.None ? "SHADOWS" : null);
+    public static string Vertex(bool cutout, Shadows shadows, bool textured = true) =>
+        Variant(VertexSource, cutout ? "CUTOUT" : null, shadows != Shadows.None ? "SHADOWS" : null, textured ? null : "PLAIN");
 
     /// <summary>The fragment shader; only batches that need it get the cut-out test (textures with clear
     /// pixels, reveal masks), because a shader that may discard keeps a software GL from rejecting hidden
-    /// pixels early.</summary>
-    public static string Fragment(bool cutout, Shadows shadows) => Variant(FragmentSource,
-        cutout ? "CUTOUT" : null, shadows == Shadows.Compare ? "SHADOWS\n#define COMPARE" : shadows == Shadows.Manual ? "SHADOWS" : null);
+    /// pixels early. Batches drawn with the plain white texture skip the texture read, which would
+    /// only ever give white.</summary>
+    public static string Fragment(bool cutout, Shadows shadows, bool textured = true) => Variant(FragmentSource,
+        cutout ? "CUTOUT" : null, shadows == Shadows.Compare ? "SHADOWS\n#define COMPARE" : shadows == Shadows.Manual ? "SHADOWS" : null,
+        textured ? null : "PLAIN");
 
     private static string Variant(string source, params string?[] defines)
     {
@@ -44,7 +46,9 @@ internal static class LitShader
         uniform vec3 sunColor;
         uniform vec3 ambientColor;
         out vec3 fragPosition;
+        #ifndef PLAIN
         out vec2 fragTexCoord;
+        #endif
         // rgb the colour times the ambient light (the plain colour when unlit), a the colour's alpha
         out vec4 fragAmbient;
         // rgb the colour times the sunlight before shadows, a how much the face darkens near the ground
@@ -64,7 +68,9 @@ internal static class LitShader
             fragMask = vertexTexCoord2.x;
         #endif
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+        #ifndef PLAIN
             fragTexCoord = vertexTexCoord;
+        #endif
             vec4 color = vertexColor * colDiffuse;
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             // The light is worked out here rather than per pixel: the shapes' faces are flat or finely
@@ -92,7 +98,9 @@ internal static class LitShader
     private const string FragmentSource = """
         #version 330
         in vec3 fragPosition;
+        #ifndef PLAIN
         in vec2 fragTexCoord;
+        #endif
         in vec4 fragAmbient;
         in vec4 fragSun;
         in vec3 fragGlow;
@@ -133,7 +141,11 @@ internal static class LitShader
 
         void main()
         {
+        #ifdef PLAIN
+            vec4 texel = vec4(1.0);
+        #else
             vec4 texel = texture(texture0, fragTexCoord);
+        #endif
             // Texture alpha cuts out (dashed lines), and so does a sliding reveal mask (road patches being
             // paved); material alpha is see-through.
         #ifdef CUTOUT

@@ -22,11 +22,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         public readonly Shader Shader;
         public RMaterial Material;
+        public readonly bool Shadowed;
         private readonly int _sunDir, _sunColor, _ambient, _view, _haze, _lightVP, _shadow;
 
-        public Pass(bool cutout, LitShader.Shadows shadows)
+        public Pass(bool cutout, LitShader.Shadows shadows, bool textured)
         {
-            Shader = Raylib.LoadShaderFromMemory(LitShader.Vertex(cutout, shadows), LitShader.Fragment(cutout, shadows));
+            Shader = Raylib.LoadShaderFromMemory(LitShader.Vertex(cutout, shadows, textured), LitShader.Fragment(cutout, shadows, textured));
             if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("the scene shader did not compile");
             _sunDir = Raylib.GetShaderLocation(Shader, "sunDirection");
             _sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
@@ -38,6 +39,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Material = Raylib.LoadMaterialDefault();
             Material.Shader = Shader;
             Material.Maps[(int)MaterialMapIndex.Albedo].Color = new RColor(255, 255, 255, 255);
+            Shadowed = shadows != LitShader.Shadows.None;
         }
 
         public void SetFrame(Vector3 sunDir, Vector3 sunColor, Vector3 ambient, Vector3 eye, Vector4 haze)
@@ -62,9 +64,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     private readonly TextureCache _textures = new();
-    private readonly Pass _solid = new(cutout: false, LitShader.Shadows.None);
-    private readonly Pass _cutout = new(cutout: true, LitShader.Shadows.None);
-    private readonly Pass? _solidShadowed, _cutoutShadowed;
+    /// <summary>The scene shader's variants by <see cref="PassIndex"/>; those with shadows are missing
+    /// where there is no shadow map.</summary>
+    private readonly Pass?[] _passes = new Pass?[8];
+    private static int PassIndex(bool cutout, bool shadowed, bool textured) =>
+        (cutout ? 1 : 0) | (shadowed ? 2 : 0) | (textured ? 0 : 4);
     /// <summary>Whether this frame reads the shadow map: then batches that reach into its square are
     /// drawn with the shadow lookup, and the rest without it, as no shadow falls on them.</summary>
     private bool _shadowsNow;
@@ -86,10 +90,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         _poseOf = PoseOf;
         _batcher = new ShapeBatcher(TextureOf);
-        if (_shadows != null)
+        for (int i = 0; i < _passes.Length; i++)
         {
-            _solidShadowed = new Pass(cutout: false, _shadows.Lookup);
-            _cutoutShadowed = new Pass(cutout: true, _shadows.Lookup);
+            bool cutout = (i & 1) != 0, shadowed = (i & 2) != 0, textured = (i & 4) == 0;
+            if (shadowed && _shadows == null) continue;
+            _passes[i] = new Pass(cutout, shadowed ? _shadows!.Lookup : LitShader.Shadows.None, textured);
         }
     }
 
@@ -157,8 +162,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (shadows)
         {
             if (shadowFrame) RenderShadows(sunDirection);
-            _solidShadowed!.SetShadows(_shadows!, ShadowStrength);
-            _cutoutShadowed!.SetShadows(_shadows!, ShadowStrength);
+            foreach (var pass in _passes)
+                if (pass != null && pass.Shadowed) pass.SetShadows(_shadows!, ShadowStrength);
         }
         if (scaled) _scaled.Resume();
 
@@ -244,7 +249,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _triangles += cpu.TriangleCount;
         bool cutout = masked || _textures.HasCutout(texture);
         bool shadowed = _shadowsNow && !_mapBlank && _shadows!.Frustum.Intersects(cpu.BoundsMin, cpu.BoundsMax);
-        var pass = shadowed ? (cutout ? _cutoutShadowed! : _solidShadowed!) : cutout ? _cutout : _solid;
+        var pass = _passes[PassIndex(cutout, shadowed, texture.Id != _textures.White.Id)]!;
         pass.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         batch.Draw(pass.Material);
         Record?.Scene.Add((batch.Mesh, cpu.TriangleCount, texture));
@@ -287,11 +292,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         // Haze thickens toward the far plane so distant edges melt into the sky instead of popping.
         var haze = new Vector4(ToVector(sky), 1.6f / MathF.Max(50f, far));
-        _solid.SetFrame(dir, color, ambient, glEye, haze);
-        _cutout.SetFrame(dir, color, ambient, glEye, haze);
-        if (!_shadowsNow) return;
-        _solidShadowed!.SetFrame(dir, color, ambient, glEye, haze);
-        _cutoutShadowed!.SetFrame(dir, color, ambient, glEye, haze);
+        foreach (var pass in _passes)
+            if (pass != null && (_shadowsNow || !pass.Shadowed)) pass.SetFrame(dir, color, ambient, glEye, haze);
     }
 
     /// <summary>Pixel row (from the top) where the horizon crosses the middle of the picture.</summary>
@@ -349,7 +351,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var b in _gpu.Values) b.Dispose();
         _gpu.Clear();
         _textures.Dispose();
-        foreach (var pass in new[] { _solid, _cutout, _solidShadowed, _cutoutShadowed })
+        foreach (var pass in _passes)
             if (pass != null) Raylib.UnloadShader(pass.Shader);
     }
 }
