@@ -16,7 +16,8 @@ public class LevelKeyShortcuts : Behaviour
         if (input.GetKeyDown(Key.Escape))
         {
             if (c.currentState == GameControllerScript.GameState.isPause) c.pauseElements(2);
-            else if (c.currentState is GameControllerScript.GameState.isGamePlay or GameControllerScript.GameState.isWaitForStart) c.pauseGame();
+            // Not while waiting for the engine start: the controller does not pause then.
+            else if (c.currentState == GameControllerScript.GameState.isGamePlay) c.pauseGame();
         }
         // Only while the engine button is in sight: free roam's chooser puts it away until a vehicle is chosen.
         bool engineShown = c.engineButton >= 0 && c.engineButton < c.controls.Length && c.controls[c.engineButton] is { ActiveInHierarchy: true };

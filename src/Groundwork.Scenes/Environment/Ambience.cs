@@ -294,6 +294,7 @@ public static class Ambience
                 new Keyframe(tBottom + 0.001f, At(0f)), new Keyframe(loop, At(phase)));
         }
         fall.AddComponent<ClipAnimation>().Add(clip);
+        fall.AddComponent<ClearOfCamera>().pieces = fall.GetComponentsInChildren<MeshRenderer>(includeInactive: true).ToArray();
         return fall;
     }
 

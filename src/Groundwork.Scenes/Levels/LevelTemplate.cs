@@ -138,7 +138,11 @@ public static class LevelTemplate
 
         // 0: pause
         var pause = Group(hud, "PauseGroup");
-        Round(pause, "PauseButton", UiAnchor.TopRight, new Vector2(-52, -52), 76, UiSprite.Pause).OnClick.Add(c, nameof(GameControllerScript.pauseGame));
+        var pauseButton = Round(pause, "PauseButton", UiAnchor.TopRight, new Vector2(-52, -52), 76, UiSprite.Pause);
+        pauseButton.OnClick.Add(c, nameof(GameControllerScript.pauseGame));
+        var gate = pause.AddComponent<HiddenWhileWaitingForStart>();
+        gate.controller = c;
+        gate.target = pauseButton.SceneObject;
         controls[0] = pause;
 
         // 1: steering, by control scheme

@@ -9,6 +9,36 @@ public class AmbienceTests
     private const float Dt = 1f / 60f;
 
     [Fact]
+    public void Snowflakes_right_by_the_camera_are_hidden_and_come_back_as_they_fall_away()
+    {
+        using var engine = new Engine();
+        BuildList.RegisterAll(engine);
+        Assert.True(engine.Scenes.LoadScene(EnvironmentScene.Name));
+        engine.Step(Dt);
+        var snow = engine.Objects.First(o => o.Name == Ambience.SnowName);
+        var flakes = snow.GetComponentsInChildren<MeshRenderer>();
+        // A camera of its own in the middle of the shower, in front of the scene's overview camera.
+        var eye = engine.CreateObject("Eye").AddComponent<Camera>();
+        eye.Depth = 10;
+        eye.Transform.Position = flakes[0].Transform.Position;
+
+        bool sawNear = false, sawFar = false;
+        for (int i = 0; i < 120; i++)
+        {
+            engine.Step(Dt);
+            var at = eye.Transform.Position;
+            foreach (var f in flakes)
+            {
+                bool near = Vector3.Distance(f.Transform.Position, at) <= ClearOfCamera.DefaultRadius - 0.2f;
+                bool far = Vector3.Distance(f.Transform.Position, at) > ClearOfCamera.DefaultRadius + 0.2f;
+                if (near) { sawNear = true; Assert.False(f.IsVisible, $"{f.Name} shows {Vector3.Distance(f.Transform.Position, at):F2} m from the lens"); }
+                if (far) { sawFar = true; Assert.True(f.IsVisible, $"{f.Name} hidden {Vector3.Distance(f.Transform.Position, at):F2} m away"); }
+            }
+        }
+        Assert.True(sawNear && sawFar);
+    }
+
+    [Fact]
     public void Driving_up_the_quarry_road_starts_the_crowd_and_the_leaves_and_the_quarry_floor_ends_crowd_and_snow()
     {
         using var engine = new Engine();

@@ -37,6 +37,28 @@ public class LevelTemplateTests
     }
 
     [Fact]
+    public void The_pause_button_shows_only_where_it_pauses_not_while_the_engine_waits_to_start()
+    {
+        using var engine = new Engine();
+        BuildList.RegisterAll(engine);
+        engine.Settings.SetInt(StoredKeys.GameMode, StoredKeys.ModeCareer);
+        engine.Scenes.LoadScene(Career02DigAndLoad.BuildIndex);
+        var p = new ScriptedPlayer(engine);
+        p.Step(2);
+        var c = engine.FindObjectOfType<GameControllerScript>();
+        p.Until(() => c.currentState == GameControllerScript.GameState.isWaitForStart, 8f, "the wait for the engine start");
+        p.Step(1);
+        Assert.False(p.IsShown("PauseButton"));
+
+        p.TapWhenShown("EngineStart");
+        p.Step(1);
+        Assert.True(p.CanPress("PauseButton"));
+        p.Tap("PauseButton");
+        Assert.Equal(GameControllerScript.GameState.isPause, c.currentState);
+        Assert.True(c.pauseDialogue.ActiveSelf);
+    }
+
+    [Fact]
     public void Every_word_the_template_shows_follows_the_chosen_language()
     {
         var (e, _) = Level(0);

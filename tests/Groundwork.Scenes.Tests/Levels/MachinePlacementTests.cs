@@ -12,15 +12,22 @@ public class MachinePlacementTests
 {
     public static IEnumerable<object[]> Levels() => LayoutTests.MissionLevels();
 
-    [Theory]
-    [MemberData(nameof(Levels))]
-    public void No_machine_starts_inside_another(int index)
+    /// <summary>The level a second in, as its machines stand before anyone moves them.</summary>
+    private static Engine Loaded(int index)
     {
-        using var engine = new Engine();
+        var engine = new Engine();
         BuildList.RegisterAll(engine);
         engine.Settings.SetInt(StoredKeys.GameMode, index >= 19 ? StoredKeys.ModeRoad : StoredKeys.ModeCareer);
         engine.Scenes.LoadScene(index);
         new ScriptedPlayer(engine).Wait(1f);
+        return engine;
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void No_machine_starts_inside_another(int index)
+    {
+        using var engine = Loaded(index);
         var c = engine.FindObjectOfType<GameControllerScript>();
         var machines = c.controllers.Where(m => m != null).Distinct().ToList();
         var clashes = new List<string>();
@@ -42,11 +49,7 @@ public class MachinePlacementTests
     [MemberData(nameof(Levels))]
     public void No_machine_starts_astride_a_fence(int index)
     {
-        using var engine = new Engine();
-        BuildList.RegisterAll(engine);
-        engine.Settings.SetInt(StoredKeys.GameMode, index >= 19 ? StoredKeys.ModeRoad : StoredKeys.ModeCareer);
-        engine.Scenes.LoadScene(index);
-        new ScriptedPlayer(engine).Wait(1f);
+        using var engine = Loaded(index);
         var c = engine.FindObjectOfType<GameControllerScript>();
         var fences = engine.FindObjectsOfType<MeshRenderer>()
             .Where(r => r.SceneObject.Transform.Parent?.SceneObject.Name == "Fence" && r.SceneObject.ActiveInHierarchy).ToList();
