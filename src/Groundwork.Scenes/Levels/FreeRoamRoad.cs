@@ -24,7 +24,7 @@ public static class FreeRoamRoad
         var looks = RoadWorks.MakeLooks();
         RoadWorks.OldSurface(engine, Lane, looks.Old, "Free Roam Lane");
 
-        var (bar, fill) = RollDisplay(rollerPanel);
+        var (bar, fill) = RoadWorks.RollDisplay(rollerPanel);
         var rolling = RoadWorks.RollingPatches(engine, Lane, looks, task: 0, bar, fill, next: null, popUp: false,
             root: engine.CreateObject("Free Roam Rolling Patches"), y: RoadWorks.PatchY + 0.01f);
         // A patch is rolled once it has been paved: the n-th paved patch brings the n-th rolling one,
@@ -38,17 +38,5 @@ public static class FreeRoamRoad
         var paving = RoadWorks.PavingPatches(engine, Lane, looks, null, pile, counts, rolling.Select(r => r.SceneObject).ToArray());
         foreach (var p in paving) p.isShowProgress = false;
         return new Road(paving, rolling);
-    }
-
-    /// <summary>The rolling bar on the roller's own panel, where the level's progress bar would be.</summary>
-    private static (SceneObject panel, UiImage fill) RollDisplay(SceneObject rollerPanel)
-    {
-        var bar = UiFactory.Panel(rollerPanel, "RollProgress", UiAnchor.Top, new Vector2(0, -106), new Vector2(340, 30), new Color(22, 26, 32, 225));
-        var fill = UiFactory.FilledImage(bar, "RollFill", UiSprite.RoundedRect, Color.Rgb(90, 190, 110), FillMethod.Horizontal,
-            UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
-        fill.RectTransform.Fill(4);
-        fill.SceneObject.SetActive(false);
-        bar.SceneObject.SetActive(false);
-        return (bar.SceneObject, fill);
     }
 }

@@ -194,10 +194,11 @@ public static class RoadWorks
     }
 
     /// <summary>The rolling display: a bar under the level's progress bar, hidden until the rolling
-    /// patches show it. Narrower than that bar, so it keeps clear of the open task list beside it.</summary>
-    public static (SceneObject panel, UiImage fill) RollDisplay(Canvas hud)
+    /// patches show it. Narrower than that bar, so it keeps clear of the open task list beside it.
+    /// Free roam hangs it on the roller's own panel, where the level's progress bar would be.</summary>
+    public static (SceneObject panel, UiImage fill) RollDisplay(UiParent parent)
     {
-        var bar = UiFactory.Panel(hud, "RollProgress", UiAnchor.Top, new Vector2(0, -106), new Vector2(340, 30), new Color(22, 26, 32, 225));
+        var bar = UiFactory.Panel(parent, "RollProgress", UiAnchor.Top, new Vector2(0, -106), new Vector2(340, 30), new Color(22, 26, 32, 225));
         var fill = UiFactory.FilledImage(bar, "RollFill", UiSprite.RoundedRect, Color.Rgb(90, 190, 110), FillMethod.Horizontal,
             UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
         fill.RectTransform.Fill(4);
