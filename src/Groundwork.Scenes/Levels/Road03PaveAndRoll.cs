@@ -87,14 +87,7 @@ public static class Road03PaveAndRoll
             s.willInfoPanelBeUpdated = true;
         });
         // Skipped, the lane lies rolled and the bay opens; then the bay's own skip.
-        kit.AddTaskSkip(1, s =>
-        {
-            s.isEventToCall = true;
-            s.eventToCall.Subscribe(() => RoadSkips.Rolled(rolled, panel));
-            s.willObjectsBeActivated = true;
-            s.objectsToBeActivated = new[] { bay };
-            s.willInfoPanelBeUpdated = true;
-        });
+        RoadSkips.RolledToBay(kit, 1, rolled, panel, bay);
         kit.AddParkSkip(2, roller.Root.Transform, bay, BayPosition);
     }
 }

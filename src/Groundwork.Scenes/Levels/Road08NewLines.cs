@@ -76,14 +76,7 @@ public static class Road08NewLines
         rolled.AddRange(RoadWorks.RollingPatches(engine, Southbound, looks, task: 0, panel, fill, finished, popUp: true, total: Patches));
 
         // Skipped, both lanes lie rolled and the finished road shows its lines and the bay.
-        kit.AddTaskSkip(0, s =>
-        {
-            s.isEventToCall = true;
-            s.eventToCall.Subscribe(() => RoadSkips.Rolled(rolled, panel));
-            s.willObjectsBeActivated = true;
-            s.objectsToBeActivated = new[] { finished };
-            s.willInfoPanelBeUpdated = true;
-        });
+        RoadSkips.RolledToBay(kit, 0, rolled, panel, finished);
         kit.AddParkSkip(1, roller.Root.Transform, bay, BayPosition);
     }
 }

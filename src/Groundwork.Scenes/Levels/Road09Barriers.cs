@@ -138,14 +138,7 @@ public static class Road09Barriers
             });
             s.willInfoPanelBeUpdated = true;
         });
-        kit.AddTaskSkip(1, s =>
-        {
-            s.isEventToCall = true;
-            s.eventToCall.Subscribe(() => RoadSkips.Rolled(rolled, rollPanel));
-            s.willObjectsBeActivated = true;
-            s.objectsToBeActivated = new[] { bayHolder };
-            s.willInfoPanelBeUpdated = true;
-        });
+        RoadSkips.RolledToBay(kit, 1, rolled, rollPanel, bayHolder);
         kit.AddParkSkip(2, roller.Root.Transform, bayHolder, RollerBayPoint);
     }
 

@@ -167,14 +167,7 @@ public static class Road10Patchwork
             s.willWheelBarrowBeUsed = true;
             s.vehicleFuntionalityManager = hub;
         });
-        kit.AddTaskSkip(4, s =>
-        {
-            s.isEventToCall = true;
-            s.eventToCall.Subscribe(() => RoadSkips.Rolled(rolled, panel));
-            s.willObjectsBeActivated = true;
-            s.objectsToBeActivated = new[] { bayHolder };
-            s.willInfoPanelBeUpdated = true;
-        });
+        RoadSkips.RolledToBay(kit, 4, rolled, panel, bayHolder);
         kit.AddParkSkip(5, roller.Root.Transform, bayHolder, RollerBayPoint);
     }
 

@@ -132,16 +132,7 @@ public static class Road11Trench
         // truck taking over; the spoil tipped at the yard; the truck in its bay with the paver taking
         // over; the lane paved with the paver in its bay.
         var c = kit.Controller;
-        kit.AddTaskSkip(0, s =>
-        {
-            s.willObjectsBeActivated = true;
-            s.objectsToBeActivated = new[] { rig.LoadShape, handoverHolder }.Concat(rig.Rocks).ToArray();
-            s.willObjectsBeDeactivated = true;
-            s.objectsToBeDeactivated = new[] { drop, bedSoil };
-            s.isEventToCall = true;
-            s.eventToCall.Add(c, nameof(GameControllerScript.CloseBarFill));
-            s.willInfoPanelBeUpdated = true;
-        });
+        SoilLoading.LoadedSkip(kit, 0, bed, rig, handoverHolder);
         var onHandover = kit.Pose("On The Handover Point By A Skip", HandoverPoint + new Vector3(0f, 0.5f, 0f), 0f);
         kit.AddTaskSkip(1, s =>
         {

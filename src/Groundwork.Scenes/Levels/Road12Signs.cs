@@ -140,14 +140,7 @@ public static class Road12Signs
             s.willVehicleBeChanged = true;
             s.willInfoPanelBeUpdated = true;
         });
-        kit.AddTaskSkip(SignPositions.Length + 1, s =>
-        {
-            s.isEventToCall = true;
-            s.eventToCall.Subscribe(() => RoadSkips.Rolled(patches, panel));
-            s.willObjectsBeActivated = true;
-            s.objectsToBeActivated = new[] { bayHolder };
-            s.willInfoPanelBeUpdated = true;
-        });
+        RoadSkips.RolledToBay(kit, SignPositions.Length + 1, patches, panel, bayHolder);
         kit.AddParkSkip(SignPositions.Length + 2, roller.Root.Transform, bayHolder, RollerBayPoint);
     }
 

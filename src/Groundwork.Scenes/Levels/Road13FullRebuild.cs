@@ -161,14 +161,7 @@ public static class Road13FullRebuild
         var paveSkip = HandoverSkip(kit, 4, paver.Root.Transform, PaverHandover, paverHandover, new[] { rolling }, Array.Empty<SceneObject>());
         paveSkip.isEventToCall = true;
         paveSkip.eventToCall.Subscribe(() => RoadSkips.Paved(paved, asphalt, c));
-        kit.AddTaskSkip(5, s =>
-        {
-            s.isEventToCall = true;
-            s.eventToCall.Subscribe(() => RoadSkips.Rolled(rolled, rollPanel));
-            s.willObjectsBeActivated = true;
-            s.objectsToBeActivated = new[] { bay };
-            s.willInfoPanelBeUpdated = true;
-        });
+        RoadSkips.RolledToBay(kit, 5, rolled, rollPanel, bay);
         kit.AddParkSkip(6, roller.Root.Transform, bay, BayPosition);
     }
 

@@ -168,16 +168,7 @@ public static class Road14GrandOpening
         // The skips, as in Trench: the bed loaded; each machine where its task leaves it with the next
         // taking over, the spoil tipped, the lane paved and rolled; the bus at its stop.
         var c = kit.Controller;
-        kit.AddTaskSkip(0, s =>
-        {
-            s.willObjectsBeActivated = true;
-            s.objectsToBeActivated = new[] { rig.LoadShape, handoverHolder }.Concat(rig.Rocks).ToArray();
-            s.willObjectsBeDeactivated = true;
-            s.objectsToBeDeactivated = new[] { drop, bedSoil };
-            s.isEventToCall = true;
-            s.eventToCall.Add(c, nameof(GameControllerScript.CloseBarFill));
-            s.willInfoPanelBeUpdated = true;
-        });
+        SoilLoading.LoadedSkip(kit, 0, bed, rig, handoverHolder);
         MoveOnSkip(kit, 1, excavator.Root.Transform, HandoverPoint, handoverHolder, new[] { tipHolder });
         var atTip = kit.Pose("At The Spoil Site By A Skip", TipPoint + new Vector3(0f, 1f, 0f), 0f);
         kit.AddTaskSkip(2, s =>
@@ -196,14 +187,7 @@ public static class Road14GrandOpening
         var paveSkip = MoveOnSkip(kit, 4, paver.Root.Transform, PaverBayPoint, paverBay, new[] { rolling });
         paveSkip.isEventToCall = true;
         paveSkip.eventToCall.Subscribe(() => RoadSkips.Paved(paved, asphalt, c));
-        kit.AddTaskSkip(5, s =>
-        {
-            s.isEventToCall = true;
-            s.eventToCall.Subscribe(() => RoadSkips.Rolled(rolled, rollPanel));
-            s.willObjectsBeActivated = true;
-            s.objectsToBeActivated = new[] { rollerBay };
-            s.willInfoPanelBeUpdated = true;
-        });
+        RoadSkips.RolledToBay(kit, 5, rolled, rollPanel, rollerBay);
         MoveOnSkip(kit, 6, roller.Root.Transform, RollerBayPoint, rollerBay, new[] { stopHolder });
         kit.AddParkSkip(7, bus.Root.Transform, stopHolder, BusStopPoint);
     }

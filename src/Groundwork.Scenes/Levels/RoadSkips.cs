@@ -7,7 +7,6 @@ namespace Groundwork.Scenes;
 /// <summary>What a skipped road task leaves behind: the patches it would have laid or rolled, done.</summary>
 public static class RoadSkips
 {
-    /// <summary>Every paving patch laid, the paver's hopper empty and the paving bar put away.</summary>
     /// <summary>The skip of a drive into the truck bay: the truck stands in the bay, the bay's marker
     /// goes and the controls pass to the next machine.</summary>
     public static void TruckToBay(LevelKit kit, int task, Transform truck, SceneObject truckBay, Vector3 bayPoint)
@@ -25,6 +24,7 @@ public static class RoadSkips
         });
     }
 
+    /// <summary>Every paving patch laid, the paver's hopper empty and the paving bar put away.</summary>
     public static void Paved(IEnumerable<pavorRoadOperation> patches, SceneObject pile, GameControllerScript level)
     {
         foreach (var op in patches)
@@ -36,6 +36,20 @@ public static class RoadSkips
         }
         if (SceneObject.IsAlive(pile)) pile.SetActive(false);
         level.CloseBarFill();
+    }
+
+    /// <summary>The skip of the rolling: every patch rolled and what comes after shown (the roller's bay,
+    /// or a finished road that carries it).</summary>
+    public static void RolledToBay(LevelKit kit, int task, IEnumerable<rollerRoadOperation> patches, SceneObject panel, SceneObject next)
+    {
+        kit.AddTaskSkip(task, s =>
+        {
+            s.isEventToCall = true;
+            s.eventToCall.Subscribe(() => Rolled(patches, panel));
+            s.willObjectsBeActivated = true;
+            s.objectsToBeActivated = new[] { next };
+            s.willInfoPanelBeUpdated = true;
+        });
     }
 
     /// <summary>Every rolling patch rolled and the roller's bar put away.</summary>

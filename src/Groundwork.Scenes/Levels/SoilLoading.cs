@@ -80,4 +80,20 @@ internal static class SoilLoading
         });
         return (tipHolder, handoverHolder);
     }
+
+    /// <summary>The skip of the loading: the truck's load shows and the handover point opens, the drop
+    /// spot and its soil go, and the loading bar is put away.</summary>
+    public static void LoadedSkip(LevelKit kit, int task, TruckBedDrop bed, DumpTruckOperation rig, SceneObject handoverHolder)
+    {
+        kit.AddTaskSkip(task, s =>
+        {
+            s.willObjectsBeActivated = true;
+            s.objectsToBeActivated = new[] { rig.LoadShape, handoverHolder }.Concat(rig.Rocks).ToArray();
+            s.willObjectsBeDeactivated = true;
+            s.objectsToBeDeactivated = new[] { bed.Drop, bed.BedSoil };
+            s.isEventToCall = true;
+            s.eventToCall.Add(kit.Controller, nameof(GameControllerScript.CloseBarFill));
+            s.willInfoPanelBeUpdated = true;
+        });
+    }
 }
