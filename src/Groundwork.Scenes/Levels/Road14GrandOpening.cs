@@ -170,19 +170,7 @@ public static class Road14GrandOpening
         var c = kit.Controller;
         SoilLoading.LoadedSkip(kit, 0, bed, rig, handoverHolder);
         MoveOnSkip(kit, 1, excavator.Root.Transform, HandoverPoint, handoverHolder, new[] { tipHolder });
-        var atTip = kit.Pose("At The Spoil Site By A Skip", TipPoint + new Vector3(0f, 1f, 0f), 0f);
-        kit.AddTaskSkip(2, s =>
-        {
-            // The counter goes first, so the rocks leaving the bed are not counted as tipped.
-            s.willObjectsBeDeactivated = true;
-            s.objectsToBeDeactivated = new[] { counter.SceneObject, spot, tipHolder, rig.LoadShape }.Concat(rig.Rocks).ToArray();
-            s.willObjectsBeActivated = true;
-            s.objectsToBeActivated = new[] { truckBay };
-            s.willVehiclePositionBeChanged = true;
-            s.vehiclesWhosePositionToBeChanged = new[] { truck.Root.Transform };
-            s.vehiclesWhosePositionToBeChangedWith = new[] { atTip };
-            s.willInfoPanelBeUpdated = true;
-        });
+        SoilLoading.TippedSkip(kit, 2, counter, spot, tipHolder, rig, truckBay, truck.Root.Transform, TipPoint);
         MoveOnSkip(kit, 3, truck.Root.Transform, TruckBayPoint, truckBay, Array.Empty<SceneObject>());
         var paveSkip = MoveOnSkip(kit, 4, paver.Root.Transform, PaverBayPoint, paverBay, new[] { rolling });
         paveSkip.isEventToCall = true;

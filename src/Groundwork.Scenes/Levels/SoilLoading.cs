@@ -96,4 +96,24 @@ internal static class SoilLoading
             s.willInfoPanelBeUpdated = true;
         });
     }
+
+    /// <summary>The skip of the tipping: the truck stands at the spoil site with its load gone and the
+    /// truck bay open.</summary>
+    public static void TippedSkip(LevelKit kit, int task, dumperTruckStones counter, SceneObject spot, SceneObject tipHolder,
+        DumpTruckOperation rig, SceneObject truckBay, Transform truck, Vector3 tipPoint)
+    {
+        var atTip = kit.Pose("At The Spoil Site By A Skip", tipPoint + new Vector3(0f, 1f, 0f), 0f);
+        kit.AddTaskSkip(task, s =>
+        {
+            // The counter goes first, so the rocks leaving the bed are not counted as tipped.
+            s.willObjectsBeDeactivated = true;
+            s.objectsToBeDeactivated = new[] { counter.SceneObject, spot, tipHolder, rig.LoadShape }.Concat(rig.Rocks).ToArray();
+            s.willObjectsBeActivated = true;
+            s.objectsToBeActivated = new[] { truckBay };
+            s.willVehiclePositionBeChanged = true;
+            s.vehiclesWhosePositionToBeChanged = new[] { truck };
+            s.vehiclesWhosePositionToBeChangedWith = new[] { atTip };
+            s.willInfoPanelBeUpdated = true;
+        });
+    }
 }
