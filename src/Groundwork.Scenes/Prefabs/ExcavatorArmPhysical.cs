@@ -91,7 +91,7 @@ public static partial class ExcavatorArm
         var bodyShape = upper.AddComponent<MeshRenderer>();
         bodyShape.Mesh = PrimitiveMesh.Box;
         bodyShape.Material = Paint(Yellow, "excavator cab");
-        FitCab(cab);
+        FitCab(engine, cab);
 
         var bodyRb = Part(upper, BodyMass, RigidbodyConstraints.FreezeRotationY);
         var deck = upper.AddComponent<BoxCollider>();
@@ -247,8 +247,10 @@ public static partial class ExcavatorArm
         return h;
     }
 
-    /// <summary>The cab's own box becomes its roof, and its glass sits on the body's block below.</summary>
-    private static void FitCab(SceneObject cab)
+    /// <summary>The cab as the physics body draws it: the body's block is the lower cab with the glass
+    /// on it, the cab's own body shrinks to the roof above, and the seat sits in the block at the height
+    /// of the windscreen, not up in the roof.</summary>
+    private static void FitCab(Engine engine, SceneObject cab)
     {
         var t = cab.Transform;
         if (t.Find("CabBody") is { } roof)
@@ -266,5 +268,8 @@ public static partial class ExcavatorArm
             side.LocalPosition = new Vector3(-0.52f, -0.25f, 0f);
             side.LocalScale = new Vector3(0.04f, 0.8f, 0.85f);
         }
+        // The room is the block (1 m each way, its top 0.25 m above the cab's origin) up to just under
+        // the roof; the roof edge runs along the windscreen's top.
+        OperatorSeats.Seat(engine, cab, new Vector3(0f, -0.225f, 0f), new Vector3(1.0f, 1.05f, 1.0f), new Vector3(0f, -0.1f, -0.18f));
     }
 }

@@ -67,20 +67,32 @@ public static class OperatorSeats
         var cab = craneCab ?? root.FindDeep("Cab");
         if (cab != null)
         {
+            // A cab its builder reshaped carries its own seat.
+            if (cab.Find(EyeName) is { } placed) return placed.SceneObject;
             // A cab that is all glass above its body: the eye is up in the glass.
             if (cab.Find("CabGlass") is { } glass) return Point(engine, cab.SceneObject, glass.LocalPosition + new Vector3(0f, -0.05f, -0.1f));
             // The eye sits back in the cab, so the pillars, roof and dash frame the view out.
             var body = cab.Find("CabBody") ?? cab.Find("CraneCabBody");
             var size = body?.LocalScale ?? new Vector3(1.2f, 1.4f, 1.4f);
             var middle = body?.LocalPosition ?? Vector3.Zero;
-            if (body != null) Frame(engine, cab.SceneObject, middle, size);
-            return Point(engine, cab.SceneObject, middle + new Vector3(0f, size.Y * 0.22f, -size.Z * 0.18f));
+            var eye = middle + new Vector3(0f, size.Y * 0.22f, -size.Z * 0.18f);
+            if (body == null) return Point(engine, cab.SceneObject, eye);
+            return Seat(engine, cab.SceneObject, middle, size, eye);
         }
         if (root.FindDeep("Seat") is { } open) return Point(engine, open.Parent.SceneObject, open.LocalPosition + new Vector3(0f, 0.85f, 0.1f));
         if (root.FindDeep("Platform") is { } platform) return Point(engine, platform.SceneObject, new Vector3(0f, 1.6f, 0f));
         if (root.FindDeep("Shell") is { } shell && shell.Find("ShellBody") is { } hull)
             return Point(engine, shell.SceneObject, new Vector3(-hull.LocalScale.X * 0.2f, hull.LocalScale.Y * 0.15f, hull.LocalScale.Z * 0.4f));
         return null;
+    }
+
+    /// <summary>The eye point at <paramref name="eye"/> in a cab whose room is the box of
+    /// <paramref name="size"/> about <paramref name="middle"/>, framed by that room's pillars, roof edge
+    /// and dash.</summary>
+    public static SceneObject Seat(Engine engine, SceneObject cab, Vector3 middle, Vector3 size, Vector3 eye)
+    {
+        Frame(engine, cab, middle, size);
+        return Point(engine, cab, eye);
     }
 
     /// <summary>The cab's frame seen from the seat: two front pillars, the roof's front edge and the dash,

@@ -121,6 +121,19 @@ public class CameraViewTests
         }
         Assert.True(rays - blocked >= 3, $"level {level}: {blocked} of {rays} looks from the cab end on the machine itself");
 
+        // The seat sits in the cab's room: nothing of the cab stands in the middle of the view, and a cab
+        // with windows has the eye at their height, looking out level through the glass in front.
+        var cabParts = Shapes(seat.eye.Parent).Where(s => s.Material.Color.A == 255 && !Holds(s, t.Position)).ToList();
+        var across = cabParts.Where(s => Crosses(s, t.Position, t.Position + t.Forward * 25f)).Select(s => s.SceneObject.Name).ToList();
+        Assert.True(across.Count == 0, $"level {level}: the middle of the cab view looks at {string.Join(", ", across)}");
+        var panes = chase.CurrentTarget.SceneObject.GetComponentsInChildren<carInterior>().Select(g => g.GetComponent<MeshRenderer>()).ToList();
+        if (panes.Count > 0)
+        {
+            var ahead = Vector3.Normalize(new Vector3(facing.X, 0, facing.Z));
+            Assert.True(panes.Any(g => Crosses(g, eye, eye + ahead * 4f)),
+                $"level {level}: looking out level from the seat misses the cab's windows ({string.Join(", ", panes.Select(g => g.SceneObject.Name))})");
+        }
+
         // From the seat no window keeps its tint, which would darken the whole view.
         var tinted = Shapes(chase.CurrentTarget).Where(s => s.Material.Name == CabGlass.GlassMaterial).Select(s => s.Name).ToList();
         Assert.True(tinted.Count == 0, $"level {level}: tinted glass in the cab view: {string.Join(", ", tinted)}");
