@@ -83,7 +83,9 @@ public class MachineViews : Behaviour
         var facing = pose.Facing;
         var right = new Vector3(facing.Z, 0f, -facing.X);
         _first.Offset = pose.Eye - facing * seat.back + right * seat.right + new Vector3(0f, seat.up, 0f);
-        _first.LookAt = pose.Tool!.Value + facing * seat.ahead;
+        var look = pose.Tool!.Value + facing * seat.ahead;
+        look.Y = MathF.Min(look.Y, seat.lookCeiling);
+        _first.LookAt = look;
     }
 
     private void CabinView(SeatPose pose, OperatorSeat seat)

@@ -16,4 +16,7 @@ public class OperatorSeat : Component
     public float back = 7f, right, up = 5f;
     /// <summary>The work view looks this far past the tool, where the work lies.</summary>
     public float ahead = 2f;
+    /// <summary>The work view looks no higher than this above the machine's origin (metres): an arm that
+    /// lifts its tool high then leaves the machine in the picture instead of dragging the view up off it.</summary>
+    public float lookCeiling = float.PositiveInfinity;
 }

@@ -21,8 +21,9 @@ public static class Career09FreshConcrete
     public static readonly Vector3 PumpStart = new(80f, 0f, 30f);
     public static readonly Vector3 MixerStart = new(80f, 0f, 21.9f);
     public static readonly Vector3 FormSize = new(3.2f, 0.45f, 2.4f);
-    public static readonly Vector3 CameraPosition = new(60f, 8.5f, 20f);
-    public static readonly Vector3 CameraLookAt = new(78f, 1f, 30f);
+    // Back far enough that the whole mixer shows left of the drum gauge.
+    public static readonly Vector3 CameraPosition = new(58f, 9.5f, 19f);
+    public static readonly Vector3 CameraLookAt = new(81f, 1f, 25f);
 
     private static readonly Color Band = Color.Rgb(70, 180, 80);
     private static readonly Color Dark = new(22, 26, 32, 225);

@@ -209,10 +209,12 @@ public static partial class ExcavatorArm
 
     public const string ResetButtonName = "ResetExcavator";
 
-    /// <summary>A tap button at the bottom middle of the panel that puts the machine back at its place.</summary>
+    /// <summary>A tap button that puts the machine back at its place, centred over one hand's buttons as on
+    /// the tower crane's panel: the middle of the screen is where the machine shows, and the task list
+    /// opens over the left.</summary>
     public static UiButton AddResetButton(SceneObject panel, resetExcavator reset)
     {
-        var b = UiFactory.Button(panel, ResetButtonName, UiAnchor.Bottom, new Vector2(0, 150), OperatorPanel.ButtonSize,
+        var b = UiFactory.Button(panel, ResetButtonName, UiAnchor.BottomRight, new Vector2(-245, 436), OperatorPanel.ButtonSize,
             icon: UiSprite.Restart, color: ArmFace, localizationKey: "excavator.reset");
         b.OnClick.Add(reset, nameof(resetExcavator.resetPosition));
         OperatorPanel.Bind(panel, b, "excavator.reset", 9);

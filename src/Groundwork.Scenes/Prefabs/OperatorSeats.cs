@@ -17,11 +17,14 @@ public static class OperatorSeats
     /// the eye and how far past the tool it looks.</summary>
     private static readonly (string Tool, bool Deep, float Back, float Right, float Up, float Ahead)[] Tools =
     {
-        ("Bucket", true, 6f, -7f, 10f, 1f),
-        ("Grab", true, 6f, -7f, 10f, 1f),
+        // High up off the side, past the stick, looking short of the tool: the whole machine stays in the
+        // middle of the picture between the panel's buttons, however far the arm reaches or swings.
+        ("Bucket", true, 10f, -9f, 14f, -2f),
+        ("Grab", true, 10f, -9f, 14f, -2f),
         ("Blade", false, -1.5f, 7.5f, 6.5f, -2f),
         ("Forks", false, 1f, -4f, 6f, 1.5f),
-        ("WreckingBall", false, 14f, -7f, 7f, 4f),
+        // Far back and looking at the ball: the crane's house and tracks stand clear of the panel.
+        ("WreckingBall", false, 16f, -6f, 8f, 0f),
         // A truck crane drives in with its hook hanging in front of the cab: its boom is what shows.
         ("BoomBase", true, 8f, -6f, 7f, 2f),
         ("Hook", true, 12f, -5f, 7f, 0f),
@@ -44,6 +47,8 @@ public static class OperatorSeats
         seat.eye = eye?.Transform;
         seat.tool = tool;
         if (tool != null) (seat.back, seat.right, seat.up, seat.ahead) = (Tools[kind].Back, Tools[kind].Right, Tools[kind].Up, Tools[kind].Ahead);
+        // An arm lifts its bucket or grab well above the cab: the view keeps down at the machine.
+        if (tool != null && Tools[kind].Tool is "Bucket" or "Grab") seat.lookCeiling = 0f;
         return seat;
     }
 

@@ -13,10 +13,12 @@ public class CameraViewTests
     public static TheoryData<int> Levels => new(LevelScripts.Indices);
 
     /// <summary>The level started as a player starts it: intro over, controls chosen, engine on.</summary>
-    private static (Engine, ScriptedPlayer, GameControllerScript) Started(int level)
+    private static (Engine, ScriptedPlayer, GameControllerScript) Started(int level, Vector2? window = null, string language = null)
     {
         var engine = new Engine();
+        if (window is { } w) engine.Input.ScreenSize = w;
         BuildList.RegisterAll(engine);
+        if (language != null) Localization.Of(engine).SetLanguage(language);
         engine.Settings.SetInt(StoredKeys.GameMode, level >= BuildIndices.FirstRoadLevel ? StoredKeys.ModeRoad : StoredKeys.ModeCareer);
         engine.Settings.SetInt(StoredKeys.LevelsCleared, 1);
         engine.Scenes.LoadScene(level);
@@ -32,6 +34,9 @@ public class CameraViewTests
         p.Wait(1f);
         return (engine, p, c);
     }
+
+    /// <summary>Buttons that lift a tool and reach it out.</summary>
+    private static readonly string[] Raising = { "BoomUp", "StickOut", "ForksUp", "LiftUp", "DozerArmUp" };
 
     /// <summary>Buttons that take a tool down to the ground (and an arm out to its reach).</summary>
     private static readonly string[] Lowering = { "BoomDown", "StickOut", "ForksDown", "LiftDown", "DozerArmDown" };
@@ -53,6 +58,100 @@ public class CameraViewTests
         p.ReleaseAll();
         p.Wait(1f);
         AssertToolSeen(engine, c, $"level {level} with {string.Join(" and ", down)} held");
+    }
+
+    /// <summary>The window shapes the layout walk checks.</summary>
+    private static readonly Vector2[] Windows = { new(1280, 720), new(1680, 1050), new(1024, 768), new(1920, 1080) };
+
+    public static TheoryData<int, Vector2> LevelsAtWindows()
+    {
+        var data = new TheoryData<int, Vector2>();
+        foreach (int level in LevelScripts.Indices)
+            foreach (var w in Windows) data.Add(level, w);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelsAtWindows))]
+    public void No_control_covers_the_machine_in_the_first_view(int level, Vector2 window)
+    {
+        var (engine, p, c) = Started(level, window);
+        using var _e = engine;
+        // A cutscene at the engine start plays out first.
+        p.Wait(0.5f);
+        p.Until(() => !engine.FindObjectsOfType<CutsceneDirector>().Any(d => d.IsPlaying), 60f, "the cutscene ending");
+        // The help read and put away.
+        foreach (var close in engine.FindObjectsOfType<RectTransform>().Where(r => r.SceneObject.Name.StartsWith("CloseSummary") && r.SceneObject.ActiveInHierarchy).ToList())
+            p.Tap(close.SceneObject.Name);
+        p.Wait(1f);
+        AssertMachineClear(engine, c, $"level {level} at {window.X}x{window.Y}");
+        // The view follows the tool: the machine stays clear of the controls with the tool raised as it
+        // goes over a truck or a hopper, and swung either way with it.
+        var raising = Raising.Where(p.CanPress).ToList();
+        foreach (var b in raising) p.Hold(b);
+        if (raising.Count > 0)
+        {
+            p.Wait(3f);
+            p.ReleaseAll();
+            p.Wait(1f);
+            var when = $"level {level} at {window.X}x{window.Y} with {string.Join(" and ", raising)} held";
+            AssertMachineClear(engine, c, when);
+            AssertToolSeen(engine, c, when);
+        }
+        foreach (var (swing, seconds) in new[] { ("SwingRight", 4), ("SwingLeft", 8), ("SlewRight", 4), ("SlewLeft", 8) })
+        {
+            if (!p.CanPress(swing)) continue;
+            p.Hold(swing);
+            for (int s = 1; s <= seconds; s++)
+            {
+                p.Wait(1f);
+                AssertMachineClear(engine, c, $"level {level} at {window.X}x{window.Y}, {swing} held {s} s");
+            }
+            p.ReleaseAll();
+        }
+    }
+
+    /// <summary>No shown control sits over a point of the player's machine on the screen (each shape's
+    /// middle and the corners of its box drawn in a little).</summary>
+    private static void AssertMachineClear(Engine engine, GameControllerScript c, string when)
+    {
+        var onScreen = MachineOnScreen(engine, c);
+        Assert.NotEmpty(onScreen);
+        var controls = engine.FindObjectsOfType<UiSelectable>().Where(u => u.SceneObject.ActiveInHierarchy && u.RectTransform.ScreenRect.Width > 0).ToList();
+        var covering = controls.Where(u => onScreen.Any(u.RectTransform.ScreenRect.Contains)).ToList();
+        int covered = onScreen.Count(q => covering.Any(u => u.RectTransform.ScreenRect.Contains(q)));
+        Assert.True(covering.Count == 0, $"{when}: {covered} of {onScreen.Count} points of {c.playerRef.Name} under " +
+            string.Join(", ", covering.Select(u => u.SceneObject.Name)));
+    }
+
+    private static List<Vector2> MachineOnScreen(Engine engine, GameControllerScript c)
+    {
+        var camera = engine.Rendering.ActiveCamera;
+        var screen = engine.Input.ScreenSize;
+        if (camera == null) return new List<Vector2>();
+        // A crane worked from its hook's view is driven by its hook: the tower and jib fill the picture.
+        var chase = c.cameraObj.GetComponent<ChaseCamera>();
+        var seat = c.playerRef.GetComponent<OperatorSeat>();
+        var driven = chase.Views.Count > 0 && chase.Views[0].Name == MachineViews.HookView && seat?.tool != null ? seat.tool : c.playerRef.Transform;
+        return Shapes(driven).Where(s => s.Material.Color.A == 255)
+            .SelectMany(s => Corners(s, 0.6f).Append(s.Transform.Position))
+            .Select(q => ToScreen(camera, screen, q))
+            .Where(v => v is { X: >= 0, Y: >= 0 } && v.Value.X <= screen.X && v.Value.Y <= screen.Y)
+            .Select(v => v!.Value).ToList();
+    }
+
+    /// <summary>Where a point shows in the window, in pixels from the bottom left as the controls' rects
+    /// are; null behind the camera.</summary>
+    private static Vector2? ToScreen(Camera camera, Vector2 screen, Vector3 p)
+    {
+        var t = camera.Transform;
+        var d = p - t.Position;
+        float z = Vector3.Dot(d, t.Forward);
+        if (z <= camera.Near) return null;
+        float half = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        float x = Vector3.Dot(d, t.Right) / (z * half * screen.X / screen.Y);
+        float y = Vector3.Dot(d, t.Up) / (z * half);
+        return new Vector2(screen.X / 2f * (1f + x), screen.Y / 2f * (1f + y));
     }
 
     private static void AssertToolSeen(Engine engine, GameControllerScript c, string when)
