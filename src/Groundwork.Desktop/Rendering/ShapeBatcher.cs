@@ -438,8 +438,9 @@ public sealed class ShapeBatcher
     {
         int tex = _textureOf(texture);
         bool large = GlSpace.AxisLengths(e.Pose).Length() > CellSize;
-        long cell = large ? 0xFFFFFFFFFFL : CellKey(e.Pose.Translation);
-        long key = (long)tex << 40 ^ cell;
+        // Patch keys fill 40 bits, any value of which is some patch: shapes larger than a patch get
+        // keys of their own below zero.
+        long key = large ? ~(long)tex : (long)tex << 40 | CellKey(e.Pose.Translation);
         if (!_chunksByCell.TryGetValue(key, out var list))
         {
             list = new List<Chunk>();

@@ -174,6 +174,28 @@ public sealed class ShapeBatcherTests : IDisposable
         Assert.Equal(draws.Count - 1, draws.FindIndex(d => d.Batch.BoundsMax.X > 100f));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Shapes_in_the_patch_just_below_the_origin_are_not_batched_with_the_ground(bool groundFirst)
+    {
+        MeshRenderer Ground()
+        {
+            var g = Shape(new Vector3(0, -0.5f, 0), Color.Rgb(27, 0, 0));
+            g.Transform.LocalScale = new Vector3(400f, 1f, 400f);
+            return g;
+        }
+        if (groundFirst) Ground();
+        Shape(new Vector3(-10, 0, -10), Color.Rgb(28, 0, 0));
+        if (!groundFirst) Ground();
+
+        var draws = Plan();
+
+        var small = Assert.Single(draws, d => Drawn(new[] { d }, Color.Rgb(28, 0, 0)).Count > 0);
+        Assert.True(small.Batch.BoundsMax.X < 100f);
+        Assert.Equal(draws.Count - 1, draws.ToList().FindIndex(d => d.Batch.BoundsMax.X > 100f));
+    }
+
     [Fact]
     public void Hidden_and_destroyed_shapes_vanish_and_a_recoloured_one_changes()
     {
