@@ -77,14 +77,15 @@ public sealed class ShapeBatcher
         /// steps taken.</summary>
         public readonly List<int> Cuts = new();
         public readonly List<float> CutScales = new();
-        public readonly List<BatchBuilder> Copies = new() { new BatchBuilder() };
+        /// <summary>Made when first drawn: most patches are only ever seen from a few distances.</summary>
+        public readonly List<BatchBuilder?> Copies = new() { new BatchBuilder() };
         public readonly List<bool> Built = new() { false };
         /// <summary>The copy drawn now; -1 until one is chosen after the members change.</summary>
         public int Shown = -1;
         /// <summary>Box round the members, for how near the camera is.</summary>
         public Vector3 Lo, Hi;
 
-        public BatchBuilder Batch => Copies[Math.Max(0, Shown)];
+        public BatchBuilder Batch => Copies[Math.Max(0, Shown)]!;
 
         public void Add(Entry e)
         {
@@ -476,7 +477,7 @@ public sealed class ShapeBatcher
             if (c.Built[copy]) continue;
             c.Built[copy] = true;
             rebuilt++;
-            var b = c.Copies[copy];
+            var b = c.Copies[copy] ??= new BatchBuilder();
             b.Clear();
             // Copy v takes the first v steps coarser: a member steps at each of its switches among them.
             int last = copy == 0 ? int.MaxValue : c.Cuts[copy - 1];
@@ -517,10 +518,8 @@ public sealed class ShapeBatcher
                 c.Cuts.Add(k);
                 c.CutScales.Add(MathF.Pow(2f, k / Step));
             }
-        while (c.Copies.Count < c.Cuts.Count + 1) { c.Copies.Add(new BatchBuilder()); c.Built.Add(false); }
+        while (c.Copies.Count < c.Cuts.Count + 1) { c.Copies.Add(null); c.Built.Add(false); }
         for (int i = 0; i < c.Built.Count; i++) c.Built[i] = false;
-        // Copies beyond the ones needed now are emptied so they hold no stale shapes.
-        for (int i = c.Cuts.Count + 1; i < c.Copies.Count; i++) if (c.Copies[i].IndexCount > 0) c.Copies[i].Clear();
         c.Shown = -1;
     }
 
