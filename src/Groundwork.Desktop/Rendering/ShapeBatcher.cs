@@ -4,9 +4,11 @@ using Groundwork.Platform;
 namespace Groundwork.Desktop.Rendering;
 
 /// <summary>One draw call's worth of shapes: a batch, the texture it is drawn with, whether it is
-/// see-through (drawn after everything opaque, without writing depth), and whether it needs the
-/// shader's cut-out test for reveal masks.</summary>
-public readonly record struct BatchDraw(BatchBuilder Batch, int Texture, bool SeeThrough, bool Masked = false);
+/// see-through (drawn after everything opaque, without writing depth), whether it needs the
+/// shader's cut-out test for reveal masks, and for the flat ground layers (ground, yards, roads) their
+/// place from the top: 1 for the highest, counting down, each drawn pushed a little further back in
+/// depth, so what lies on a layer keeps showing even where the depth buffer cannot tell them apart.</summary>
+public readonly record struct BatchDraw(BatchBuilder Batch, int Texture, bool SeeThrough, bool Masked = false, int GroundLayer = 0);
 
 /// <summary>
 /// Decides, frame by frame, which batch each shown shape is drawn in. A software GL pays far more per
@@ -63,12 +65,13 @@ public sealed class ShapeBatcher
     }
 
     /// <summary>A cached batch of settled shapes sharing one texture and one patch of ground (or, for
-    /// shapes bigger than a patch, one texture alone), in as many copies as its round members have
-    /// levels of detail to step through.</summary>
+    /// shapes bigger than a patch, one texture alone, or for a level layer lying on the ground, one texture
+    /// and height), in as many copies as its round members have levels of detail to step through.</summary>
     private sealed class Chunk
     {
         public int Texture;
         public bool Large;
+        public bool Flat;
         public readonly List<Entry> Members = new();
         public int Vertices;
         public bool Dirty;
@@ -137,6 +140,7 @@ public sealed class ShapeBatcher
     private readonly List<Chunk> _chunks = new();
     /// <summary>The opaque batches in view this frame, each with its distance (squared) from the camera.</summary>
     private readonly List<(float key, BatchBuilder batch, int texture)> _visible = new();
+    private readonly List<Chunk> _layers = new();
     private readonly Dictionary<int, FrameSet> _moving = new();
     private readonly Dictionary<int, FrameSet> _seeThrough = new();
     private readonly Dictionary<int, FrameSet> _masked = new();
@@ -149,6 +153,7 @@ public sealed class ShapeBatcher
     private readonly List<BatchBuilder> _casters = new();
     private static readonly Comparison<(float key, BatchBuilder, int)> NearFirst = static (a, b) => a.key.CompareTo(b.key);
     private static readonly Comparison<Entry> FarFirst = static (a, b) => b.SortKey.CompareTo(a.SortKey);
+    private static readonly Comparison<Chunk> HighestFirst = static (a, b) => b.Batch.BoundsMax.Y.CompareTo(a.Batch.BoundsMax.Y);
     private readonly List<int> _cutScratch = new();
     private int _frame;
     /// <summary>This plan's pixels across per metre of size at one metre's distance (infinite: every
@@ -169,8 +174,9 @@ public sealed class ShapeBatcher
     public int Rebuilt { get; private set; }
 
     /// <summary>The draw calls of this frame, in order: cached and moving batches in view near to far
-    /// (shapes larger than a patch, such as the ground, last, as they lie behind nearly everything), then
-    /// masked ones, then see-through ones far to near.</summary>
+    /// (shapes larger than a patch, such as hills, last, as they lie behind nearly everything), the flat
+    /// ground layers from the highest down to the ground itself, so that a layer's pixels hidden under
+    /// a yard or road are never shaded, then masked ones, then see-through ones far to near.</summary>
     /// <param name="pose">a shape's world pose this frame</param>
     /// <param name="glEye">the camera in OpenGL space</param>
     /// <param name="sunView">the sun's view of the shadow map when shadows are drawn: a shape merged
@@ -197,9 +203,16 @@ public sealed class ShapeBatcher
         foreach (var set in _movingOrder)
             for (int i = 0; i < set.Used; i++) AddOpaque(set.Batches[i], set.Texture, glEye, frustum);
         _visible.Sort(NearFirst);
+        _layers.Clear();
         foreach (var c in _chunks)
-            if (c.Large && c.Batch.IndexCount > 0 && frustum.Intersects(c.Batch.BoundsMin, c.Batch.BoundsMax)) _visible.Add((0f, c.Batch, c.Texture));
+        {
+            if (!c.Large || c.Batch.IndexCount == 0 || !frustum.Intersects(c.Batch.BoundsMin, c.Batch.BoundsMax)) continue;
+            if (c.Flat) _layers.Add(c);
+            else _visible.Add((0f, c.Batch, c.Texture));
+        }
         foreach (var (_, batch, texture) in _visible) _draws.Add(new BatchDraw(batch, texture, false));
+        _layers.Sort(HighestFirst);
+        for (int i = 0; i < _layers.Count; i++) _draws.Add(new BatchDraw(_layers[i].Batch, _layers[i].Texture, false, GroundLayer: i + 1));
         foreach (var set in _maskedOrder)
             for (int i = 0; i < set.Used; i++) _draws.Add(new BatchDraw(set.Batches[i], set.Texture, false, true));
         foreach (var set in _seeOrder)
@@ -439,9 +452,12 @@ public sealed class ShapeBatcher
     {
         int tex = _textureOf(texture);
         bool large = GlSpace.AxisLengths(e.Pose).Length() > CellSize;
-        // Patch keys fill 40 bits, any value of which is some patch: shapes larger than a patch get
+        bool flat = large && IsLevelPlane(e);
+        // Patch keys fill 40 bits, any value of which is some patch: each level layer gets batches of its
+        // own by height, so that the layers can be drawn in turn, and other shapes larger than a patch
         // keys of their own below zero.
-        long key = large ? ~(long)tex : (long)tex << 40 | CellKey(e.Pose.Translation);
+        long key = flat ? (long)tex << 40 ^ (1L << 62 | (long)MathF.Round(e.Pose.Translation.Y * 1000f) & 0xFFFFFF)
+            : large ? ~(long)tex : (long)tex << 40 | CellKey(e.Pose.Translation);
         if (!_chunksByCell.TryGetValue(key, out var list))
         {
             list = new List<Chunk>();
@@ -450,10 +466,20 @@ public sealed class ShapeBatcher
         int n = PrimitiveGeometry.Get(e.Mesh).VertexCount;
         foreach (var c in list)
             if (c.Vertices + n <= BatchBuilder.MaxVertices) return c;
-        var chunk = new Chunk { Texture = tex, Large = large };
+        var chunk = new Chunk { Texture = tex, Large = large, Flat = flat };
         list.Add(chunk);
         _chunks.Add(chunk);
         return chunk;
+    }
+
+    /// <summary>A plane lying level, as the ground and what is laid on it are.</summary>
+    private static bool IsLevelPlane(Entry e)
+    {
+        if (e.Mesh != PrimitiveMesh.Plane) return false;
+        // Its own X and Z axes (the first and third rows) run level.
+        var p = e.Pose;
+        float across = MathF.Abs(p.M11) + MathF.Abs(p.M13) + MathF.Abs(p.M31) + MathF.Abs(p.M33);
+        return MathF.Abs(p.M12) + MathF.Abs(p.M32) < 1e-4f * across;
     }
 
     private static long CellKey(Vector3 p)

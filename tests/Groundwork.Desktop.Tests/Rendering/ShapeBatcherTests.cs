@@ -197,6 +197,38 @@ public sealed class ShapeBatcherTests : IDisposable
     }
 
     [Fact]
+    public void Level_ground_layers_come_after_the_rest_from_the_highest_down_each_pushed_further_back()
+    {
+        MeshRenderer Layer(float y, Vector3 size, Color c)
+        {
+            var r = Shape(new Vector3(0, y, 0), c, mesh: PrimitiveMesh.Plane);
+            r.Transform.LocalScale = size;
+            return r;
+        }
+        Layer(0f, new Vector3(600f, 1f, 600f), Color.Rgb(40, 0, 0));
+        Layer(0.04f, new Vector3(10f, 1f, 300f), Color.Rgb(42, 0, 0));
+        Layer(0.02f, new Vector3(80f, 1f, 80f), Color.Rgb(41, 0, 0));
+        var tilted = Layer(5f, new Vector3(100f, 1f, 100f), Color.Rgb(43, 0, 0));
+        tilted.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.3f);
+        var hill = Shape(new Vector3(0, 0, 200), Color.Rgb(44, 0, 0), mesh: PrimitiveMesh.Sphere);
+        hill.Transform.LocalScale = new Vector3(200f, 60f, 150f);
+        Shape(new Vector3(0, 0, 20), Color.Rgb(45, 0, 0));
+
+        var draws = Plan().ToList();
+
+        // Planes and spheres carry more vertices than a box, so look for the colour in the first one.
+        int Index(Color c) => draws.FindIndex(d => d.Batch.Colors.AsSpan(0, d.Batch.VertexCount * 4).IndexOf(new[] { c.R, c.G, c.B, c.A }) >= 0);
+        var layers = draws.Select((d, i) => (d, i)).Where(x => x.d.GroundLayer > 0).ToList();
+        Assert.Equal(new[] { 1, 2, 3 }, layers.Select(x => x.d.GroundLayer));
+        Assert.Equal(new[] { Index(Color.Rgb(42, 0, 0)), Index(Color.Rgb(41, 0, 0)), Index(Color.Rgb(40, 0, 0)) }, layers.Select(x => x.i));
+        foreach (var other in new[] { Color.Rgb(43, 0, 0), Color.Rgb(44, 0, 0), Color.Rgb(45, 0, 0) })
+        {
+            Assert.Equal(0, draws[Index(other)].GroundLayer);
+            Assert.True(Index(other) < layers[0].i);
+        }
+    }
+
+    [Fact]
     public void Hidden_and_destroyed_shapes_vanish_and_a_recoloured_one_changes()
     {
         var hidden = Shape(new Vector3(0, 0, 5), Color.Rgb(6, 0, 0));
