@@ -157,7 +157,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // The sun's view is settled first, so that shapes neither it nor the camera sees are not merged.
         var sunDirection = sun != null ? Vector3.Normalize(GlSpace.Direction(sun.Transform.Forward)) : -Vector3.UnitY;
         if (shadowFrame) _shadows!.Aim(sunDirection, view.Position, view.Target - view.Position);
-        var draws = _batcher.Plan(rendering.MeshRenderers, _poseOf, view.Position, frustum, shadowFrame ? _shadows!.Frustum : null);
+        float? pixelScale = view.Projection == CameraProjection.Perspective ? ShapeBatcher.PixelScale(view.FovY, skyH) : null;
+        var draws = _batcher.Plan(rendering.MeshRenderers, _poseOf, view.Position, frustum, shadowFrame ? _shadows!.Frustum : null, pixelScale);
         _shadowsNow = shadows;
         if (shadows)
         {
