@@ -17,11 +17,14 @@ switch (name)
         break;
     case "render":
         return RenderBench.Run();
+    case "plan":
+        PlanBench.Run();
+        break;
     case "rigs":
         RigBench.Run(RigBuilders.All());
         break;
     default:
-        Console.Error.WriteLine("usage: Groundwork.Bench <engine|physics|render|rigs>");
+        Console.Error.WriteLine("usage: Groundwork.Bench <engine|physics|render|plan|rigs>");
         return 2;
 }
 return 0;

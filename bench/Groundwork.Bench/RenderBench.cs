@@ -14,7 +14,8 @@ namespace Groundwork.Bench;
 /// <summary>
 /// The menu and three levels drawn along a fixed camera path by the game's renderer, then the very same
 /// meshes, textures and draw calls (shadow pass included) and the same UI rectangles and strings drawn by
-/// a bare raylib loop in the same window. Rounds alternate the two sides; medians are printed.
+/// a bare raylib loop in the same window. Rounds alternate the two sides; medians are printed. Only the
+/// drawing is timed on either side.
 /// </summary>
 internal static class RenderBench
 {
@@ -57,14 +58,17 @@ internal static class RenderBench
             var bare = new List<(double wall, double cpu)>();
             for (int round = 0; round < Rounds; round++)
             {
-                game.Add(Time(() =>
+                var meter = new Meter();
+                for (int i = 0; i < Frames; i++) GameFrame(engine, renderer, layers, path.At(i, Frames), frames[i], meter);
+                game.Add(meter.PerFrame(Frames));
+                meter = new Meter();
+                for (int i = 0; i < Frames; i++)
                 {
-                    for (int i = 0; i < Frames; i++) GameFrame(engine, renderer, layers, path.At(i, Frames), frames[i]);
-                }));
-                bare.Add(Time(() =>
-                {
-                    for (int i = 0; i < Frames; i++) BareFrame(frames[i], shadowTarget, plain);
-                }));
+                    meter.Start();
+                    BareFrame(frames[i], shadowTarget, plain);
+                    meter.Stop();
+                }
+                bare.Add(meter.PerFrame(Frames));
             }
             double g = Median(game.Select(t => t.wall)), b = Median(bare.Select(t => t.wall));
             double gc = Median(game.Select(t => t.cpu)), bc = Median(bare.Select(t => t.cpu));
@@ -83,17 +87,30 @@ internal static class RenderBench
         return 0;
     }
 
-    /// <summary>Wall and CPU milliseconds per frame of the work.</summary>
-    private static (double wall, double cpu) Time(Action work)
+    /// <summary>Wall and CPU time (all the process's threads, the GL's included) of the drawing alone:
+    /// the game's simulation step and the bench's own bookkeeping between frames are not counted.</summary>
+    private sealed class Meter
     {
-        var proc = Process.GetCurrentProcess();
-        proc.Refresh();
-        var cpu0 = proc.TotalProcessorTime;
-        var sw = Stopwatch.StartNew();
-        work();
-        sw.Stop();
-        proc.Refresh();
-        return (sw.Elapsed.TotalMilliseconds / Frames, (proc.TotalProcessorTime - cpu0).TotalMilliseconds / Frames);
+        private readonly Process _proc = Process.GetCurrentProcess();
+        private readonly Stopwatch _wall = new();
+        private TimeSpan _cpu, _cpuStart;
+
+        public void Start()
+        {
+            _proc.Refresh();
+            _cpuStart = _proc.TotalProcessorTime;
+            _wall.Start();
+        }
+
+        public void Stop()
+        {
+            _wall.Stop();
+            _proc.Refresh();
+            _cpu += _proc.TotalProcessorTime - _cpuStart;
+        }
+
+        public (double wall, double cpu) PerFrame(int frames) =>
+            (_wall.Elapsed.TotalMilliseconds / frames, _cpu.TotalMilliseconds / frames);
     }
 
     private static double Median(IEnumerable<double> values)
@@ -102,16 +119,19 @@ internal static class RenderBench
         return v[v.Length / 2];
     }
 
-    private static void GameFrame(Engine engine, SceneRenderer renderer, ShellLayerRunner layers, Pose? pose, Frame? record)
+    private static void GameFrame(Engine engine, SceneRenderer renderer, ShellLayerRunner layers, Pose? pose, Frame? record,
+        Meter? meter = null)
     {
         layers.BeforeStep(engine);
         engine.Step(Dt);
         var cam = engine.Rendering.ActiveCamera;
         if (pose is { } p && cam != null) { cam.Transform.Position = p.Eye; cam.Transform.LookAt(p.Focus); }
         renderer.Record = record?.Draws;
+        meter?.Start();
         Raylib.BeginDrawing();
         renderer.Draw(engine, layers);
         Raylib.EndDrawing();
+        meter?.Stop();
         if (record == null) return;
         record.Ui.Clear();
         float screenH = engine.Input.ScreenSize.Y;

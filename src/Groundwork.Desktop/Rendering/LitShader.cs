@@ -2,8 +2,11 @@ namespace Groundwork.Desktop.Rendering;
 
 /// <summary>GLSL of the scene shader: one sun, an ambient brighter from above with a little light thrown
 /// back from the ground, emission and unlit, distance haze. Light is reckoned per vertex, shadows and
-/// haze per pixel. Colour comes per vertex and emission in the tangent slot, as the batches carry them; names raylib fills by itself (mvp, matModel, matNormal,
-/// colDiffuse, texture0, vertex*) are kept.</summary>
+/// haze per pixel. Colour comes per vertex and emission in the tangent slot, as the batches carry them;
+/// the batches are drawn in world space, so the model matrices raylib fills are not read. Names raylib
+/// fills by itself (mvp, colDiffuse, texture0, vertex*) are kept.</summary>
+/// <remarks>Every value handed from the vertex to the pixel stage is interpolated for every pixel, so
+/// they are kept few: a software GL spends most of a frame on this stage.</remarks>
 /// <remarks>The variants are separate programs rather than branches: a software GL runs both sides of a
 /// branch for a block of pixels, so a shadow lookup that is switched off by a uniform still costs.</remarks>
 internal static class LitShader
@@ -39,57 +42,60 @@ internal static class LitShader
         in vec4 vertexTangent;
         in vec2 vertexTexCoord2;
         uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
         uniform vec4 colDiffuse;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform vec3 ambientColor;
-        out vec3 fragPosition;
+        uniform vec3 viewPosition;
+        uniform vec4 haze;
         #ifndef PLAIN
         out vec2 fragTexCoord;
         #endif
-        // rgb the colour times the ambient light (the plain colour when unlit), a the colour's alpha
         out vec4 fragAmbient;
-        // rgb the colour times the sunlight before shadows, a how much the face darkens near the ground
         out vec4 fragSun;
-        out vec3 fragGlow;
+        // from the point to the eye, scaled by the haze's density
+        out vec3 fragAway;
         #ifdef CUTOUT
         out float fragMask;
         #endif
         #ifdef SHADOWS
         uniform mat4 lightVP;
         uniform vec4 shadow;
-        out vec3 fragShadow;
+        out vec4 fragShadow;
+        #else
+        out float fragHeight;
         #endif
         void main()
         {
         #ifdef CUTOUT
             fragMask = vertexTexCoord2.x;
         #endif
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
         #ifndef PLAIN
             fragTexCoord = vertexTexCoord;
         #endif
             vec4 color = vertexColor * colDiffuse;
-            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            // The batches are already in world space, with unit normals.
+            vec3 n = vertexNormal;
             // The light is worked out here rather than per pixel: the shapes' faces are flat or finely
             // divided, and the shadow, the darkening at the ground and the haze stay per pixel.
             float facing = dot(n, -sunDirection);
             // Faces turned to the sky get more of the ambient than faces turned to the ground, and faces
             // turned away from the sun a little light thrown back, so machines in shade keep their shape.
             float sky = 0.75 + 0.25 * n.y + 0.12 * max(-facing, 0.0);
-            // The emission's w is 1 for an unlit shape, which shows its plain colour.
+            // The emission's w is 1 for an unlit shape, which shows its plain colour; its glow joins the
+            // ambient, which saves the pixels a term of their own.
             float lit = 1.0 - vertexTangent.w;
-            fragAmbient = vec4(color.rgb * mix(vec3(1.0), ambientColor * sky, lit), color.a);
+            fragAmbient = vec4(color.rgb * mix(vec3(1.0), ambientColor * sky, lit) + vertexTangent.rgb, color.a);
             fragSun = vec4(color.rgb * sunColor * (max(facing, 0.0) * lit), (1.0 - abs(n.y)) * lit);
-            fragGlow = vertexTangent.rgb;
+            fragAway = (viewPosition - vertexPosition) * haze.w;
         #ifdef SHADOWS
             // The sun's view is orthographic, so its coordinates interpolate exactly across a face and
             // need not be worked out per pixel. Looking up a little off the surface, along its normal,
-            // keeps faces from shadowing themselves in speckles.
-            vec3 lifted = fragPosition + n * shadow.w;
-            fragShadow = (lightVP * vec4(lifted, 1.0)).xyz * 0.5 + 0.5;
+            // keeps faces from shadowing themselves in speckles. The height rides along in w.
+            vec3 lifted = vertexPosition + n * shadow.w;
+            fragShadow = vec4((lightVP * vec4(lifted, 1.0)).xyz * 0.5 + 0.5, vertexPosition.y);
+        #else
+            fragHeight = vertexPosition.y;
         #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -97,22 +103,20 @@ internal static class LitShader
 
     private const string FragmentSource = """
         #version 330
-        in vec3 fragPosition;
         #ifndef PLAIN
         in vec2 fragTexCoord;
         #endif
         in vec4 fragAmbient;
         in vec4 fragSun;
-        in vec3 fragGlow;
+        in vec3 fragAway;
         #ifdef CUTOUT
         in float fragMask;
         #endif
         uniform sampler2D texture0;
-        uniform vec3 viewPosition;
         uniform vec4 haze;
         out vec4 finalColor;
         #ifdef SHADOWS
-        in vec3 fragShadow;
+        in vec4 fragShadow;
         // x strength, y texel, z depth bias, w normal offset (the vertex shader's)
         uniform vec4 shadow;
         #ifdef COMPARE
@@ -120,11 +124,10 @@ internal static class LitShader
         #else
         uniform sampler2D texture1;
         #endif
-
         // Share of the sun blocked here, fading out toward the edge of the mapped square.
         float shadowed()
         {
-            vec3 q = fragShadow;
+            vec3 q = fragShadow.xyz;
             vec2 edge = min(q.xy, 1.0 - q.xy);
             float fade = clamp(min(edge.x, edge.y) * 12.5, 0.0, 1.0);
             float z = q.z - shadow.z;
@@ -137,31 +140,40 @@ internal static class LitShader
         #endif
             return s * shadow.x * fade;
         }
+        #else
+        in float fragHeight;
         #endif
-
         void main()
         {
         #ifdef PLAIN
-            vec4 texel = vec4(1.0);
+            vec3 texel = vec3(1.0);
         #else
-            vec4 texel = texture(texture0, fragTexCoord);
+            vec4 t4 = texture(texture0, fragTexCoord);
+            vec3 texel = t4.rgb;
         #endif
             // Texture alpha cuts out (dashed lines), and so does a sliding reveal mask (road patches being
             // paved); material alpha is see-through.
         #ifdef CUTOUT
-            if (texel.a < 0.5 || fragMask < 0.0 || fragMask > 1.0) discard;
+        #ifdef PLAIN
+            if (fragMask < 0.0 || fragMask > 1.0) discard;
+        #else
+            if (t4.a < 0.5 || fragMask < 0.0 || fragMask > 1.0) discard;
+        #endif
         #endif
             vec3 sun = fragSun.rgb;
         #ifdef SHADOWS
             sun *= 1.0 - shadowed();
+            float y = fragShadow.w;
+        #else
+            float y = fragHeight;
         #endif
             // Walls darken a little where they meet the ground, which keeps shapes from looking pasted on.
-            float dark = 1.0 - fragSun.a * (0.3 - 0.3 * smoothstep(0.0, 1.5, fragPosition.y));
-            vec3 rgb = texel.rgb * (fragAmbient.rgb + sun) * dark + fragGlow;
-            vec3 away = viewPosition - fragPosition;
-            float d2 = dot(away, away) * haze.w * haze.w;
-            rgb = mix(rgb, haze.rgb, min(1.0 - exp(-d2), 0.85));
-            finalColor = vec4(rgb, fragAmbient.a);
+            float dark = 1.0 - fragSun.a * (0.3 - 0.3 * smoothstep(0.0, 1.5, y));
+            vec3 rgb = texel * (fragAmbient.rgb + sun) * dark;
+            // Haze thickens with distance; worked out per pixel, as the ground's faces are far larger than
+            // the distance over which it changes.
+            float h = min(1.0 - exp(-dot(fragAway, fragAway)), 0.85);
+            finalColor = vec4(mix(rgb, haze.rgb, h), fragAmbient.a);
         }
         """;
 }

@@ -14,22 +14,48 @@ public sealed record MeshData(Vector3[] Positions, Vector3[] Normals, Vector2[] 
 /// The unit primitives the renderer draws, all centred on the origin: box 1×1×1, cylinder and cone 1
 /// across and 1 high, sphere 1 across, capsule 1 across and 2 high, plane 1×1 facing up. Made here rather
 /// than by raylib so that every shape is centred and indexed with few vertices, which keeps batching cheap.
+/// The round ones come in <see cref="Levels"/> levels of detail, coarser ones for shapes small on screen:
+/// a software GL pays for every triangle it sets up, however few pixels it covers. Every level keeps the
+/// same texture layout, so textures and reveal masks line up whichever is drawn.
 /// </summary>
 public static class PrimitiveGeometry
 {
-    private const int Slices = 16;
-    private static readonly MeshData[] Cache = new MeshData[Enum.GetValues<PrimitiveMesh>().Length];
+    /// <summary>Levels of detail: 0 is the full mesh, each next one coarser.</summary>
+    public const int Levels = 3;
+    /// <summary>Slices round the axis at each level (the full sphere has 12), and the stacks of a sphere
+    /// and of each half of a capsule: as many as keep their outline about as true as the slices do.</summary>
+    private static readonly int[] SlicesAt = { 16, 8, 6 };
+    private static readonly int[] SphereStacksAt = { 8, 4, 3 };
+    private static readonly int[] CapsuleStacksAt = { 4, 2, 2 };
+    private static readonly MeshData[] Cache = new MeshData[Enum.GetValues<PrimitiveMesh>().Length * Levels];
 
-    public static MeshData Get(PrimitiveMesh shape) => Cache[(int)shape] ??= Build(shape);
+    public static MeshData Get(PrimitiveMesh shape, int level = 0)
+    {
+        level = IsRound(shape) ? Math.Clamp(level, 0, Levels - 1) : 0;
+        return Cache[(int)shape * Levels + level] ??= Build(shape, level);
+    }
 
-    private static MeshData Build(PrimitiveMesh shape) => shape switch
+    /// <summary>Whether the shape has coarser levels at all (boxes and planes have none).</summary>
+    public static bool IsRound(PrimitiveMesh shape) =>
+        shape is PrimitiveMesh.Cylinder or PrimitiveMesh.Cone or PrimitiveMesh.Sphere or PrimitiveMesh.Capsule;
+
+    /// <summary>How far a level's outline may fall inside the true round shape, per metre across: a
+    /// circle cut into n flat sides misses its radius by r(1 − cos(π/n)).</summary>
+    public static float Deviation(int level)
+    {
+        // At the full level the sphere's 12 slices are the coarsest circle.
+        int sides = level <= 0 ? 12 : SlicesAt[Math.Min(level, Levels - 1)];
+        return 0.5f * (1f - MathF.Cos(MathF.PI / sides));
+    }
+
+    private static MeshData Build(PrimitiveMesh shape, int level) => shape switch
     {
         PrimitiveMesh.Box => Box(),
         PrimitiveMesh.Plane => Plane(),
-        PrimitiveMesh.Cylinder => Cylinder(),
-        PrimitiveMesh.Cone => Cone(),
-        PrimitiveMesh.Sphere => Sphere(),
-        PrimitiveMesh.Capsule => Capsule(),
+        PrimitiveMesh.Cylinder => Cylinder(SlicesAt[level]),
+        PrimitiveMesh.Cone => Cone(SlicesAt[level]),
+        PrimitiveMesh.Sphere => Sphere(level == 0 ? 12 : SlicesAt[level], SphereStacksAt[level]),
+        PrimitiveMesh.Capsule => Capsule(SlicesAt[level], CapsuleStacksAt[level]),
         _ => Box(),
     };
 
@@ -51,7 +77,7 @@ public static class PrimitiveGeometry
         public MeshData Done() => new(P.ToArray(), N.ToArray(), T.ToArray(), I.ToArray());
 
         /// <summary>A surface of revolution about Y from rings listed top to bottom.</summary>
-        public void Lathe(IReadOnlyList<(float radius, float y, float nRadial, float nY, float v)> rings, int slices = Slices)
+        public void Lathe(IReadOnlyList<(float radius, float y, float nRadial, float nY, float v)> rings, int slices)
         {
             int first = P.Count, cols = slices + 1;
             foreach (var (radius, y, nr, ny, v) in rings)
@@ -72,17 +98,17 @@ public static class PrimitiveGeometry
         }
 
         /// <summary>A flat disc at height y facing up or down.</summary>
-        public void Disc(float y, float radius, bool up)
+        public void Disc(float y, float radius, bool up, int slices)
         {
             var n = up ? Vector3.UnitY : -Vector3.UnitY;
             int centre = Vertex(new Vector3(0, y, 0), n, new Vector2(0.5f, 0.5f));
-            for (int j = 0; j <= Slices; j++)
+            for (int j = 0; j <= slices; j++)
             {
-                float a = MathF.Tau * j / Slices;
+                float a = MathF.Tau * j / slices;
                 Vertex(new Vector3(radius * MathF.Sin(a), y, radius * MathF.Cos(a)), n,
                     new Vector2(0.5f + 0.5f * MathF.Sin(a), 0.5f + 0.5f * MathF.Cos(a)));
             }
-            for (int j = 0; j < Slices; j++)
+            for (int j = 0; j < slices; j++)
             {
                 int p = centre + 1 + j;
                 if (up) Triangle(centre, p, p + 1);
@@ -127,30 +153,29 @@ public static class PrimitiveGeometry
         return b.Done();
     }
 
-    private static MeshData Cylinder()
+    private static MeshData Cylinder(int slices)
     {
         var b = new Builder();
-        b.Lathe(new[] { (0.5f, 0.5f, 1f, 0f, 0f), (0.5f, -0.5f, 1f, 0f, 1f) });
-        b.Disc(0.5f, 0.5f, true);
-        b.Disc(-0.5f, 0.5f, false);
+        b.Lathe(new[] { (0.5f, 0.5f, 1f, 0f, 0f), (0.5f, -0.5f, 1f, 0f, 1f) }, slices);
+        b.Disc(0.5f, 0.5f, true, slices);
+        b.Disc(-0.5f, 0.5f, false, slices);
         return b.Done();
     }
 
-    private static MeshData Cone()
+    private static MeshData Cone(int slices)
     {
         var b = new Builder();
         // The side's normal leans up by the slope: radius 0.5 over height 1.
         var n = Vector2.Normalize(new Vector2(1f, 0.5f));
-        b.Lathe(new[] { (0f, 0.5f, n.X, n.Y, 0f), (0.5f, -0.5f, n.X, n.Y, 1f) });
-        b.Disc(-0.5f, 0.5f, false);
+        b.Lathe(new[] { (0f, 0.5f, n.X, n.Y, 0f), (0.5f, -0.5f, n.X, n.Y, 1f) }, slices);
+        b.Disc(-0.5f, 0.5f, false, slices);
         return b.Done();
     }
 
-    private static MeshData Sphere()
+    private static MeshData Sphere(int slices, int stacks)
     {
-        // Round shapes in this game are crowns, boulders and lamps seen from a distance; a coarse mesh
-        // keeps the triangle count, which a software GL feels, low.
-        const int stacks = 8, slices = 12;
+        // Round shapes in this game are crowns, boulders and lamps seen from a distance; even the full
+        // mesh is coarse, which keeps the triangle count, which a software GL feels, low.
         var rings = new List<(float, float, float, float, float)>();
         for (int i = 0; i <= stacks; i++)
         {
@@ -162,9 +187,8 @@ public static class PrimitiveGeometry
         return b.Done();
     }
 
-    private static MeshData Capsule()
+    private static MeshData Capsule(int slices, int stacks)
     {
-        const int stacks = 4;
         // Two half spheres 1 apart; the straight middle is the strip between their equators.
         var rings = new List<(float, float, float, float, float)>();
         for (int half = 0; half < 2; half++)
@@ -175,7 +199,7 @@ public static class PrimitiveGeometry
                 rings.Add((0.5f * MathF.Sin(phi), y, MathF.Sin(phi), MathF.Cos(phi), (1f - y) / 2f));
             }
         var b = new Builder();
-        b.Lathe(rings);
+        b.Lathe(rings, slices);
         return b.Done();
     }
 }

@@ -157,7 +157,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // The sun's view is settled first, so that shapes neither it nor the camera sees are not merged.
         var sunDirection = sun != null ? Vector3.Normalize(GlSpace.Direction(sun.Transform.Forward)) : -Vector3.UnitY;
         if (shadowFrame) _shadows!.Aim(sunDirection, view.Position, view.Target - view.Position);
-        var draws = _batcher.Plan(rendering.MeshRenderers, _poseOf, view.Position, frustum, shadowFrame ? _shadows!.Frustum : null);
+        float? pixelScale = view.Projection == CameraProjection.Perspective ? ShapeBatcher.PixelScale(view.FovY, skyH) : null;
+        var draws = _batcher.Plan(rendering.MeshRenderers, _poseOf, view.Position, frustum, shadowFrame ? _shadows!.Frustum : null, pixelScale);
         _shadowsNow = shadows;
         if (shadows)
         {
@@ -176,11 +177,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         int calls = 0;
         _triangles = 0;
         bool depthWrites = true;
+        // Ground layers are drawn after what lies on them, each pushed back in depth below the last.
+        int layer = 0;
         // The sun stands opposite the way its light travels.
         Vector3? towardSun = sun != null ? -GlSpace.Direction(sun.Transform.Forward) : null;
         for (int i = 0; i < draws.Count; i++)
         {
             var d = draws[i];
+            if (d.GroundLayer != layer) GlDirect.DepthOffset(layer = d.GroundLayer);
             if (d.SeeThrough && depthWrites)
             {
                 SkyPass.Draw(view, skyW, skyH, sky, horizon, towardSun);
@@ -189,6 +193,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
             calls += DrawBatch(d.Batch, _textureById[d.Texture], d.Masked);
         }
+        if (layer != 0) GlDirect.DepthOffset(0);
         if (!depthWrites) Rlgl.EnableDepthMask();
         else SkyPass.Draw(view, skyW, skyH, sky, horizon, towardSun);
         int shapes = _batcher.Shown;

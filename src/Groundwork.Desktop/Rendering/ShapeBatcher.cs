@@ -4,9 +4,11 @@ using Groundwork.Platform;
 namespace Groundwork.Desktop.Rendering;
 
 /// <summary>One draw call's worth of shapes: a batch, the texture it is drawn with, whether it is
-/// see-through (drawn after everything opaque, without writing depth), and whether it needs the
-/// shader's cut-out test for reveal masks.</summary>
-public readonly record struct BatchDraw(BatchBuilder Batch, int Texture, bool SeeThrough, bool Masked = false);
+/// see-through (drawn after everything opaque, without writing depth), whether it needs the
+/// shader's cut-out test for reveal masks, and for the flat ground layers (ground, yards, roads) their
+/// place from the top: 1 for the highest, counting down, each drawn pushed a little further back in
+/// depth, so what lies on a layer keeps showing even where the depth buffer cannot tell them apart.</summary>
+public readonly record struct BatchDraw(BatchBuilder Batch, int Texture, bool SeeThrough, bool Masked = false, int GroundLayer = 0);
 
 /// <summary>
 /// Decides, frame by frame, which batch each shown shape is drawn in. A software GL pays far more per
@@ -15,6 +17,12 @@ public readonly record struct BatchDraw(BatchBuilder Batch, int Texture, bool Se
 /// and is merged again every frame until it has been still for <see cref="SettleFrames"/> frames.
 /// See-through shapes are merged every frame far to near; outlined shapes get an inside-out rim; shapes
 /// whose material has an "_Alpha" texture offset are cut by a reveal mask sliding with that offset.
+/// Round shapes small on screen are drawn with a coarser mesh (<see cref="PrimitiveGeometry.Levels"/>),
+/// so that their outline strays by about <see cref="TolerancePixels"/>: a moving shape picks its level
+/// as it is merged; a cached batch keeps one copy per set of its members' levels, built when first
+/// needed and picked each frame by how near its patch is, so the camera moving rebuilds nothing. Either
+/// goes coarser only once the coarser mesh would pass even <see cref="Hysteresis"/> times bigger on
+/// screen, so that a camera bobbing at the switch does not make shapes flicker.
 /// Knows nothing of the GPU: the renderer uploads and draws what <see cref="Plan"/> returns.
 /// </summary>
 public sealed class ShapeBatcher
@@ -28,6 +36,11 @@ public sealed class ShapeBatcher
     /// <summary>The texture property whose horizontal offset slides a shape's reveal mask.</summary>
     public const string MaskProperty = "_Alpha";
     private static readonly Vector4 Unlit = new(0f, 0f, 0f, 1f);
+    /// <summary>Pixels a coarser mesh's outline may stray from the full one's.</summary>
+    public const float TolerancePixels = 1f;
+    /// <summary>How much bigger on screen than its switch a shape must be able to get before it goes coarser.</summary>
+    public const float Hysteresis = 1.2f;
+    private static readonly float[] Deviations = Enumerable.Range(0, PrimitiveGeometry.Levels).Select(PrimitiveGeometry.Deviation).ToArray();
 
     private sealed class Entry
     {
@@ -39,6 +52,11 @@ public sealed class ShapeBatcher
         public float Outline;
         public bool HasMask;
         public PrimitiveMesh Mesh;
+        /// <summary>World size across of the round part (0 for a box or plane), and how far the shape
+        /// reaches from its centre.</summary>
+        public float Round, Reach;
+        /// <summary>The level of detail it was last merged at, when merged frame by frame.</summary>
+        public int Level;
         public int StableFrames;
         public int Stamp;
         public Chunk? Chunk;
@@ -47,15 +65,30 @@ public sealed class ShapeBatcher
     }
 
     /// <summary>A cached batch of settled shapes sharing one texture and one patch of ground (or, for
-    /// shapes bigger than a patch, one texture alone).</summary>
+    /// shapes bigger than a patch, one texture alone, or for a level layer lying on the ground, one texture
+    /// and height), in as many copies as its round members have levels of detail to step through.</summary>
     private sealed class Chunk
     {
         public int Texture;
         public bool Large;
+        public bool Flat;
         public readonly List<Entry> Members = new();
-        public readonly BatchBuilder Batch = new();
         public int Vertices;
         public bool Dirty;
+        /// <summary>Where a member may step coarser, as pixels per metre of size at the patch's nearest
+        /// point, rounded down to <see cref="Step"/>s and most detailed first: copy v has the first v
+        /// steps taken.</summary>
+        public readonly List<int> Cuts = new();
+        public readonly List<float> CutScales = new();
+        /// <summary>Made when first drawn: most patches are only ever seen from a few distances.</summary>
+        public readonly List<BatchBuilder?> Copies = new() { new BatchBuilder() };
+        public readonly List<bool> Built = new() { false };
+        /// <summary>The copy drawn now; -1 until one is chosen after the members change.</summary>
+        public int Shown = -1;
+        /// <summary>Box round the members, for how near the camera is.</summary>
+        public Vector3 Lo, Hi;
+
+        public BatchBuilder Batch => Copies[Math.Max(0, Shown)]!;
 
         public void Add(Entry e)
         {
@@ -97,12 +130,17 @@ public sealed class ShapeBatcher
         }
     }
 
+    /// <summary>Steps per doubling that the cached batches' switches are rounded to: with two, a member
+    /// may stay finer than it needs until its patch is 1.4 times further off.</summary>
+    private const float Step = 2f;
+
     private readonly Func<ProceduralTexture?, int> _textureOf;
     private readonly Dictionary<MeshRenderer, Entry> _entries = new();
     private readonly Dictionary<long, List<Chunk>> _chunksByCell = new();
     private readonly List<Chunk> _chunks = new();
     /// <summary>The opaque batches in view this frame, each with its distance (squared) from the camera.</summary>
     private readonly List<(float key, BatchBuilder batch, int texture)> _visible = new();
+    private readonly List<Chunk> _layers = new();
     private readonly Dictionary<int, FrameSet> _moving = new();
     private readonly Dictionary<int, FrameSet> _seeThrough = new();
     private readonly Dictionary<int, FrameSet> _masked = new();
@@ -115,7 +153,13 @@ public sealed class ShapeBatcher
     private readonly List<BatchBuilder> _casters = new();
     private static readonly Comparison<(float key, BatchBuilder, int)> NearFirst = static (a, b) => a.key.CompareTo(b.key);
     private static readonly Comparison<Entry> FarFirst = static (a, b) => b.SortKey.CompareTo(a.SortKey);
+    private static readonly Comparison<Chunk> HighestFirst = static (a, b) => b.Batch.BoundsMax.Y.CompareTo(a.Batch.BoundsMax.Y);
+    private readonly List<int> _cutScratch = new();
     private int _frame;
+    /// <summary>This plan's pixels across per metre of size at one metre's distance (infinite: every
+    /// shape at full detail).</summary>
+    private float _pixelScale;
+    private Vector3 _eye;
     private Frustum _view;
     private Frustum? _sunView;
 
@@ -130,18 +174,23 @@ public sealed class ShapeBatcher
     public int Rebuilt { get; private set; }
 
     /// <summary>The draw calls of this frame, in order: cached and moving batches in view near to far
-    /// (shapes larger than a patch, such as the ground, last, as they lie behind nearly everything), then
-    /// masked ones, then see-through ones far to near.</summary>
+    /// (shapes larger than a patch, such as hills, last, as they lie behind nearly everything), the flat
+    /// ground layers from the highest down to the ground itself, so that a layer's pixels hidden under
+    /// a yard or road are never shaded, then masked ones, then see-through ones far to near.</summary>
     /// <param name="pose">a shape's world pose this frame</param>
     /// <param name="glEye">the camera in OpenGL space</param>
     /// <param name="sunView">the sun's view of the shadow map when shadows are drawn: a shape merged
     /// this frame is left out only when neither it nor the camera can see it</param>
+    /// <param name="pixelScale">the picture's <see cref="PixelScale"/>, by which round shapes small on
+    /// screen are drawn coarser; without it every shape is drawn in full</param>
     public IReadOnlyList<BatchDraw> Plan(IReadOnlyList<MeshRenderer> renderers, Func<MeshRenderer, Matrix4x4> pose,
-        Vector3 glEye, in Frustum frustum, Frustum? sunView = null)
+        Vector3 glEye, in Frustum frustum, Frustum? sunView = null, float? pixelScale = null)
     {
         _frame++;
         _view = frustum;
         _sunView = sunView;
+        _eye = glEye;
+        _pixelScale = pixelScale is > 0f ? pixelScale.Value : float.PositiveInfinity;
         Collect(renderers, pose, glEye);
         Rebuild();
 
@@ -154,15 +203,27 @@ public sealed class ShapeBatcher
         foreach (var set in _movingOrder)
             for (int i = 0; i < set.Used; i++) AddOpaque(set.Batches[i], set.Texture, glEye, frustum);
         _visible.Sort(NearFirst);
+        _layers.Clear();
         foreach (var c in _chunks)
-            if (c.Large && c.Batch.IndexCount > 0 && frustum.Intersects(c.Batch.BoundsMin, c.Batch.BoundsMax)) _visible.Add((0f, c.Batch, c.Texture));
+        {
+            if (!c.Large || c.Batch.IndexCount == 0 || !frustum.Intersects(c.Batch.BoundsMin, c.Batch.BoundsMax)) continue;
+            if (c.Flat) _layers.Add(c);
+            else _visible.Add((0f, c.Batch, c.Texture));
+        }
         foreach (var (_, batch, texture) in _visible) _draws.Add(new BatchDraw(batch, texture, false));
+        _layers.Sort(HighestFirst);
+        for (int i = 0; i < _layers.Count; i++) _draws.Add(new BatchDraw(_layers[i].Batch, _layers[i].Texture, false, GroundLayer: i + 1));
         foreach (var set in _maskedOrder)
             for (int i = 0; i < set.Used; i++) _draws.Add(new BatchDraw(set.Batches[i], set.Texture, false, true));
         foreach (var set in _seeOrder)
             for (int i = 0; i < set.Used; i++) _draws.Add(new BatchDraw(set.Batches[i], set.Texture, true, true));
         return _draws;
     }
+
+    /// <summary>Pixels across that one metre at one metre's distance covers in a perspective picture
+    /// <paramref name="height"/> pixels high with this vertical field of view.</summary>
+    public static float PixelScale(float fovYDegrees, int height) =>
+        height / (2f * MathF.Tan(Math.Clamp(fovYDegrees, 1f, 179f) * MathF.PI / 360f));
 
     private void AddOpaque(BatchBuilder b, int texture, Vector3 glEye, in Frustum frustum)
     {
@@ -259,7 +320,7 @@ public sealed class ShapeBatcher
                 e.Chunk?.Remove(e);
                 if (!Seen(e)) continue;
                 Append(e, MovingSet(m.MainTexture));
-                var mesh = PrimitiveGeometry.Get(e.Mesh);
+                var mesh = PrimitiveGeometry.Get(e.Mesh, e.Level);
                 MovingSet(null).Next(mesh).Append(mesh, GlSpace.OutlineModel(e.Pose, OutlineWidth(outline)),
                     Vector4.Zero, OutlineColor, Unlit, inside: true);
                 continue;
@@ -318,12 +379,44 @@ public sealed class ShapeBatcher
         e.MaterialVersion = material.Version;
         e.Mesh = r.Mesh;
         e.StableFrames = 0;
+        var axes = GlSpace.AxisLengths(pose);
+        e.Round = e.Mesh switch
+        {
+            PrimitiveMesh.Cylinder or PrimitiveMesh.Cone => MathF.Max(axes.X, axes.Z),
+            PrimitiveMesh.Sphere or PrimitiveMesh.Capsule => MathF.Max(axes.X, MathF.Max(axes.Y, axes.Z)),
+            _ => 0f,
+        };
+        // The capsule reaches a whole unit up and down.
+        if (e.Mesh == PrimitiveMesh.Capsule) axes.Y *= 2f;
+        e.Reach = 0.5f * axes.Length();
     }
 
-    private static void Append(Entry e, FrameSet set)
+    /// <summary>Merges a shape at the level of detail its size on screen calls for.</summary>
+    private void Append(Entry e, FrameSet set)
     {
-        var mesh = PrimitiveGeometry.Get(e.Mesh);
+        e.Level = LevelNow(e);
+        var mesh = PrimitiveGeometry.Get(e.Mesh, e.Level);
         AppendTo(set.Next(mesh), e, mesh);
+    }
+
+    /// <summary>The level a shape merged frame by frame is drawn at: stepping finer as soon as it must,
+    /// coarser only with room to spare.</summary>
+    private int LevelNow(Entry e)
+    {
+        if (e.Round <= 0f || float.IsPositiveInfinity(_pixelScale)) return 0;
+        float distance = Vector3.Distance(GlSpace.Point(e.Pose.Translation), _eye) - e.Reach;
+        float pixels = e.Round * _pixelScale / MathF.Max(distance, 1e-3f);
+        int withRoom = LevelFor(pixels * Hysteresis), allowed = LevelFor(pixels);
+        return Math.Clamp(e.Level, withRoom, allowed);
+    }
+
+    /// <summary>The coarsest level whose outline strays no more than the tolerance on a shape this many
+    /// pixels across.</summary>
+    private static int LevelFor(float pixels)
+    {
+        int level = 0;
+        while (level + 1 < Deviations.Length && pixels * Deviations[level + 1] <= TolerancePixels) level++;
+        return level;
     }
 
     private static void AppendTo(BatchBuilder b, Entry e, MeshData mesh)
@@ -359,8 +452,12 @@ public sealed class ShapeBatcher
     {
         int tex = _textureOf(texture);
         bool large = GlSpace.AxisLengths(e.Pose).Length() > CellSize;
-        long cell = large ? 0xFFFFFFFFFFL : CellKey(e.Pose.Translation);
-        long key = (long)tex << 40 ^ cell;
+        bool flat = large && IsLevelPlane(e);
+        // Patch keys fill 40 bits, any value of which is some patch: each level layer gets batches of its
+        // own by height, so that the layers can be drawn in turn, and other shapes larger than a patch
+        // keys of their own below zero.
+        long key = flat ? (long)tex << 40 ^ (1L << 62 | (long)MathF.Round(e.Pose.Translation.Y * 1000f) & 0xFFFFFF)
+            : large ? ~(long)tex : (long)tex << 40 | CellKey(e.Pose.Translation);
         if (!_chunksByCell.TryGetValue(key, out var list))
         {
             list = new List<Chunk>();
@@ -369,10 +466,20 @@ public sealed class ShapeBatcher
         int n = PrimitiveGeometry.Get(e.Mesh).VertexCount;
         foreach (var c in list)
             if (c.Vertices + n <= BatchBuilder.MaxVertices) return c;
-        var chunk = new Chunk { Texture = tex, Large = large };
+        var chunk = new Chunk { Texture = tex, Large = large, Flat = flat };
         list.Add(chunk);
         _chunks.Add(chunk);
         return chunk;
+    }
+
+    /// <summary>A plane lying level, as the ground and what is laid on it are.</summary>
+    private static bool IsLevelPlane(Entry e)
+    {
+        if (e.Mesh != PrimitiveMesh.Plane) return false;
+        // Its own X and Z axes (the first and third rows) run level.
+        var p = e.Pose;
+        float across = MathF.Abs(p.M11) + MathF.Abs(p.M13) + MathF.Abs(p.M31) + MathF.Abs(p.M33);
+        return MathF.Abs(p.M12) + MathF.Abs(p.M32) < 1e-4f * across;
     }
 
     private static long CellKey(Vector3 p)
@@ -381,18 +488,82 @@ public sealed class ShapeBatcher
         return x << 20 | z;
     }
 
+    /// <summary>Picks each cached batch's copy for this frame, building it if it is not yet.</summary>
     private void Rebuild()
     {
         int rebuilt = 0;
         foreach (var c in _chunks)
         {
-            if (!c.Dirty) continue;
-            c.Dirty = false;
+            if (c.Dirty)
+            {
+                c.Dirty = false;
+                Recut(c);
+            }
+            int copy = CopyFor(c);
+            if (c.Built[copy]) continue;
+            c.Built[copy] = true;
             rebuilt++;
-            c.Batch.Clear();
-            foreach (var e in c.Members) AppendTo(c.Batch, e, PrimitiveGeometry.Get(e.Mesh));
+            var b = c.Copies[copy] ??= new BatchBuilder();
+            b.Clear();
+            // Copy v takes the first v steps coarser: a member steps at each of its switches among them.
+            int last = copy == 0 ? int.MaxValue : c.Cuts[copy - 1];
+            foreach (var e in c.Members)
+            {
+                int level = 0;
+                if (e.Round > 0f)
+                    for (int l = 1; l < Deviations.Length; l++)
+                        if (CutOf(e, l) >= last) level = l;
+                AppendTo(b, e, PrimitiveGeometry.Get(e.Mesh, level));
+            }
         }
         Rebuilt = rebuilt;
+    }
+
+    /// <summary>After the members change: their switches, their box, and every copy to be built anew.</summary>
+    private void Recut(Chunk c)
+    {
+        _cutScratch.Clear();
+        var lo = new Vector3(float.MaxValue);
+        var hi = new Vector3(float.MinValue);
+        foreach (var e in c.Members)
+        {
+            var centre = GlSpace.Point(e.Pose.Translation);
+            lo = Vector3.Min(lo, centre - new Vector3(e.Reach));
+            hi = Vector3.Max(hi, centre + new Vector3(e.Reach));
+            if (e.Round <= 0f) continue;
+            for (int l = 1; l < Deviations.Length; l++) _cutScratch.Add(CutOf(e, l));
+        }
+        c.Lo = lo;
+        c.Hi = hi;
+        _cutScratch.Sort(static (a, b) => b.CompareTo(a));
+        c.Cuts.Clear();
+        c.CutScales.Clear();
+        foreach (int k in _cutScratch)
+            if (c.Cuts.Count == 0 || c.Cuts[^1] != k)
+            {
+                c.Cuts.Add(k);
+                c.CutScales.Add(MathF.Pow(2f, k / Step));
+            }
+        while (c.Copies.Count < c.Cuts.Count + 1) { c.Copies.Add(null); c.Built.Add(false); }
+        for (int i = 0; i < c.Built.Count; i++) c.Built[i] = false;
+        c.Shown = -1;
+    }
+
+    /// <summary>The pixels per metre of size, at the patch's nearest point, below which a member may go
+    /// to level <paramref name="level"/>, rounded down to a step.</summary>
+    private static int CutOf(Entry e, int level) =>
+        (int)MathF.Floor(Step * MathF.Log2(TolerancePixels / (Deviations[level] * e.Round)));
+
+    /// <summary>The copy of a cached batch to draw from here, with the same hysteresis as single shapes.</summary>
+    private int CopyFor(Chunk c)
+    {
+        if (c.Cuts.Count == 0 || float.IsPositiveInfinity(_pixelScale)) return c.Shown = 0;
+        float distance = Vector3.Distance(Vector3.Clamp(_eye, c.Lo, c.Hi), _eye);
+        float scale = _pixelScale / MathF.Max(distance, 1e-3f);
+        int withRoom = 0, allowed = 0;
+        while (allowed < c.Cuts.Count && c.CutScales[allowed] >= scale) allowed++;
+        while (withRoom < c.Cuts.Count && c.CutScales[withRoom] >= scale * Hysteresis) withRoom++;
+        return c.Shown = Math.Clamp(c.Shown, withRoom, allowed);
     }
 
     private void ForgetStale()

@@ -23,13 +23,25 @@ public class GeometryTests
         Assert.Equal(Vector3.Zero, (max + min) / 2f, new VectorComparer(1e-3f));
     }
 
-    public static TheoryData<PrimitiveMesh> Shapes => new(Enum.GetValues<PrimitiveMesh>());
+    /// <summary>Every primitive at every level of detail.</summary>
+    public static TheoryData<PrimitiveMesh, int> Shapes => Levels(closed: false);
+
+    public static TheoryData<PrimitiveMesh, int> ClosedShapes => Levels(closed: true);
+
+    private static TheoryData<PrimitiveMesh, int> Levels(bool closed)
+    {
+        var data = new TheoryData<PrimitiveMesh, int>();
+        foreach (var shape in Enum.GetValues<PrimitiveMesh>())
+            if (!closed || shape != PrimitiveMesh.Plane)
+                for (int level = 0; level < PrimitiveGeometry.Levels; level++) data.Add(shape, level);
+        return data;
+    }
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void Every_triangle_faces_the_way_its_normals_point(PrimitiveMesh shape)
+    public void Every_triangle_faces_the_way_its_normals_point(PrimitiveMesh shape, int level)
     {
-        var m = PrimitiveGeometry.Get(shape);
+        var m = PrimitiveGeometry.Get(shape, level);
 
         for (int i = 0; i < m.Indices.Length; i += 3)
         {
@@ -42,17 +54,50 @@ public class GeometryTests
     }
 
     [Theory]
-    [InlineData(PrimitiveMesh.Box)]
-    [InlineData(PrimitiveMesh.Cylinder)]
-    [InlineData(PrimitiveMesh.Cone)]
-    [InlineData(PrimitiveMesh.Sphere)]
-    [InlineData(PrimitiveMesh.Capsule)]
-    public void Closed_shapes_have_normals_pointing_away_from_the_centre(PrimitiveMesh shape)
+    [MemberData(nameof(ClosedShapes))]
+    public void Closed_shapes_have_normals_pointing_away_from_the_centre(PrimitiveMesh shape, int level)
     {
-        var m = PrimitiveGeometry.Get(shape);
+        var m = PrimitiveGeometry.Get(shape, level);
 
         for (int i = 0; i < m.VertexCount; i++)
-            Assert.True(Vector3.Dot(m.Normals[i], m.Positions[i]) > 0f, $"{shape}: vertex {i}");
+            Assert.True(Vector3.Dot(m.Normals[i], m.Positions[i]) > 0f, $"{shape} {level}: vertex {i}");
+    }
+
+    [Theory]
+    [MemberData(nameof(ClosedShapes))]
+    public void Closed_shapes_leave_no_gap(PrimitiveMesh shape, int level)
+    {
+        var m = PrimitiveGeometry.Get(shape, level);
+        // Seams repeat vertices for their texture coordinates, so edges are matched by where they lie:
+        // on a closed surface each edge is walked once each way, by the two triangles either side.
+        var edges = new Dictionary<(Vector3, Vector3), int>();
+        Vector3 At(int i) => new(MathF.Round(m.Positions[i].X, 4), MathF.Round(m.Positions[i].Y, 4), MathF.Round(m.Positions[i].Z, 4));
+        for (int t = 0; t < m.Indices.Length; t += 3)
+            for (int k = 0; k < 3; k++)
+            {
+                var edge = (At(m.Indices[t + k]), At(m.Indices[t + (k + 1) % 3]));
+                edges[edge] = edges.GetValueOrDefault(edge) + 1;
+            }
+
+        foreach (var ((a, b), n) in edges)
+            Assert.True(edges.GetValueOrDefault((b, a)) == n, $"{shape} {level}: edge {a} to {b} is open");
+    }
+
+    [Theory]
+    [MemberData(nameof(ClosedShapes))]
+    public void Coarser_levels_have_fewer_triangles_within_the_full_shape(PrimitiveMesh shape, int level)
+    {
+        var full = PrimitiveGeometry.Get(shape);
+        var m = PrimitiveGeometry.Get(shape, level);
+        var coarser = level == 0 ? m : PrimitiveGeometry.Get(shape, level - 1);
+
+        if (level > 0 && PrimitiveGeometry.IsRound(shape)) Assert.True(m.Indices.Length < coarser.Indices.Length);
+        var lo = full.Positions.Aggregate(Vector3.Min) - new Vector3(1e-4f);
+        var hi = full.Positions.Aggregate(Vector3.Max) + new Vector3(1e-4f);
+        Assert.All(m.Positions, p => Assert.True(p == Vector3.Clamp(p, lo, hi), $"{shape} {level}: {p}"));
+        // The texture runs over the same square, so textures and reveal masks line up at every level.
+        Assert.Equal(full.TexCoords.Aggregate(Vector2.Min), m.TexCoords.Aggregate(Vector2.Min));
+        Assert.Equal(full.TexCoords.Aggregate(Vector2.Max), m.TexCoords.Aggregate(Vector2.Max));
     }
 
     [Fact]

@@ -174,6 +174,60 @@ public sealed class ShapeBatcherTests : IDisposable
         Assert.Equal(draws.Count - 1, draws.FindIndex(d => d.Batch.BoundsMax.X > 100f));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Shapes_in_the_patch_just_below_the_origin_are_not_batched_with_the_ground(bool groundFirst)
+    {
+        MeshRenderer Ground()
+        {
+            var g = Shape(new Vector3(0, -0.5f, 0), Color.Rgb(27, 0, 0));
+            g.Transform.LocalScale = new Vector3(400f, 1f, 400f);
+            return g;
+        }
+        if (groundFirst) Ground();
+        Shape(new Vector3(-10, 0, -10), Color.Rgb(28, 0, 0));
+        if (!groundFirst) Ground();
+
+        var draws = Plan();
+
+        var small = Assert.Single(draws, d => Drawn(new[] { d }, Color.Rgb(28, 0, 0)).Count > 0);
+        Assert.True(small.Batch.BoundsMax.X < 100f);
+        Assert.Equal(draws.Count - 1, draws.ToList().FindIndex(d => d.Batch.BoundsMax.X > 100f));
+    }
+
+    [Fact]
+    public void Level_ground_layers_come_after_the_rest_from_the_highest_down_each_pushed_further_back()
+    {
+        MeshRenderer Layer(float y, Vector3 size, Color c)
+        {
+            var r = Shape(new Vector3(0, y, 0), c, mesh: PrimitiveMesh.Plane);
+            r.Transform.LocalScale = size;
+            return r;
+        }
+        Layer(0f, new Vector3(600f, 1f, 600f), Color.Rgb(40, 0, 0));
+        Layer(0.04f, new Vector3(10f, 1f, 300f), Color.Rgb(42, 0, 0));
+        Layer(0.02f, new Vector3(80f, 1f, 80f), Color.Rgb(41, 0, 0));
+        var tilted = Layer(5f, new Vector3(100f, 1f, 100f), Color.Rgb(43, 0, 0));
+        tilted.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.3f);
+        var hill = Shape(new Vector3(0, 0, 200), Color.Rgb(44, 0, 0), mesh: PrimitiveMesh.Sphere);
+        hill.Transform.LocalScale = new Vector3(200f, 60f, 150f);
+        Shape(new Vector3(0, 0, 20), Color.Rgb(45, 0, 0));
+
+        var draws = Plan().ToList();
+
+        // Planes and spheres carry more vertices than a box, so look for the colour in the first one.
+        int Index(Color c) => draws.FindIndex(d => d.Batch.Colors.AsSpan(0, d.Batch.VertexCount * 4).IndexOf(new[] { c.R, c.G, c.B, c.A }) >= 0);
+        var layers = draws.Select((d, i) => (d, i)).Where(x => x.d.GroundLayer > 0).ToList();
+        Assert.Equal(new[] { 1, 2, 3 }, layers.Select(x => x.d.GroundLayer));
+        Assert.Equal(new[] { Index(Color.Rgb(42, 0, 0)), Index(Color.Rgb(41, 0, 0)), Index(Color.Rgb(40, 0, 0)) }, layers.Select(x => x.i));
+        foreach (var other in new[] { Color.Rgb(43, 0, 0), Color.Rgb(44, 0, 0), Color.Rgb(45, 0, 0) })
+        {
+            Assert.Equal(0, draws[Index(other)].GroundLayer);
+            Assert.True(Index(other) < layers[0].i);
+        }
+    }
+
     [Fact]
     public void Hidden_and_destroyed_shapes_vanish_and_a_recoloured_one_changes()
     {
@@ -267,5 +321,120 @@ public sealed class ShapeBatcherTests : IDisposable
         patch.Material.SetTextureOffset(ShapeBatcher.MaskProperty, new Vector2(0.15f, 0f));
         masked = Assert.Single(Plan(), d => d.Masked);
         Assert.Equal(0.15f, masked.Batch.Masks[..(masked.Batch.VertexCount * 2)].Where((_, i) => i % 2 == 0).Min(), 4);
+    }
+
+    // A 720-row picture with a 60° field of view.
+    private static readonly float Pixels = ShapeBatcher.PixelScale(60f, 720);
+
+    /// <summary>A plan seen from <paramref name="eye"/> (game space) looking along +z, with levels of detail.</summary>
+    private IReadOnlyList<BatchDraw> PlanFrom(Vector3 eye)
+    {
+        var gl = GlSpace.Point(eye);
+        var view = Frustum.ForCamera(gl, GlSpace.Point(eye + Vector3.UnitZ), Vector3.UnitY, 60f, 16f / 9f, 0.1f, 1000f);
+        return _batcher.Plan(_engine.Rendering.MeshRenderers, r => r.Transform.LocalToWorld, gl, view, pixelScale: Pixels);
+    }
+
+    /// <summary>Triangles drawn in colour <paramref name="c"/>.</summary>
+    private static int Triangles(IReadOnlyList<BatchDraw> draws, Color c)
+    {
+        int n = 0;
+        foreach (var d in draws)
+        {
+            var b = d.Batch;
+            for (int t = 0; t < b.IndexCount; t += 3)
+            {
+                int v = b.Indices[t] * 4;
+                if (b.Colors[v] == c.R && b.Colors[v + 1] == c.G && b.Colors[v + 2] == c.B) n++;
+            }
+        }
+        return n;
+    }
+
+    private static int Full(PrimitiveMesh mesh) => PrimitiveGeometry.Get(mesh).Indices.Length / 3;
+
+    [Theory]
+    [InlineData(PrimitiveMesh.Sphere, false)]
+    [InlineData(PrimitiveMesh.Sphere, true)]
+    [InlineData(PrimitiveMesh.Cylinder, false)]
+    [InlineData(PrimitiveMesh.Cylinder, true)]
+    [InlineData(PrimitiveMesh.Capsule, false)]
+    [InlineData(PrimitiveMesh.Cone, true)]
+    public void A_round_shape_far_off_is_drawn_coarser_and_one_close_by_in_full(PrimitiveMesh mesh, bool moving)
+    {
+        var near = Shape(new Vector3(0, 0, 6), Color.Rgb(30, 0, 0), mesh: mesh);
+        var far = Shape(new Vector3(0, 0, 200), Color.Rgb(31, 0, 0), mesh: mesh);
+        // A box far off has no coarser mesh.
+        var box = Shape(new Vector3(3, 0, 200), Color.Rgb(32, 0, 0));
+        PlanFrom(Vector3.Zero);
+
+        if (moving)
+            foreach (var r in new[] { near, far, box }) r.Transform.Position += new Vector3(0, 0.5f, 0);
+        var draws = PlanFrom(Vector3.Zero);
+
+        Assert.Equal(Full(mesh), Triangles(draws, Color.Rgb(30, 0, 0)));
+        Assert.InRange(Triangles(draws, Color.Rgb(31, 0, 0)), 1, Full(mesh) / 2);
+        Assert.Equal(12, Triangles(draws, Color.Rgb(32, 0, 0)));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_shape_at_its_switch_does_not_flicker_as_the_camera_bobs(bool moving)
+    {
+        var r = Shape(new Vector3(0, 0, 10), Color.Rgb(33, 0, 0), mesh: PrimitiveMesh.Sphere);
+        r.Transform.LocalScale = new Vector3(2f);
+        var color = Color.Rgb(33, 0, 0);
+        int frame = 0;
+        int Drawn(float back)
+        {
+            // A moving shape keeps moving a hair every frame, so that it is merged anew each time.
+            if (moving) r.Transform.Position = new Vector3(0, ++frame % 2 * 1e-3f, 10);
+            return Triangles(PlanFrom(new Vector3(0, 0, -back)), color);
+        }
+
+        // Back off until the sphere first goes coarser.
+        float at = 0f;
+        int before = Drawn(at);
+        while (Drawn(at) == before) at += 0.25f;
+        Assert.InRange(at, 1f, 200f);
+        int after = Drawn(at);
+
+        // Bobbing half a metre about there, nearer and further, it keeps the coarser mesh.
+        int rebuilt = 0;
+        for (int i = 0; i < 20; i++)
+        {
+            Assert.Equal(after, Drawn(at + (i % 2 == 0 ? -0.5f : 0.5f)));
+            rebuilt += _batcher.Rebuilt;
+        }
+        Assert.Equal(0, rebuilt);
+        // Coming well in, it is drawn in full again.
+        Assert.Equal(before, Drawn(at * 0.5f));
+    }
+
+    [Fact]
+    public void Cached_batches_are_built_once_for_near_and_far_not_each_time_the_camera_moves()
+    {
+        var colors = new List<Color>();
+        for (int i = 0; i < 6; i++)
+        {
+            colors.Add(Color.Rgb(40 + i, 0, 0));
+            var r = Shape(new Vector3(i * 3f, 0, 20 + i * 25f), colors[^1], mesh: i % 2 == 0 ? PrimitiveMesh.Sphere : PrimitiveMesh.Cylinder);
+            r.Transform.LocalScale = new Vector3(2f);
+        }
+        int Total(IReadOnlyList<BatchDraw> draws) => colors.Sum(c => Triangles(draws, c));
+
+        // The camera walks in from afar and back out again, twice.
+        var path = Enumerable.Range(0, 42).Select(i => new Vector3(0, 2, -400 + i * 10f)).ToList();
+        path.AddRange(Enumerable.Reverse(path));
+        var firstWalk = new List<int>();
+        foreach (var eye in path) firstWalk.Add(Total(PlanFrom(eye)));
+        int rebuilt = 0;
+        var secondWalk = new List<int>();
+        foreach (var eye in path) { secondWalk.Add(Total(PlanFrom(eye))); rebuilt += _batcher.Rebuilt; }
+
+        Assert.True(firstWalk.Min() < firstWalk.Max() / 2, "far off the shapes are drawn coarser");
+        Assert.True(firstWalk[path.Count / 2] > firstWalk[0], "close by the nearest are drawn finer");
+        Assert.Equal(firstWalk, secondWalk);
+        Assert.Equal(0, rebuilt);
     }
 }
