@@ -32,6 +32,10 @@ public sealed class SceneObject
 
     public Engine Engine { get; }
     public string Name { get; set; }
+
+    /// <summary>This object's rigid body while the physics world holds it, kept by the world so that
+    /// drawing, which asks for every shape's ancestors every frame, need not search components.</summary>
+    internal RigidBody? WorldBody;
     public string Tag { get; set; } = "Untagged";
     public int Layer { get; set; }
     public Transform Transform { get; }

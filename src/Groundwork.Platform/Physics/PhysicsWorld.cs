@@ -101,6 +101,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         var jb = World.CreateRigidBody();
         jb.Tag = rb;
         rb._jbody = jb;
+        if (rb.SceneObject.GetComponent<RigidBody>() == rb) rb.SceneObject.WorldBody = rb;
         jb.AffectedByGravity = rb.UseGravity;
         rb.ApplyDamping();
         if (rb.IsKinematic) jb.MotionType = MotionType.Kinematic;
@@ -154,6 +155,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         rb.Transform.RemoveWatcher(rb);
         World.Remove(rb._jbody);
         rb._jbody = null;
+        if (rb.SceneObject.WorldBody == rb) rb.SceneObject.WorldBody = null;
         _bodies.Remove(rb);
         _orderDirty = true;
         if (rb._ignored is { Count: > 0 }) _ignorePairs--;
@@ -826,8 +828,8 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         var m = t.LocalToWorld;
         for (var p = t; p != null; p = p.Parent)
         {
-            var rb = p.SceneObject.GetComponent<RigidBody>();
-            if (rb == null || rb._jbody == null || rb.IsKinematic) continue;
+            var rb = p.SceneObject.WorldBody;
+            if (rb == null || rb.IsKinematic) continue;
             if (rb._prevPosition == rb._position && rb._prevRotation == rb._rotation) return m;
             if (p.Position != rb._position) return m; // moved by code since the step: draw it where it is
             float blend = _engine.Time.FixedStepBlend;

@@ -101,6 +101,14 @@ public class SyncTests
         var post = e.CreateObject("post");
         post.Transform.Position = new Vector3(3, 0, 0);
         Assert.Equal(post.Transform.LocalToWorld, world.RenderMatrix(post.Transform));
+        // A body out of the world moves nothing it carries; back in, it blends again.
+        box.Enabled = false;
+        Assert.Equal(child.Transform.LocalToWorld, world.RenderMatrix(child.Transform));
+        box.Enabled = true;
+        box.Velocity = new Vector3(10, 0, 0);
+        e.Step(Step);
+        e.Step(Step * 0.5f);
+        Assert.NotEqual(child.Transform.LocalToWorld.Translation.X, world.RenderMatrix(child.Transform).Translation.X);
     }
 
     [Fact]
