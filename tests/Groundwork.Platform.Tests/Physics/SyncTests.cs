@@ -109,6 +109,13 @@ public class SyncTests
         e.Step(Step);
         e.Step(Step * 0.5f);
         Assert.NotEqual(child.Transform.LocalToWorld.Translation.X, world.RenderMatrix(child.Transform).Translation.X);
+
+        // Taken off the body it is drawn where it stands; hung under a moving body, it moves with it.
+        child.Transform.SetParent(null);
+        Assert.Equal(child.Transform.LocalToWorld, world.RenderMatrix(child.Transform));
+        Assert.Equal(post.Transform.LocalToWorld, world.RenderMatrix(post.Transform));
+        post.Transform.SetParent(box.Transform);
+        Assert.NotEqual(post.Transform.LocalToWorld.Translation.X, world.RenderMatrix(post.Transform).Translation.X);
     }
 
     [Fact]
