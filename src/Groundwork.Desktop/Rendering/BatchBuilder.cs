@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Groundwork.Desktop.Rendering;
 
@@ -53,6 +54,7 @@ public sealed class BatchBuilder
     /// reveal mask along the mesh's own horizontal texture coordinate u: the shape shows where
     /// u + mask lies in 0..1.</summary>
     /// <returns>false, appending nothing, when the batch is full</returns>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool Append(MeshData mesh, in Matrix4x4 model, Vector4 uv, Platform.Color color, Vector4 emission,
         bool inside = false, float? mask = null)
     {
@@ -79,9 +81,11 @@ public sealed class BatchBuilder
         return true;
     }
 
-    /// <summary>Writes the vertices of one shape. Moving shapes pass through here every frame, so the
-    /// arithmetic is spelled out on plain floats: the precompiled build calls rather than inlines the
-    /// vector library's methods, which made this several times slower.</summary>
+    /// <summary>Writes the vertices of one shape. Moving shapes pass through here every frame, so it is
+    /// compiled at first call (the precompiled build calls rather than inlines the vector library's
+    /// methods, which made this several times slower) and the arithmetic is spelled out on plain
+    /// floats.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private unsafe void Fill(MeshData mesh, in Matrix4x4 m, in Matrix4x4 inv, Vector4 uv, Platform.Color color,
         Vector4 emission, float? mask, int v0)
     {
@@ -136,6 +140,7 @@ public sealed class BatchBuilder
     }
 
     /// <summary>Grows the box by the positions of <paramref name="count"/> vertices from <paramref name="first"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private unsafe void Widen(ref Vector3 lo, ref Vector3 hi, int first, int count)
     {
         float lx = lo.X, ly = lo.Y, lz = lo.Z, hx = hi.X, hy = hi.Y, hz = hi.Z;
@@ -154,6 +159,7 @@ public sealed class BatchBuilder
         hi = new Vector3(hx, hy, hz);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private unsafe int CopyIndices(ushort[] idx, int v0, bool flip)
     {
         int k = IndexCount, count = idx.Length;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Groundwork.Platform;
 using Raylib_cs;
 using GColor = Groundwork.Platform.Color;
@@ -219,6 +220,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>The world pose the renderer draws for a shape: where physics moves it, blended between
     /// the last two fixed steps so motion looks smooth at any frame rate.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private Matrix4x4 PoseOf(MeshRenderer r) => _physics?.RenderMatrix(r.Transform) ?? r.Transform.LocalToWorld;
 
     private void RenderShadows(Vector3 sunDirection)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Groundwork.Platform;
 
 namespace Groundwork.Desktop.Rendering;
@@ -183,6 +184,10 @@ public sealed class ShapeBatcher
     /// this frame is left out only when neither it nor the camera can see it</param>
     /// <param name="pixelScale">the picture's <see cref="PixelScale"/>, by which round shapes small on
     /// screen are drawn coarser; without it every shape is drawn in full</param>
+    // The methods run for every shape every frame are compiled fully at their first call instead of
+    // taken from the precompiled build, whose code cannot inline across assemblies (the vector and
+    // matrix arithmetic, the platform's small getters): planning took 2.5 times as long that way.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public IReadOnlyList<BatchDraw> Plan(IReadOnlyList<MeshRenderer> renderers, Func<MeshRenderer, Matrix4x4> pose,
         Vector3 glEye, in Frustum frustum, Frustum? sunView = null, float? pixelScale = null)
     {
@@ -225,6 +230,7 @@ public sealed class ShapeBatcher
     public static float PixelScale(float fovYDegrees, int height) =>
         height / (2f * MathF.Tan(Math.Clamp(fovYDegrees, 1f, 179f) * MathF.PI / 360f));
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void AddOpaque(BatchBuilder b, int texture, Vector3 glEye, in Frustum frustum)
     {
         if (b.IndexCount == 0 || !frustum.Intersects(b.BoundsMin, b.BoundsMax)) return;
@@ -236,6 +242,7 @@ public sealed class ShapeBatcher
     /// smaller than a patch and moving ones that reach into the sun's view, and whose shadow, thrown
     /// along <paramref name="sunDirection"/> down to the lowest shape, reaches into the camera's.</summary>
     /// <param name="sunDirection">the way the light travels, OpenGL space, pointing down</param>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public IReadOnlyList<BatchBuilder> Casters(in Frustum sunView, Vector3 sunDirection)
     {
         _casters.Clear();
@@ -250,6 +257,7 @@ public sealed class ShapeBatcher
         return _casters;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool CastsIntoView(BatchBuilder b, in Frustum sunView, Vector3 d, float floor)
     {
         if (b.IndexCount == 0 || !sunView.Intersects(b.BoundsMin, b.BoundsMax)) return false;
@@ -261,6 +269,7 @@ public sealed class ShapeBatcher
         return _view.Intersects(lo, hi);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Collect(IReadOnlyList<MeshRenderer> renderers, Func<MeshRenderer, Matrix4x4> poseOf, Vector3 glEye)
     {
         _seeList.Clear();
@@ -351,6 +360,7 @@ public sealed class ShapeBatcher
     /// does and it may cast a shadow into the picture.</summary>
     private bool Seen(Entry e) => InView(e, _view) || _sunView is { } sun && InView(e, sun);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool InView(Entry e, in Frustum view)
     {
         // Every unit primitive lies within one unit of its centre along each local axis (the capsule's
@@ -367,6 +377,7 @@ public sealed class ShapeBatcher
     /// are tiny, so they are scaled to something a player sees.</summary>
     public static float OutlineWidth(float outline) => Math.Clamp(outline * 4f, 0.03f, 0.15f);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Track(Entry e, MeshRenderer r, Material material, in Matrix4x4 pose)
     {
         e.Pose = pose;
@@ -392,6 +403,7 @@ public sealed class ShapeBatcher
     }
 
     /// <summary>Merges a shape at the level of detail its size on screen calls for.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Append(Entry e, FrameSet set)
     {
         e.Level = LevelNow(e);
@@ -401,6 +413,7 @@ public sealed class ShapeBatcher
 
     /// <summary>The level a shape merged frame by frame is drawn at: stepping finer as soon as it must,
     /// coarser only with room to spare.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int LevelNow(Entry e)
     {
         if (e.Round <= 0f || float.IsPositiveInfinity(_pixelScale)) return 0;
@@ -412,6 +425,7 @@ public sealed class ShapeBatcher
 
     /// <summary>The coarsest level whose outline strays no more than the tolerance on a shape this many
     /// pixels across.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static int LevelFor(float pixels)
     {
         int level = 0;
@@ -419,6 +433,7 @@ public sealed class ShapeBatcher
         return level;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void AppendTo(BatchBuilder b, Entry e, MeshData mesh)
     {
         var m = e.Material;
@@ -430,6 +445,7 @@ public sealed class ShapeBatcher
         b.Append(mesh, GlSpace.Model(e.Pose), new Vector4(tiling.X, tiling.Y, offset.X, offset.Y), m.Color, emission, mask: mask);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private FrameSet MovingSet(ProceduralTexture? texture)
     {
         var set = SetFor(_moving, texture);
@@ -437,6 +453,7 @@ public sealed class ShapeBatcher
         return set;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private FrameSet SetFor(Dictionary<int, FrameSet> sets, ProceduralTexture? texture)
     {
         int tex = _textureOf(texture);
@@ -448,6 +465,7 @@ public sealed class ShapeBatcher
         return set;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private Chunk ChunkFor(ProceduralTexture? texture, Entry e)
     {
         int tex = _textureOf(texture);
@@ -489,6 +507,7 @@ public sealed class ShapeBatcher
     }
 
     /// <summary>Picks each cached batch's copy for this frame, building it if it is not yet.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Rebuild()
     {
         int rebuilt = 0;
@@ -520,6 +539,7 @@ public sealed class ShapeBatcher
     }
 
     /// <summary>After the members change: their switches, their box, and every copy to be built anew.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Recut(Chunk c)
     {
         _cutScratch.Clear();
@@ -555,6 +575,7 @@ public sealed class ShapeBatcher
         (int)MathF.Floor(Step * MathF.Log2(TolerancePixels / (Deviations[level] * e.Round)));
 
     /// <summary>The copy of a cached batch to draw from here, with the same hysteresis as single shapes.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int CopyFor(Chunk c)
     {
         if (c.Cuts.Count == 0 || float.IsPositiveInfinity(_pixelScale)) return c.Shown = 0;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
@@ -823,6 +824,10 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
     /// an ancestor's) the body's pose is blended between the last two fixed steps by
     /// <see cref="GameTime.FixedStepBlend"/>, so motion is smooth at any frame rate.
     /// </summary>
+    // Called for every drawn shape every frame: compiled fully at first call rather than taken from the
+    // precompiled build, so the matrix arithmetic is inlined. Only drawing calls it; the physics' own
+    // code stays precompiled.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Matrix4x4 RenderMatrix(Transform t)
     {
         var m = t.LocalToWorld;
