@@ -22,9 +22,11 @@ public static class PrimitiveGeometry
 {
     /// <summary>Levels of detail: 0 is the full mesh, each next one coarser.</summary>
     public const int Levels = 3;
-    /// <summary>Slices round the axis at each level (the full sphere has 12), and the stacks of a sphere
-    /// and of each half of a capsule: as many as keep their outline about as true as the slices do.</summary>
+    /// <summary>Slices round the axis at each level (the sphere's own, as even its full mesh is coarse),
+    /// and the stacks of a sphere and of each half of a capsule: as many as keep their outline about as
+    /// true as the slices do.</summary>
     private static readonly int[] SlicesAt = { 16, 8, 6 };
+    private static readonly int[] SphereSlicesAt = { 12, 8, 6 };
     private static readonly int[] SphereStacksAt = { 8, 4, 3 };
     private static readonly int[] CapsuleStacksAt = { 4, 2, 2 };
     private static readonly MeshData[] Cache = new MeshData[Enum.GetValues<PrimitiveMesh>().Length * Levels];
@@ -43,8 +45,9 @@ public static class PrimitiveGeometry
     /// circle cut into n flat sides misses its radius by r(1 − cos(π/n)).</summary>
     public static float Deviation(int level)
     {
-        // At the full level the sphere's 12 slices are the coarsest circle.
-        int sides = level <= 0 ? 12 : SlicesAt[Math.Min(level, Levels - 1)];
+        // The coarsest circle of any shape at that level.
+        level = Math.Clamp(level, 0, Levels - 1);
+        int sides = Math.Min(SlicesAt[level], SphereSlicesAt[level]);
         return 0.5f * (1f - MathF.Cos(MathF.PI / sides));
     }
 
@@ -54,7 +57,7 @@ public static class PrimitiveGeometry
         PrimitiveMesh.Plane => Plane(),
         PrimitiveMesh.Cylinder => Cylinder(SlicesAt[level]),
         PrimitiveMesh.Cone => Cone(SlicesAt[level]),
-        PrimitiveMesh.Sphere => Sphere(level == 0 ? 12 : SlicesAt[level], SphereStacksAt[level]),
+        PrimitiveMesh.Sphere => Sphere(SphereSlicesAt[level], SphereStacksAt[level]),
         PrimitiveMesh.Capsule => Capsule(SlicesAt[level], CapsuleStacksAt[level]),
         _ => Box(),
     };
