@@ -46,9 +46,8 @@ internal static class PlanBench
         var view = SceneRenderer.CameraFor(engine.Rendering.ActiveCamera, out float near, out float far);
         var frustum = Frustum.ForCamera(view.Position, view.Target, view.Up, view.FovY, 16f / 9f, near, far);
         sw?.Start();
-        float? pixelScale = view.Projection == Raylib_cs.CameraProjection.Perspective ? ShapeBatcher.PixelScale(view.FovY, 720) : null;
-        batcher.Plan(engine.Rendering.MeshRenderers, r => physics?.RenderMatrix(r.Transform) ?? r.Transform.LocalToWorld, view.Position, frustum,
-            pixelScale: pixelScale);
+        batcher.Plan(engine.Rendering.MeshRenderers, r => SceneRenderer.RenderPose(physics, r), view.Position, frustum,
+            pixelScale: SceneRenderer.PixelScaleFor(view, 720));
         sw?.Stop();
         return batcher.Shown;
     }

@@ -158,7 +158,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // The sun's view is settled first, so that shapes neither it nor the camera sees are not merged.
         var sunDirection = sun != null ? Vector3.Normalize(GlSpace.Direction(sun.Transform.Forward)) : -Vector3.UnitY;
         if (shadowFrame) _shadows!.Aim(sunDirection, view.Position, view.Target - view.Position);
-        float? pixelScale = view.Projection == CameraProjection.Perspective ? ShapeBatcher.PixelScale(view.FovY, skyH) : null;
+        float? pixelScale = PixelScaleFor(view, skyH);
         var draws = _batcher.Plan(rendering.MeshRenderers, _poseOf, view.Position, frustum, shadowFrame ? _shadows!.Frustum : null, pixelScale);
         _shadowsNow = shadows;
         if (shadows)
@@ -221,7 +221,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>The world pose the renderer draws for a shape: where physics moves it, blended between
     /// the last two fixed steps so motion looks smooth at any frame rate.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private Matrix4x4 PoseOf(MeshRenderer r) => _physics?.RenderMatrix(r.Transform) ?? r.Transform.LocalToWorld;
+    private Matrix4x4 PoseOf(MeshRenderer r) => RenderPose(_physics, r);
+
+    /// <summary>The pose <see cref="PoseOf"/> draws a shape at, for a scene with this physics world.</summary>
+    internal static Matrix4x4 RenderPose(PhysicsWorld? physics, MeshRenderer r) => physics?.RenderMatrix(r.Transform) ?? r.Transform.LocalToWorld;
+
+    /// <summary>The scale by which round shapes pick their level of detail in a picture this many pixels
+    /// high; none for an orthographic view.</summary>
+    internal static float? PixelScaleFor(in Camera3D view, int height) =>
+        view.Projection == CameraProjection.Perspective ? ShapeBatcher.PixelScale(view.FovY, height) : null;
 
     private void RenderShadows(Vector3 sunDirection)
     {
