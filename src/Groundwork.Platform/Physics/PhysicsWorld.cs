@@ -241,10 +241,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
     private static RigidBody? FindOwner(Collider c)
     {
         for (var t = c.Transform; t != null; t = t.Parent)
-        {
-            var rb = t.SceneObject.GetComponent<RigidBody>();
-            if (rb != null && rb._jbody != null) return rb;
-        }
+            if (t.SceneObject.WorldBody is { } rb) return rb;
         return null;
     }
 
